@@ -1,0 +1,138 @@
+namespace Qoru.Engine;
+
+/// <summary>
+/// One running game: time, input, the current scene and the services. Nothing in the engine is static, so one
+/// process can run several games side by side. The host calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class GameRuntime
+{
+    readonly Overlay overlay = new();
+    string? pendingScene;
+    long nextObjectId;
+
+    public GameRuntime(RuntimeOptions options)
+    {
+        Files = options.Files;
+        Audio = options.Audio;
+        Log = new GameLog(options.LogToFile ? options.Files : null, options.LogToStandardOutput);
+        Random = new RandomSource(options.Seed);
+        Settings = new SettingsStore(Files, Log);
+        Scene = new Scene(this, "");
+    }
+
+    public GameTime Time { get; } = new();
+    public Input Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public SceneRegistry Scenes { get; } = new();
+    public Scene Scene { get; private set; }
+    public IFileStore Files { get; }
+    public IAudioOutput Audio { get; }
+    public GameLog Log { get; }
+    public RandomSource Random { get; }
+    public SettingsStore Settings { get; }
+    public Overlay Overlay => overlay;
+
+    public bool IsQuitRequested { get; private set; }
+    public bool HasQuit { get; private set; }
+
+    /// <summary>How often the game asked for released memory to be reclaimed.</summary>
+    public int MemoryReclaimRequests { get; private set; }
+
+    /// <summary>Set when a sound started in the last frame; the host clears it.</summary>
+    public bool SoundStartedThisFrame { get; set; }
+
+    internal long NextObjectId() => ++nextObjectId;
+
+    internal void NoteSoundStarted() => SoundStartedThisFrame = true;
+
+    /// <summary>Replaces the current scene at the end of this frame (at once when no frame is running).</summary>
+    public void LoadScene(string name)
+    {
+        Scenes.Get(name);
+        pendingScene = name;
+        if (!InFrame)
+        {
+            ApplySceneLoad();
+        }
+    }
+
+    bool InFrame { get; set; }
+
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Asks the platform to reclaim released memory; the host decides what that costs.</summary>
+    public void ReclaimMemory()
+    {
+        MemoryReclaimRequests++;
+        MemoryReclaimer?.Invoke();
+    }
+
+    /// <summary>What the host does for <see cref="ReclaimMemory"/>; nothing by default.</summary>
+    public Action? MemoryReclaimer { get; set; }
+
+    /// <summary>Runs one frame of the given duration, in the order documented on <see cref="Component"/>.</summary>
+    public void Step(double seconds)
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+        InFrame = true;
+        try
+        {
+            Time.DeltaTime = (float)seconds;
+            Time.Total += seconds;
+            Time.FrameCount++;
+            Input.BeginFrame();
+            overlay.Clear();
+
+            Scene.RunFirstFrameHooks();
+            Time.PhysicsAccumulator += seconds;
+            while (Time.PhysicsAccumulator >= GameTime.FixedDeltaTime - GameTime.Tolerance)
+            {
+                Time.PhysicsAccumulator -= GameTime.FixedDeltaTime;
+                Scene.RunPhysicsStep();
+            }
+            Scene.RunPointerEvents();
+            Scene.RunFrameHooks();
+            Scene.RunSequences();
+            Scene.RunOverlay(overlay);
+            Scene.RunEndOfFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        if (pendingScene is not null)
+        {
+            ApplySceneLoad();
+        }
+    }
+
+    void ApplySceneLoad()
+    {
+        var name = pendingScene!;
+        pendingScene = null;
+        var survivors = Scene.Unload();
+        var next = new Scene(this, name);
+        foreach (var obj in survivors)
+        {
+            next.Adopt(obj, Scene);
+        }
+        Scene = next;
+        var build = Scenes.Get(name);
+        next.RunAsCreationBatch(() => build(next));
+    }
+
+    /// <summary>Quits: every quit hook runs, then every live component is disabled. Later frames do nothing.</summary>
+    public void Quit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+        Scene.ForEachLiveComponent(static c => c.OnQuit());
+        Scene.DisableAll();
+        HasQuit = true;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Qoru.Engine;
+
+/// <summary>
+/// Runs a game without a window: fixed frame durations, pointer input in world or canvas coordinates, an
+/// in-memory data folder unless one is given. Tests, benchmarks and the automated player drive the game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const double DefaultFrame = 1.0 / 60.0;
+
+    public HeadlessHost(int seed = 1, IFileStore? files = null, bool captureLog = true)
+    {
+        Files = files ?? new MemoryFileStore();
+        Runtime = new GameRuntime(new RuntimeOptions { Files = Files, Seed = seed });
+        if (captureLog)
+        {
+            Runtime.Log.Capture();
+        }
+    }
+
+    public GameRuntime Runtime { get; }
+    public IFileStore Files { get; }
+    public Scene Scene => Runtime.Scene;
+    public IReadOnlyList<string> Log => Runtime.Log.Lines;
+
+    public void Step(int frames = 1, double seconds = DefaultFrame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step(seconds);
+        }
+    }
+
+    /// <summary>Steps frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(double seconds, double frame = DefaultFrame)
+    {
+        var end = Runtime.Time.Total + seconds - GameTime.Tolerance;
+        while (Runtime.Time.Total < end)
+        {
+            Runtime.Step(frame);
+        }
+    }
+
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var camera = Scene.MainCamera ?? throw new InvalidOperationException("The scene has no active camera.");
+        return camera.WorldToScreen(new Vector3(world, 0), Runtime.Screen);
+    }
+
+    public void MovePointerToWorld(Vector2 world) => Runtime.Input.FeedPointer(WorldToScreen(world));
+
+    public void MovePointerToCanvas(Vector2 canvas) => Runtime.Input.FeedPointer(Runtime.Screen.CanvasToScreen(canvas));
+
+    /// <summary>Presses the primary button at a world point and runs one frame.</summary>
+    public void PressAtWorld(Vector2 world, int button = 0)
+    {
+        MovePointerToWorld(world);
+        Runtime.Input.FeedButton(button, true);
+        Step();
+    }
+
+    /// <summary>Releases the primary button at a world point and runs one frame.</summary>
+    public void ReleaseAtWorld(Vector2 world, int button = 0)
+    {
+        MovePointerToWorld(world);
+        Runtime.Input.FeedButton(button, false);
+        Step();
+    }
+
+    /// <summary>A press at one world point and a release at another, one frame each.</summary>
+    public void Swipe(Vector2 from, Vector2 to)
+    {
+        PressAtWorld(from);
+        ReleaseAtWorld(to);
+    }
+
+    /// <summary>Clicks the middle of a user-interface object: press and release, one frame each.</summary>
+    public void Click(GameObject uiObject)
+    {
+        var rect = uiObject.Get<UiRect>() ?? throw new ArgumentException($"'{uiObject.Name}' has no UiRect.");
+        MovePointerToCanvas(rect.CanvasRect.Center);
+        Runtime.Input.FeedButton(0, true);
+        Step();
+        Runtime.Input.FeedButton(0, false);
+        Step();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Qoru.Engine;
+
+/// <summary>
+/// Pointer and keys as the host fed them for this frame. Button 0 is the primary pointer button, 1 the secondary.
+/// </summary>
+public sealed class Input
+{
+    readonly bool[] held = new bool[2];
+    readonly bool[] wasHeld = new bool[2];
+    readonly bool[] wentDown = new bool[2];
+    readonly bool[] wentUp = new bool[2];
+    readonly HashSet<Key> keysPressed = [];
+    readonly HashSet<Key> nextKeys = [];
+    Vector2 nextPointer;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool IsHeld(int button) => held[button];
+    public bool WentDown(int button) => wentDown[button];
+    public bool WentUp(int button) => wentUp[button];
+    public bool KeyPressed(Key key) => keysPressed.Contains(key);
+
+    /// <summary>The current press of the primary button began over a user-interface control.</summary>
+    public bool PressBeganOverUi { get; internal set; }
+
+    /// <summary>Whether anything at all arrived from the host this frame (movement, a button, a key).</summary>
+    public bool HadActivity { get; private set; }
+
+    // Host side: what the pointer and keys are now. Applied at the start of the next frame.
+    public void FeedPointer(Vector2 screen) => nextPointer = screen;
+
+    public void FeedButton(int button, bool isHeld)
+    {
+        if (isHeld && !wasHeld[button])
+        {
+            pendingDown[button] = true;
+        }
+        if (!isHeld && wasHeld[button])
+        {
+            pendingUp[button] = true;
+        }
+        wasHeld[button] = isHeld;
+    }
+
+    /// <summary>A press and release that both happened since the last frame (a fast click).</summary>
+    public void FeedClick(int button)
+    {
+        pendingDown[button] = true;
+        pendingUp[button] = true;
+    }
+
+    public void FeedKey(Key key) => nextKeys.Add(key);
+
+    readonly bool[] pendingDown = new bool[2];
+    readonly bool[] pendingUp = new bool[2];
+
+    internal void BeginFrame()
+    {
+        HadActivity = nextPointer != PointerPosition || nextKeys.Count > 0;
+        PointerPosition = nextPointer;
+        for (var b = 0; b < 2; b++)
+        {
+            wentDown[b] = pendingDown[b];
+            wentUp[b] = pendingUp[b];
+            held[b] = wasHeld[b] || (pendingDown[b] && !pendingUp[b]);
+            HadActivity |= pendingDown[b] || pendingUp[b];
+            pendingDown[b] = false;
+            pendingUp[b] = false;
+        }
+        keysPressed.Clear();
+        foreach (var k in nextKeys)
+        {
+            keysPressed.Add(k);
+        }
+        nextKeys.Clear();
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Qoru.Engine;
+
+/// <summary>An axis-aligned rectangle: x and y are its top-left corner in canvas units (y grows downward).</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
+
+    public RectF Offset(float dx, float dy) => this with { X = X + dx, Y = Y + dy };
+}

@@ -1,0 +1,15 @@
+namespace Qoru.Engine;
+
+/// <summary>What a running game is made of: its services, chosen by the host.</summary>
+public sealed class RuntimeOptions
+{
+    public required IFileStore Files { get; init; }
+    public IAudioOutput Audio { get; init; } = new NullAudioOutput();
+    public int? Seed { get; init; }
+
+    /// <summary>Whether log lines also go to standard output (off in command modes and tests).</summary>
+    public bool LogToStandardOutput { get; init; }
+
+    /// <summary>Whether log lines are also written to the log file in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+}

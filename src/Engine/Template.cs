@@ -1,0 +1,11 @@
+namespace Qoru.Engine;
+
+/// <summary>A named recipe that builds a fresh object with its components and authored field values.</summary>
+public sealed class Template(string name, Action<GameObject> build)
+{
+    public string Name { get; } = name;
+
+    internal void Build(GameObject obj) => build(obj);
+
+    public override string ToString() => Name;
+}

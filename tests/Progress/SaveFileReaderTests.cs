@@ -1,0 +1,252 @@
+using Qoru.Game.Progress;
+
+namespace Qoru.Tests.Progress;
+
+public class SaveFileReaderTests
+{
+    private const string OtherLibrary = "Qoru.Game, Version=2.3.0.0, Culture=neutral, PublicKeyToken=null";
+
+    private static SaveData Read(byte[] bytes) => SaveFileReader.Read(new MemoryStream(bytes));
+
+    private static SaveData Sample(int isActiveLength, int highScoresLength, int starsLength) => new()
+    {
+        isActive = [.. Enumerable.Range(0, isActiveLength).Select(i => i % 3 == 0)],
+        highScores = [.. Enumerable.Range(0, highScoresLength).Select(i => (i * 7919) - 5000)],
+        stars = [.. Enumerable.Range(0, starsLength).Select(i => i % 4)],
+        ExtraMovesCounter = 12,
+        ExtraTimeCounter = -3,
+        QoruGems = int.MaxValue,
+    };
+
+    private static void AssertSame(SaveData expected, SaveData actual)
+    {
+        Assert.Equal(expected.isActive, actual.isActive);
+        Assert.Equal(expected.highScores, actual.highScores);
+        Assert.Equal(expected.stars, actual.stars);
+        Assert.Equal(expected.ExtraMovesCounter, actual.ExtraMovesCounter);
+        Assert.Equal(expected.ExtraTimeCounter, actual.ExtraTimeCounter);
+        Assert.Equal(expected.QoruGems, actual.QoruGems);
+    }
+
+    // The standard layout up to the member values, written record by record.
+    private static NrbfBytes Standard(
+        string className = "SaveData",
+        string library = OtherLibrary,
+        (string Name, byte Type, byte Info)[]? members = null) =>
+        new NrbfBytes()
+            .Header()
+            .Library(2, library)
+            .Class(1, className, 2, members ?? NrbfBytes.SaveMembers)
+            .Reference(3).Reference(4).Reference(5);
+
+    private static byte[] StandardWithArrays(string className = "SaveData") =>
+        Standard(className)
+            .Int(4).Int(5).Int(6)
+            .BoolArray(3, true, false, true)
+            .IntArray(4, 100, 200, 300)
+            .IntArray(5, 1, 2, 3)
+            .End()
+            .ToArray();
+
+    [Theory]
+    [InlineData(100, 100, 100)]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 5, 3)]
+    [InlineData(250, 250, 250)]
+    public void RoundTrip_KeepsEveryValueAndArrayLength(int isActiveLength, int highScoresLength, int starsLength)
+    {
+        SaveData original = Sample(isActiveLength, highScoresLength, starsLength);
+        using var stream = new MemoryStream();
+
+        SaveFileWriter.Write(original, stream);
+        stream.Position = 0;
+
+        AssertSame(original, SaveFileReader.Read(stream));
+    }
+
+    [Fact]
+    public void Read_FollowsTheFormatNotTheWriter()
+    {
+        SaveData read = Read(StandardWithArrays());
+
+        Assert.Equal([true, false, true], read.isActive);
+        Assert.Equal([100, 200, 300], read.highScores);
+        Assert.Equal([1, 2, 3], read.stars);
+        Assert.Equal((4, 5, 6), (read.ExtraMovesCounter, read.ExtraTimeCounter, read.QoruGems));
+    }
+
+    [Fact]
+    public void Read_AcceptsMembersInAnotherOrderWithArraysInline()
+    {
+        (string, byte, byte)[] members =
+        [
+            ("QoruGems", NrbfBytes.Primitive, NrbfBytes.Int32),
+            ("stars", NrbfBytes.PrimitiveArray, NrbfBytes.Int32),
+            ("ExtraTimeCounter", NrbfBytes.Primitive, NrbfBytes.Int32),
+            ("isActive", NrbfBytes.PrimitiveArray, NrbfBytes.Boolean),
+            ("ExtraMovesCounter", NrbfBytes.Primitive, NrbfBytes.Int32),
+            ("highScores", NrbfBytes.PrimitiveArray, NrbfBytes.Int32),
+        ];
+        byte[] bytes = new NrbfBytes()
+            .Header()
+            .Library(7, "Somewhere.Else")
+            .Class(1, "SaveData", 7, members)
+            .Int(30).IntArray(2, 3, 3).Int(20).BoolArray(3, false, true).Int(10).IntArray(4, 9, 8, 7, 6)
+            .End()
+            .ToArray();
+
+        SaveData read = Read(bytes);
+
+        Assert.Equal([false, true], read.isActive);
+        Assert.Equal([9, 8, 7, 6], read.highScores);
+        Assert.Equal([3, 3], read.stars);
+        Assert.Equal((10, 20, 30), (read.ExtraMovesCounter, read.ExtraTimeCounter, read.QoruGems));
+    }
+
+    [Theory]
+    [InlineData(SaveFileWriter.LibraryName)]
+    [InlineData(OtherLibrary)]
+    [InlineData("Qoru")]
+    public void Read_AcceptsAnyLibraryName(string library)
+    {
+        byte[] bytes = Standard(library: library).Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 5).IntArray(5, 2).End().ToArray();
+
+        Assert.Equal([true], Read(bytes).isActive);
+    }
+
+    [Fact]
+    public void Read_GivesEachMemberItsOwnArray()
+    {
+        byte[] bytes = new NrbfBytes()
+            .Header()
+            .Library(2, OtherLibrary)
+            .Class(1, "SaveData", 2, NrbfBytes.SaveMembers)
+            .Reference(3).Reference(4).Reference(4)
+            .Int(0).Int(0).Int(0)
+            .BoolArray(3, true)
+            .IntArray(4, 50)
+            .End()
+            .ToArray();
+
+        SaveData read = Read(bytes);
+        read.highScores[0] = 999;
+
+        Assert.Equal([50], read.stars);
+    }
+
+    [Fact]
+    public void Read_WorksOnStreamsThatCannotSeek()
+    {
+        SaveData original = Sample(4, 4, 4);
+
+        SaveData read = SaveFileReader.Read(new NonSeekableStream(SaveFileWriter.ToBytes(original)));
+
+        AssertSame(original, read);
+    }
+
+    public static TheoryData<string, byte[]> Damaged()
+    {
+        byte[] fresh = SaveFileWriter.ToBytes(SaveData.CreateFresh());
+        var withoutGems = NrbfBytes.SaveMembers[..5];
+        var gemsAsInt64 = NrbfBytes.SaveMembers.Select(m => m.Name == "QoruGems" ? (m.Name, m.Type, NrbfBytes.Int64) : m).ToArray();
+        var starsAsInt64 = NrbfBytes.SaveMembers.Select(m => m.Name == "stars" ? (m.Name, m.Type, NrbfBytes.Int64) : m).ToArray();
+        var isActiveAsInt32 = NrbfBytes.SaveMembers.Select(m => m.Name == "isActive" ? (m.Name, m.Type, NrbfBytes.Int32) : m).ToArray();
+        var renamed = NrbfBytes.SaveMembers.Select(m => m.Name == "stars" ? ("Stars", m.Type, m.Info) : m).ToArray();
+        var extra = NrbfBytes.SaveMembers.Append(("coins", NrbfBytes.Primitive, NrbfBytes.Int32)).ToArray();
+
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "header only", new NrbfBytes().Header().ToArray() },
+            { "cut inside the header", fresh[..9] },
+            { "cut inside the library name", fresh[..40] },
+            { "cut inside the member names", fresh[..120] },
+            { "cut inside the member values", fresh[..(fresh.Length - 950)] },
+            { "cut inside an array", fresh[..(fresh.Length - 300)] },
+            { "cut before the end record", fresh[..^1] },
+            { "text", "not a save file at all"u8.ToArray() },
+            { "all ones", Enumerable.Repeat((byte)0xFF, 200).ToArray() },
+            { "header then garbage", [.. new NrbfBytes().Header().ToArray(), .. Enumerable.Repeat((byte)0x42, 64)] },
+            { "wrong root class", StandardWithArrays("Settings") },
+            {
+                "root is an array",
+                new NrbfBytes().Header().IntArray(1, 1, 2, 3).End().ToArray()
+            },
+            {
+                "missing member",
+                Standard(members: withoutGems).Int(0).Int(0).BoolArray(3, true).IntArray(4, 0).IntArray(5, 0).End().ToArray()
+            },
+            {
+                "renamed member",
+                Standard(members: renamed).Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 0).IntArray(5, 0).End().ToArray()
+            },
+            {
+                "extra member",
+                Standard(members: extra).Int(0).Int(0).Int(0).Int(9).BoolArray(3, true).IntArray(4, 0).IntArray(5, 0).End().ToArray()
+            },
+            {
+                "gems as a 64-bit integer",
+                Standard(members: gemsAsInt64).Int(0).Int(0).Long(6).BoolArray(3, true).IntArray(4, 0).IntArray(5, 0).End().ToArray()
+            },
+            {
+                "stars as 64-bit integers",
+                Standard(members: starsAsInt64).Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 0)
+                    .Byte(0x0F).Int(5).Int(1).Byte(NrbfBytes.Int64).Long(0).End().ToArray()
+            },
+            {
+                "isActive as integers",
+                Standard(members: isActiveAsInt32).Int(0).Int(0).Int(0).IntArray(3, 1).IntArray(4, 0).IntArray(5, 0).End().ToArray()
+            },
+            {
+                "array longer than the file",
+                Standard().Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 0)
+                    .Byte(0x0F).Int(5).Int(0x7FFFFFF0).Byte(NrbfBytes.Int32).Int(1).End().ToArray()
+            },
+            {
+                "reference to a missing array",
+                Standard().Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 0).End().ToArray()
+            },
+            {
+                "null array",
+                new NrbfBytes().Header().Library(2, OtherLibrary).Class(1, "SaveData", 2, NrbfBytes.SaveMembers)
+                    .Byte(0x0A).Reference(4).Reference(5).Int(0).Int(0).Int(0).IntArray(4, 0).IntArray(5, 0).End().ToArray()
+            },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void Read_RefusesDamagedInput(string name, byte[] bytes)
+    {
+        Exception? error = Record.Exception(() => Read(bytes));
+
+        Assert.True(error is SaveFileException, $"{name}: {error?.ToString() ?? "read without error"}");
+    }
+
+    [Fact]
+    public void Read_RefusesEveryTruncation()
+    {
+        byte[] bytes = SaveFileWriter.ToBytes(Sample(100, 100, 100));
+
+        Assert.All(Enumerable.Range(0, bytes.Length), length =>
+            Assert.Throws<SaveFileException>(() => Read(bytes[..length])));
+    }
+
+    [Fact]
+    public void Read_EverySingleByteChangeIsReadOrRefused()
+    {
+        byte[] original = SaveFileWriter.ToBytes(Sample(20, 20, 20));
+        byte[] replacements = [0x00, 0x01, 0x7F, 0x80, 0xFF];
+
+        Assert.All(Enumerable.Range(0, original.Length), position =>
+        {
+            foreach (byte value in replacements.Append((byte)(original[position] ^ 0x01)))
+            {
+                byte[] changed = (byte[])original.Clone();
+                changed[position] = value;
+                Exception? error = Record.Exception(() => Read(changed));
+                Assert.True(error is null or SaveFileException, $"byte {position} = {value}: {error}");
+            }
+        });
+    }
+}
