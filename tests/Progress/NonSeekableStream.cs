@@ -1,9 +1,9 @@
 namespace Qoru.Tests.Progress;
 
 /// <summary>A read-only stream that cannot seek or report its length, like a pipe.</summary>
-internal sealed class NonSeekableStream(byte[] bytes) : Stream
+sealed class NonSeekableStream(byte[] bytes) : Stream
 {
-    private readonly MemoryStream inner = new(bytes);
+    readonly MemoryStream inner = new(bytes);
 
     public override bool CanRead => true;
 

@@ -4,7 +4,7 @@ using System.Text;
 namespace Qoru.Tests.Progress;
 
 /// <summary>Builds MS-NRBF byte sequences by hand, record by record, independently of the game's writer.</summary>
-internal sealed class NrbfBytes
+sealed class NrbfBytes
 {
     public const byte PrimitiveArray = 7;
     public const byte Primitive = 0;
@@ -12,7 +12,7 @@ internal sealed class NrbfBytes
     public const byte Int32 = 8;
     public const byte Int64 = 9;
 
-    private readonly List<byte> bytes = [];
+    readonly List<byte> bytes = [];
 
     public static readonly (string Name, byte Type, byte Info)[] SaveMembers =
     [
@@ -50,7 +50,7 @@ internal sealed class NrbfBytes
 
     public NrbfBytes Text(string value)
     {
-        byte[] utf8 = Encoding.UTF8.GetBytes(value);
+        var utf8 = Encoding.UTF8.GetBytes(value);
         Assert.True(utf8.Length < 128, "one-byte length prefix only");
         return Byte((byte)utf8.Length).Byte(utf8);
     }
@@ -80,7 +80,7 @@ internal sealed class NrbfBytes
         return Int(libraryId);
     }
 
-    public NrbfBytes Reference(int id) => Byte(0x09).Int(id);
+    public NrbfBytes Reference(int id) => Byte("\t"u8.ToArray()).Int(id);
 
     public NrbfBytes BoolArray(int id, params bool[] values)
     {
@@ -91,7 +91,7 @@ internal sealed class NrbfBytes
     public NrbfBytes IntArray(int id, params int[] values)
     {
         Byte(0x0F).Int(id).Int(values.Length).Byte(Int32);
-        foreach (int value in values)
+        foreach (var value in values)
         {
             Int(value);
         }

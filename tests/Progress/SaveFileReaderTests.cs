@@ -4,11 +4,11 @@ namespace Qoru.Tests.Progress;
 
 public class SaveFileReaderTests
 {
-    private const string OtherLibrary = "Qoru.Game, Version=2.3.0.0, Culture=neutral, PublicKeyToken=null";
+    const string OtherLibrary = "Qoru.Game, Version=2.3.0.0, Culture=neutral, PublicKeyToken=null";
 
-    private static SaveData Read(byte[] bytes) => SaveFileReader.Read(new MemoryStream(bytes));
+    static SaveData Read(byte[] bytes) => SaveFileReader.Read(bytes);
 
-    private static SaveData Sample(int isActiveLength, int highScoresLength, int starsLength) => new()
+    static SaveData Sample(int isActiveLength, int highScoresLength, int starsLength) => new()
     {
         isActive = [.. Enumerable.Range(0, isActiveLength).Select(i => i % 3 == 0)],
         highScores = [.. Enumerable.Range(0, highScoresLength).Select(i => (i * 7919) - 5000)],
@@ -18,7 +18,7 @@ public class SaveFileReaderTests
         QoruGems = int.MaxValue,
     };
 
-    private static void AssertSame(SaveData expected, SaveData actual)
+    static void AssertSame(SaveData expected, SaveData actual)
     {
         Assert.Equal(expected.isActive, actual.isActive);
         Assert.Equal(expected.highScores, actual.highScores);
@@ -29,7 +29,7 @@ public class SaveFileReaderTests
     }
 
     // The standard layout up to the member values, written record by record.
-    private static NrbfBytes Standard(
+    static NrbfBytes Standard(
         string className = "SaveData",
         string library = OtherLibrary,
         (string Name, byte Type, byte Info)[]? members = null) =>
@@ -39,7 +39,7 @@ public class SaveFileReaderTests
             .Class(1, className, 2, members ?? NrbfBytes.SaveMembers)
             .Reference(3).Reference(4).Reference(5);
 
-    private static byte[] StandardWithArrays(string className = "SaveData") =>
+    static byte[] StandardWithArrays(string className = "SaveData") =>
         Standard(className)
             .Int(4).Int(5).Int(6)
             .BoolArray(3, true, false, true)
@@ -87,7 +87,7 @@ public class SaveFileReaderTests
             ("ExtraMovesCounter", NrbfBytes.Primitive, NrbfBytes.Int32),
             ("highScores", NrbfBytes.PrimitiveArray, NrbfBytes.Int32),
         ];
-        byte[] bytes = new NrbfBytes()
+        var bytes = new NrbfBytes()
             .Header()
             .Library(7, "Somewhere.Else")
             .Class(1, "SaveData", 7, members)
@@ -109,7 +109,7 @@ public class SaveFileReaderTests
     [InlineData("Qoru")]
     public void Read_AcceptsAnyLibraryName(string library)
     {
-        byte[] bytes = Standard(library: library).Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 5).IntArray(5, 2).End().ToArray();
+        var bytes = Standard(library: library).Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 5).IntArray(5, 2).End().ToArray();
 
         Assert.Equal([true], Read(bytes).isActive);
     }
@@ -117,7 +117,7 @@ public class SaveFileReaderTests
     [Fact]
     public void Read_GivesEachMemberItsOwnArray()
     {
-        byte[] bytes = new NrbfBytes()
+        var bytes = new NrbfBytes()
             .Header()
             .Library(2, OtherLibrary)
             .Class(1, "SaveData", 2, NrbfBytes.SaveMembers)
@@ -146,7 +146,7 @@ public class SaveFileReaderTests
 
     public static TheoryData<string, byte[]> Damaged()
     {
-        byte[] fresh = SaveFileWriter.ToBytes(SaveData.CreateFresh());
+        var fresh = SaveFileWriter.ToBytes(SaveData.CreateFresh());
         var withoutGems = NrbfBytes.SaveMembers[..5];
         var gemsAsInt64 = NrbfBytes.SaveMembers.Select(m => m.Name == "QoruGems" ? (m.Name, m.Type, NrbfBytes.Int64) : m).ToArray();
         var starsAsInt64 = NrbfBytes.SaveMembers.Select(m => m.Name == "stars" ? (m.Name, m.Type, NrbfBytes.Int64) : m).ToArray();
@@ -191,7 +191,7 @@ public class SaveFileReaderTests
             {
                 "stars as 64-bit integers",
                 Standard(members: starsAsInt64).Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 0)
-                    .Byte(0x0F).Int(5).Int(1).Byte(NrbfBytes.Int64).Long(0).End().ToArray()
+                    .Byte(0x0F).Int(5).Int(1).Byte("\t"u8.ToArray()).Long(0).End().ToArray()
             },
             {
                 "isActive as integers",
@@ -209,7 +209,7 @@ public class SaveFileReaderTests
             {
                 "null array",
                 new NrbfBytes().Header().Library(2, OtherLibrary).Class(1, "SaveData", 2, NrbfBytes.SaveMembers)
-                    .Byte(0x0A).Reference(4).Reference(5).Int(0).Int(0).Int(0).IntArray(4, 0).IntArray(5, 0).End().ToArray()
+                    .Byte("\n"u8.ToArray()).Reference(4).Reference(5).Int(0).Int(0).Int(0).IntArray(4, 0).IntArray(5, 0).End().ToArray()
             },
         };
     }
@@ -226,7 +226,7 @@ public class SaveFileReaderTests
     [Fact]
     public void Read_RefusesEveryTruncation()
     {
-        byte[] bytes = SaveFileWriter.ToBytes(Sample(100, 100, 100));
+        var bytes = SaveFileWriter.ToBytes(Sample(100, 100, 100));
 
         Assert.All(Enumerable.Range(0, bytes.Length), length =>
             Assert.Throws<SaveFileException>(() => Read(bytes[..length])));
@@ -235,14 +235,14 @@ public class SaveFileReaderTests
     [Fact]
     public void Read_EverySingleByteChangeIsReadOrRefused()
     {
-        byte[] original = SaveFileWriter.ToBytes(Sample(20, 20, 20));
+        var original = SaveFileWriter.ToBytes(Sample(20, 20, 20));
         byte[] replacements = [0x00, 0x01, 0x7F, 0x80, 0xFF];
 
         Assert.All(Enumerable.Range(0, original.Length), position =>
         {
-            foreach (byte value in replacements.Append((byte)(original[position] ^ 0x01)))
+            foreach (var value in replacements.Append((byte)(original[position] ^ 0x01)))
             {
-                byte[] changed = (byte[])original.Clone();
+                var changed = (byte[])original.Clone();
                 changed[position] = value;
                 Exception? error = Record.Exception(() => Read(changed));
                 Assert.True(error is null or SaveFileException, $"byte {position} = {value}: {error}");

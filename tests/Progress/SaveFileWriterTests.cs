@@ -5,11 +5,11 @@ namespace Qoru.Tests.Progress;
 
 public class SaveFileWriterTests
 {
-    private static readonly int LibraryRecordLength = 6 + Encoding.UTF8.GetByteCount(SaveFileWriter.LibraryName);
+    static readonly int LibraryRecordLength = 6 + Encoding.UTF8.GetByteCount(SaveFileWriter.LibraryName);
 
-    private static byte[] FreshBytes()
+    static byte[] FreshBytes()
     {
-        SaveData fresh = SaveData.CreateFresh();
+        var fresh = SaveData.CreateFresh();
         fresh.isActive[0] = true;
         return SaveFileWriter.ToBytes(fresh);
     }
@@ -17,7 +17,7 @@ public class SaveFileWriterTests
     [Fact]
     public void CreateFresh_HasHundredLockedZeroLevels()
     {
-        SaveData fresh = SaveData.CreateFresh();
+        var fresh = SaveData.CreateFresh();
 
         Assert.Equal(100, fresh.isActive.Length);
         Assert.Equal(100, fresh.highScores.Length);
@@ -32,7 +32,7 @@ public class SaveFileWriterTests
     [Fact]
     public void FreshRecord_Takes1079BytesPlusTheLibraryRecord()
     {
-        byte[] bytes = FreshBytes();
+        var bytes = FreshBytes();
 
         Assert.Equal(1079 + LibraryRecordLength, bytes.Length);
         Assert.Equal(1149, bytes.Length);
@@ -41,7 +41,7 @@ public class SaveFileWriterTests
     [Fact]
     public void FreshRecord_StartsWithTheFixedHeaderAndLibrary()
     {
-        byte[] bytes = FreshBytes();
+        var bytes = FreshBytes();
 
         byte[] header = [0x00, 0x01, 0x00, 0x00, 0x00, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00];
         Assert.Equal(header, bytes[..17]);
@@ -52,7 +52,7 @@ public class SaveFileWriterTests
     [Fact]
     public void FreshRecord_ClassRecordNamesTheClassAndMembersInOrder()
     {
-        byte[] bytes = FreshBytes();
+        var bytes = FreshBytes();
 
         byte[] expected =
         [
@@ -69,7 +69,7 @@ public class SaveFileWriterTests
             1, 8, 8, 8, 8, 8,
             0x02, 0x00, 0x00, 0x00,
         ];
-        int start = 17 + LibraryRecordLength;
+        var start = 17 + LibraryRecordLength;
         Assert.Equal(104, expected.Length);
         Assert.Equal(expected, bytes[start..(start + expected.Length)]);
     }
@@ -77,14 +77,14 @@ public class SaveFileWriterTests
     [Fact]
     public void FreshRecord_RecordsStartAtTheirFixedOffsets()
     {
-        byte[] bytes = FreshBytes();
+        var bytes = FreshBytes();
 
-        int classStart = 17 + LibraryRecordLength;
-        int values = classStart + 104;
-        int isActive = values + 27;
-        int highScores = isActive + 110;
-        int stars = highScores + 410;
-        int end = stars + 410;
+        var classStart = 17 + LibraryRecordLength;
+        var values = classStart + 104;
+        var isActive = values + 27;
+        var highScores = isActive + 110;
+        var stars = highScores + 410;
+        var end = stars + 410;
         Assert.Equal(
             [0x05, 0x09, 0x09, 0x09, 0x0F, 0x0F, 0x0F, 0x0B],
             new[] { classStart, values, values + 5, values + 10, isActive, highScores, stars, end }.Select(i => bytes[i]));
@@ -106,7 +106,7 @@ public class SaveFileWriterTests
             QoruGems = 0x01020304,
         };
 
-        byte[] expected = new NrbfBytes()
+        var expected = new NrbfBytes()
             .Header()
             .Library(2, SaveFileWriter.LibraryName)
             .Class(1, "SaveData", 2, NrbfBytes.SaveMembers)

@@ -10,12 +10,15 @@ namespace Qoru.Game.Progress;
 /// </summary>
 public static class SaveFileReader
 {
-    private static readonly string[] ExpectedMembers = [.. SaveFileWriter.MemberNames.Order(StringComparer.Ordinal)];
+    static readonly string[] ExpectedMembers = [.. SaveFileWriter.MemberNames.Order(StringComparer.Ordinal)];
+
+    public static SaveData Read(byte[] bytes) => Read(new MemoryStream(bytes, writable: false));
 
     public static SaveData Read(Stream stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
 
+        // The length bounds every declared array size, so a stream without one is buffered first.
         if (!stream.CanSeek)
         {
             var copy = new MemoryStream();
@@ -24,7 +27,7 @@ public static class SaveFileReader
             stream = copy;
         }
 
-        long available = stream.Length - stream.Position;
+        var available = stream.Length - stream.Position;
         if (available <= 0)
         {
             throw new SaveFileException("The save file is empty.");
@@ -42,7 +45,7 @@ public static class SaveFileReader
     }
 
     // The decoder resolves member references lazily, so a dangling one only shows up while reading members.
-    private static SaveData FromRecord(SerializationRecord record, long available)
+    static SaveData FromRecord(SerializationRecord record, long available)
     {
         if (record is not ClassRecord root)
         {
@@ -70,7 +73,7 @@ public static class SaveFileReader
         };
     }
 
-    private static T[] ReadArray<T>(ClassRecord root, string member, long available)
+    static T[] ReadArray<T>(ClassRecord root, string member, long available)
         where T : unmanaged
     {
         if (root.GetRawValue(member) is not SZArrayRecord<T> array)
@@ -78,7 +81,7 @@ public static class SaveFileReader
             throw new SaveFileException($"The save member \"{member}\" is not an array of {typeof(T).Name}.");
         }
 
-        // Every element takes at least one byte, so a longer array cannot be in the file.
+        // Checked before GetArray allocates: every element takes at least one byte of the file.
         if (array.Length > available)
         {
             throw new SaveFileException($"The save member \"{member}\" declares more entries than the file holds.");
@@ -88,7 +91,7 @@ public static class SaveFileReader
         return [.. array.GetArray()];
     }
 
-    private static int ReadInt32(ClassRecord root, string member) =>
+    static int ReadInt32(ClassRecord root, string member) =>
         root.GetRawValue(member) is int value
             ? value
             : throw new SaveFileException($"The save member \"{member}\" is not a 32-bit integer.");

@@ -13,23 +13,23 @@ public static class SaveFileWriter
     public static readonly IReadOnlyList<string> MemberNames =
         ["isActive", "highScores", "stars", "ExtraMovesCounter", "ExtraTimeCounter", "QoruGems"];
 
-    private const int RecordId = 1;
-    private const int LibraryId = 2;
-    private const int IsActiveId = 3;
-    private const int HighScoresId = 4;
-    private const int StarsId = 5;
+    const int RecordId = 1;
+    const int LibraryId = 2;
+    const int IsActiveId = 3;
+    const int HighScoresId = 4;
+    const int StarsId = 5;
 
-    private const byte SerializationHeader = 0x00;
-    private const byte ClassWithMembersAndTypes = 0x05;
-    private const byte MemberReference = 0x09;
-    private const byte MessageEnd = 0x0B;
-    private const byte BinaryLibrary = 0x0C;
-    private const byte ArraySinglePrimitive = 0x0F;
+    const byte SerializationHeader = 0x00;
+    const byte ClassWithMembersAndTypes = 0x05;
+    const byte MemberReference = 0x09;
+    const byte MessageEnd = 0x0B;
+    const byte BinaryLibrary = 0x0C;
+    const byte ArraySinglePrimitive = 0x0F;
 
-    private const byte BinaryTypePrimitive = 0;
-    private const byte BinaryTypePrimitiveArray = 7;
-    private const byte PrimitiveBoolean = 1;
-    private const byte PrimitiveInt32 = 8;
+    const byte BinaryTypePrimitive = 0;
+    const byte BinaryTypePrimitiveArray = 7;
+    const byte PrimitiveBoolean = 1;
+    const byte PrimitiveInt32 = 8;
 
     public static byte[] ToBytes(SaveData data)
     {
@@ -59,7 +59,7 @@ public static class SaveFileWriter
         writer.Write(RecordId);
         writer.Write(ClassName);
         writer.Write(MemberNames.Count);
-        foreach (string name in MemberNames)
+        foreach (var name in MemberNames)
         {
             writer.Write(name);
         }
@@ -77,7 +77,7 @@ public static class SaveFileWriter
         writer.Write(data.QoruGems);
 
         WriteArrayHeader(writer, IsActiveId, data.isActive.Length, PrimitiveBoolean);
-        foreach (bool value in data.isActive)
+        foreach (var value in data.isActive)
         {
             writer.Write(value);
         }
@@ -89,13 +89,13 @@ public static class SaveFileWriter
         writer.Flush();
     }
 
-    private static void WriteReference(BinaryWriter writer, int id)
+    static void WriteReference(BinaryWriter writer, int id)
     {
         writer.Write(MemberReference);
         writer.Write(id);
     }
 
-    private static void WriteArrayHeader(BinaryWriter writer, int id, int length, byte primitiveType)
+    static void WriteArrayHeader(BinaryWriter writer, int id, int length, byte primitiveType)
     {
         writer.Write(ArraySinglePrimitive);
         writer.Write(id);
@@ -103,10 +103,10 @@ public static class SaveFileWriter
         writer.Write(primitiveType);
     }
 
-    private static void WriteInt32Array(BinaryWriter writer, int id, int[] values)
+    static void WriteInt32Array(BinaryWriter writer, int id, int[] values)
     {
         WriteArrayHeader(writer, id, values.Length, PrimitiveInt32);
-        foreach (int value in values)
+        foreach (var value in values)
         {
             writer.Write(value);
         }
