@@ -55,7 +55,7 @@ public class SaveFileReaderTests
     [InlineData(250, 250, 250)]
     public void RoundTrip_KeepsEveryValueAndArrayLength(int isActiveLength, int highScoresLength, int starsLength)
     {
-        SaveData original = Sample(isActiveLength, highScoresLength, starsLength);
+        var original = Sample(isActiveLength, highScoresLength, starsLength);
         using var stream = new MemoryStream();
 
         SaveFileWriter.Write(original, stream);
@@ -67,7 +67,7 @@ public class SaveFileReaderTests
     [Fact]
     public void Read_FollowsTheFormatNotTheWriter()
     {
-        SaveData read = Read(StandardWithArrays());
+        var read = Read(StandardWithArrays());
 
         Assert.Equal([true, false, true], read.isActive);
         Assert.Equal([100, 200, 300], read.highScores);
@@ -95,7 +95,7 @@ public class SaveFileReaderTests
             .End()
             .ToArray();
 
-        SaveData read = Read(bytes);
+        var read = Read(bytes);
 
         Assert.Equal([false, true], read.isActive);
         Assert.Equal([9, 8, 7, 6], read.highScores);
@@ -128,7 +128,7 @@ public class SaveFileReaderTests
             .End()
             .ToArray();
 
-        SaveData read = Read(bytes);
+        var read = Read(bytes);
         read.highScores[0] = 999;
 
         Assert.Equal([50], read.stars);
@@ -137,9 +137,9 @@ public class SaveFileReaderTests
     [Fact]
     public void Read_WorksOnStreamsThatCannotSeek()
     {
-        SaveData original = Sample(4, 4, 4);
+        var original = Sample(4, 4, 4);
 
-        SaveData read = SaveFileReader.Read(new NonSeekableStream(SaveFileWriter.ToBytes(original)));
+        var read = SaveFileReader.Read(new NonSeekableStream(SaveFileWriter.ToBytes(original)));
 
         AssertSame(original, read);
     }
@@ -218,7 +218,7 @@ public class SaveFileReaderTests
     [MemberData(nameof(Damaged))]
     public void Read_RefusesDamagedInput(string name, byte[] bytes)
     {
-        Exception? error = Record.Exception(() => Read(bytes));
+        var error = Record.Exception(() => Read(bytes));
 
         Assert.True(error is SaveFileException, $"{name}: {error?.ToString() ?? "read without error"}");
     }
@@ -244,7 +244,7 @@ public class SaveFileReaderTests
             {
                 var changed = (byte[])original.Clone();
                 changed[position] = value;
-                Exception? error = Record.Exception(() => Read(changed));
+                var error = Record.Exception(() => Read(changed));
                 Assert.True(error is null or SaveFileException, $"byte {position} = {value}: {error}");
             }
         });
