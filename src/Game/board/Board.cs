@@ -1,0 +1,45 @@
+using Qoru.Engine;
+using Qoru.Game.Levels;
+using Qoru.Game.Pieces;
+
+namespace Qoru.Game.Boards;
+
+/// <summary>The level's grid of pieces and obstacle tiles, and the state the whole level scene shares.</summary>
+public sealed partial class Board : Component
+{
+    public World? world;
+    public int level;
+    public GameState currentState = GameState.move;
+    public int width;
+    public int height;
+    public int offSet;
+    public Template tileTemplate = null!;
+    public Template breakableTileTemplate = null!;
+    public Template lockTileTemplate = null!;
+    public Template concreteTileTemplate = null!;
+    public Template slimePieceTemplate = null!;
+    public Template[] dots = [];
+    public Template destroyParticle = null!;
+    public TileType[] boardLayout = [];
+    public bool[,] blankSpaces = new bool[0, 0];
+    public BackgroundTile?[,] breakableTiles = new BackgroundTile?[0, 0];
+    public BackgroundTile?[,] lockTiles = new BackgroundTile?[0, 0];
+    public BackgroundTile?[,] concreteTiles = new BackgroundTile?[0, 0];
+    public BackgroundTile?[,] slimeTiles = new BackgroundTile?[0, 0];
+    public GameObject?[,] allDots = new GameObject?[0, 0];
+    public MatchType matchType = new();
+    public Dot? currentDot;
+    public FindMatches findMatches = null!;
+    public int basePieceValue = 20;
+    public int streakValue = 1;
+    public ScoreManager scoreManager = null!;
+    public SoundManager? soundManager;
+    public GoalManager? goalManager;
+    public float refillDelay = 0.5f;
+    public int[] scoreGoals = [];
+    public bool makeSlime = true;
+
+    public void DestroyMatches()
+    {
+    }
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+
+namespace Qoru.Game.Pieces;
+
+/// <summary>A piece on the board: turns a press and release into a swipe, swaps, and glides to its cell.</summary>
+public sealed partial class Dot : Component
+{
+    const float GlideFactor = 0.6f;
+    const float SnapDistance = 0.1f;
+    const double CheckMoveDelay = 0.5;
+
+    public int column;
+    public int row;
+    public int previousColumn;
+    public int previousRow;
+    public int targetX;
+    public int targetY;
+    public bool isMatched;
+    Animator anim = null!;
+    EndGameManager? endGameManager;
+    HintManager? hintManager;
+    FindMatches findMatches = null!;
+    Board board = null!;
+    public GameObject? otherDot;
+    Vector2 firstTouchPosition;
+    Vector2 finalTouchPosition;
+    Vector2 tempPosition;
+    public float swipeAngle;
+    public float swipeResist = 1f;
+    public bool isColorBomb;
+    public bool isColumnBomb;
+    public bool isRowBomb;
+    public bool isAdjacentBomb;
+    public Template adjacentMarker = null!;
+    public Template rowArrow = null!;
+    public Template columnArrow = null!;
+    public Template colorBomb = null!;
+
+    public override void OnFirstFrame()
+    {
+        isColumnBomb = false;
+        isRowBomb = false;
+        isColorBomb = false;
+        isAdjacentBomb = false;
+        anim = GameObject.Get<Animator>()!;
+        endGameManager = Scene.Find<EndGameManager>();
+        hintManager = Scene.Find<HintManager>();
+        findMatches = Scene.Find<FindMatches>()!;
+        board = Scene.FindWithTag("Board")!.Get<Board>()!;
+    }
+
+    public override void OnFrame()
+    {
+        targetX = column;
+        targetY = row;
+
+        var p = GameObject.Position;
+        tempPosition = new Vector2(targetX, p.Y);
+        if (MathF.Abs(targetX - p.X) > SnapDistance)
+        {
+            GameObject.Position = new Vector3(Vector2.Lerp(new Vector2(p.X, p.Y), tempPosition, GlideFactor), 0);
+            RegisterInGrid();
+        }
+        else
+        {
+            GameObject.Position = new Vector3(tempPosition, 0);
+        }
+
+        p = GameObject.Position;
+        tempPosition = new Vector2(p.X, targetY);
+        if (MathF.Abs(targetY - p.Y) > SnapDistance)
+        {
+            GameObject.Position = new Vector3(Vector2.Lerp(new Vector2(p.X, p.Y), tempPosition, GlideFactor), 0);
+            RegisterInGrid();
+        }
+        else
+        {
+            GameObject.Position = new Vector3(tempPosition, 0);
+        }
+    }
+
+    // Pieces moved by the board without a grid update end up in their new cell here.
+    void RegisterInGrid()
+    {
+        if (board.allDots[column, row] != GameObject)
+        {
+            board.allDots[column, row] = GameObject;
+            findMatches.StartSequence(findMatches.FindAllMatchesCo());
+        }
+    }
+
+    public override void OnPointerPressed()
+    {
+        if (hintManager.IsAlive())
+        {
+            hintManager!.DestroyHint();
+        }
+        if (board.currentState == GameState.move)
+        {
+            firstTouchPosition = PointerInWorld();
+        }
+    }
+
+    public override void OnPointerReleased()
+    {
+        if (board.currentState == GameState.move)
+        {
+            finalTouchPosition = PointerInWorld();
+            CalculateAngle();
+        }
+    }
+
+    public override void OnPointerHover()
+    {
+        if (Input.WentDown(1))
+        {
+            isAdjacentBomb = true;
+            Scene.Spawn(adjacentMarker, GameObject.Position, GameObject);
+        }
+    }
+
+    Vector2 PointerInWorld()
+    {
+        var world = Scene.MainCamera!.ScreenToWorld(Input.PointerPosition, Runtime.Screen);
+        return new Vector2(world.X, world.Y);
+    }
+
+    void CalculateAngle()
+    {
+        var dx = finalTouchPosition.X - firstTouchPosition.X;
+        var dy = finalTouchPosition.Y - firstTouchPosition.Y;
+        if (MathF.Abs(dy) > swipeResist || MathF.Abs(dx) > swipeResist)
+        {
+            board.currentState = GameState.wait;
+            swipeAngle = (float)(Math.Atan2(dy, dx) * 180 / Math.PI);
+            MovePieces();
+            board.currentDot = this;
+        }
+        else
+        {
+            board.currentState = GameState.move;
+        }
+    }
+
+    void MovePieces()
+    {
+        var a = swipeAngle;
+        if (a > -45 && a <= 45 && column < board.width - 1)
+        {
+            MovePiecesActual(Vector2.UnitX);
+        }
+        else if (a > 45 && a <= 135 && row < board.height - 1)
+        {
+            MovePiecesActual(Vector2.UnitY);
+        }
+        else if ((a > 135 || a <= -135) && column > 0)
+        {
+            MovePiecesActual(-Vector2.UnitX);
+        }
+        else if (a < -45 && a >= -135 && row > 0)
+        {
+            MovePiecesActual(-Vector2.UnitY);
+        }
+        else
+        {
+            board.currentState = GameState.move;
+        }
+    }
+
+    void MovePiecesActual(Vector2 direction)
+    {
+        var dx = (int)direction.X;
+        var dy = (int)direction.Y;
+        var targetColumn = column + dx;
+        var targetRow = row + dy;
+        otherDot = board.allDots[targetColumn, targetRow];
+        previousColumn = column;
+        previousRow = row;
+        if (board.lockTiles[column, row].IsAlive() || board.lockTiles[targetColumn, targetRow].IsAlive())
+        {
+            board.currentState = GameState.move;
+            return;
+        }
+        if (!otherDot.IsAlive())
+        {
+            board.currentState = GameState.move;
+            return;
+        }
+        board.allDots[column, row] = otherDot;
+        board.allDots[targetColumn, targetRow] = GameObject;
+        var other = otherDot!.Get<Dot>()!;
+        other.column -= dx;
+        other.row -= dy;
+        column += dx;
+        row += dy;
+        // The check-move sequence reads the bomb flags before the scan marks the new position.
+        StartSequence(CheckMoveCo());
+        findMatches.StartSequence(findMatches.FindAllMatchesCo());
+    }
+
+    public IEnumerable<Wait> CheckMoveCo()
+    {
+        var other = otherDot!.Get<Dot>()!;
+        if (isColorBomb)
+        {
+            findMatches.MatchPiecesOfColor(otherDot.Tag);
+            isMatched = true;
+        }
+        else if (other.isColorBomb)
+        {
+            findMatches.MatchPiecesOfColor(GameObject.Tag);
+            other.isMatched = true;
+        }
+        yield return Wait.ForSeconds(CheckMoveDelay);
+
+        if (!otherDot.IsAlive())
+        {
+            yield break;
+        }
+        other = otherDot!.Get<Dot>()!;
+        if (isMatched || other.isMatched)
+        {
+            if (endGameManager.IsAlive() && endGameManager!.requirements.gameType == GameType.Moves)
+            {
+                endGameManager.DecreaseCounterValue();
+            }
+            board.DestroyMatches();
+            yield break;
+        }
+        other.row = row;
+        other.column = column;
+        column = previousColumn;
+        row = previousRow;
+        yield return Wait.ForSeconds(CheckMoveDelay);
+
+        board.currentDot = null;
+        board.currentState = GameState.move;
+    }
+
+    public void PopAnimation() => anim.SetBool("Popped", true);
+
+    public IEnumerable<Wait> StartShineCo()
+    {
+        anim.SetBool("Shine", true);
+        yield return Wait.Frame;
+        anim.SetBool("Shine", false);
+    }
+}
