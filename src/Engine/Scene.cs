@@ -40,6 +40,7 @@ public sealed partial class Scene
     public GameObject Spawn(Template template, Vector3 position, GameObject? parent = null)
     {
         var obj = CreateObject(template.Name, parent);
+        obj.Tag = template.Tag;
         obj.Position = position;
         RunAsCreationBatch(() => template.Build(obj));
         return obj;
