@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Qoru.Bench.EngineFrameBenchmark).Assembly).Run(args);
