@@ -39,6 +39,41 @@ public sealed partial class Board : Component
     public int[] scoreGoals = [];
     public bool makeSlime = true;
 
+    public const string CurrentLevelKey = "Current Level";
+
+    public override void OnCreated()
+    {
+        var settings = Runtime.Settings;
+        if (settings.HasKey(CurrentLevelKey))
+        {
+            level = settings.GetInt(CurrentLevelKey);
+        }
+        if (world is not null && level >= 0 && level < world.levels.Length && world.levels[level] is Level asset)
+        {
+            width = asset.width;
+            height = asset.height;
+            dots = asset.dots;
+            scoreGoals = asset.scoreGoals;
+            boardLayout = asset.boardLayout;
+        }
+    }
+
+    public override void OnFirstFrame()
+    {
+        goalManager = Scene.Find<GoalManager>();
+        soundManager = Scene.Find<SoundManager>();
+        scoreManager = Scene.Find<ScoreManager>()!;
+        breakableTiles = new BackgroundTile?[width, height];
+        lockTiles = new BackgroundTile?[width, height];
+        concreteTiles = new BackgroundTile?[width, height];
+        slimeTiles = new BackgroundTile?[width, height];
+        findMatches = Scene.Find<FindMatches>()!;
+        blankSpaces = new bool[width, height];
+        allDots = new GameObject?[width, height];
+        SetUp();
+        currentState = GameState.pause;
+    }
+
     public void DestroyMatches()
     {
     }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Qoru.Engine;
+using Qoru.Game.Pieces;
+
+namespace Qoru.Game.Boards;
+
+public sealed partial class Board
+{
+    const int MaxRedraws = 100;
+
+    public void GenerateBlankSpaces()
+    {
+        foreach (var tile in boardLayout)
+        {
+            if (tile.tileKind == TileKind.Blank)
+            {
+                blankSpaces[tile.x, tile.y] = true;
+            }
+        }
+    }
+
+    public void GenerateBreakableTiles() => GenerateTiles(TileKind.Breakable, breakableTileTemplate, breakableTiles);
+
+    internal void GenerateLockTiles() => GenerateTiles(TileKind.Lock, lockTileTemplate, lockTiles);
+
+    internal void GenerateConcreteTiles() => GenerateTiles(TileKind.Concrete, concreteTileTemplate, concreteTiles);
+
+    internal void GenerateSlimeTiles() => GenerateTiles(TileKind.Slime, slimePieceTemplate, slimeTiles);
+
+    void GenerateTiles(TileKind kind, Template template, BackgroundTile?[,] grid)
+    {
+        foreach (var tile in boardLayout)
+        {
+            if (tile.tileKind == kind)
+            {
+                var obj = Scene.Spawn(template, new Vector2(tile.x, tile.y));
+                grid[tile.x, tile.y] = obj.Get<BackgroundTile>();
+            }
+        }
+    }
+
+    internal void SetUp()
+    {
+        // Every obstacle grid must be complete before the first piece is placed.
+        GenerateBlankSpaces();
+        GenerateBreakableTiles();
+        GenerateLockTiles();
+        GenerateConcreteTiles();
+        GenerateSlimeTiles();
+        for (var c = 0; c < width; c++)
+        {
+            for (var r = 0; r < height; r++)
+            {
+                if (!IsPlayable(c, r))
+                {
+                    continue;
+                }
+                var name = CellName(c, r);
+                var tile = Scene.Spawn(tileTemplate, new Vector2(c, r), GameObject);
+                tile.Name = name;
+
+                var index = Runtime.Random.Range(0, dots.Length);
+                var redraws = 0;
+                while (MatchesAt(c, r, dots[index]) && redraws < MaxRedraws)
+                {
+                    index = Runtime.Random.Range(0, dots.Length);
+                    redraws++;
+                }
+                var piece = Scene.Spawn(dots[index], new Vector2(c, r + offSet));
+                var dot = piece.Get<Dot>()!;
+                dot.row = r;
+                dot.column = c;
+                piece.SetParent(GameObject);
+                piece.Name = name;
+                allDots[c, r] = piece;
+            }
+        }
+    }
+
+    bool IsPlayable(int column, int row) =>
+        !blankSpaces[column, row] && !concreteTiles[column, row].IsAlive() && !slimeTiles[column, row].IsAlive();
+
+    /// <summary>The name shared by a cell's background tile and piece, such as "( 3, 5 )".</summary>
+    public static string CellName(int column, int row) => $"( {column}, {row} )";
+
+    internal bool MatchesAt(int column, int row, Template piece) => MatchesAt(column, row, piece.Tag);
+
+    internal bool MatchesAt(int column, int row, GameObject piece) => MatchesAt(column, row, piece.Tag);
+
+    // Only the cells to the left and below are filled when set-up reaches a cell.
+    bool MatchesAt(int column, int row, string tag)
+    {
+        if (column >= 2 && HasTag(column - 1, row, tag) && HasTag(column - 2, row, tag))
+        {
+            return true;
+        }
+        return row >= 2 && HasTag(column, row - 1, tag) && HasTag(column, row - 2, tag);
+    }
+
+    bool HasTag(int column, int row, string tag)
+    {
+        var piece = allDots[column, row];
+        return piece.IsAlive() && piece!.Tag == tag;
+    }
+}
