@@ -6,5 +6,29 @@ namespace Qoru.Game.Levels;
 public sealed class SoundManager : Component
 {
     public AudioSource[] destroyNoise = [];
-    public AudioSource? backgroundMusic;
+    public AudioSource backgroundMusic = null!;
+
+    // The music always starts, also when sound is off, so switching sound on later only raises its volume.
+    public override void OnFirstFrame()
+    {
+        backgroundMusic.Play();
+        backgroundMusic.Volume = SoundSetting.IsOn(Runtime.Settings) ? 1f : 0f;
+    }
+
+    public void adjustVolume()
+    {
+        if (Runtime.Settings.HasKey(SoundSetting.Key))
+        {
+            backgroundMusic.Volume = SoundSetting.IsOn(Runtime.Settings) ? 1f : 0f;
+        }
+    }
+
+    public void PlayRandomDestroyNoise()
+    {
+        if (!SoundSetting.IsOn(Runtime.Settings))
+        {
+            return;
+        }
+        destroyNoise[Runtime.Random.Range(0, destroyNoise.Length)].Play();
+    }
 }

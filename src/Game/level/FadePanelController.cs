@@ -1,0 +1,36 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+
+namespace Qoru.Game.Levels;
+
+/// <summary>The intro panel's OK, which releases the board, and the game-over animation.</summary>
+public sealed class FadePanelController : Component
+{
+    const double GameStartDelay = 1.0;
+
+    public Animator? panelAnim;
+    public Animator? gameInfoAnim;
+
+    public void OK()
+    {
+        if (!panelAnim.IsAlive() || !gameInfoAnim.IsAlive())
+        {
+            return;
+        }
+        panelAnim!.SetBool("Out", true);
+        gameInfoAnim!.SetBool("Out", true);
+        StartSequence(GameStartCo());
+    }
+
+    public void GameOver()
+    {
+        panelAnim!.SetBool("Out", false);
+        panelAnim.SetBool("Game Over", true);
+    }
+
+    IEnumerable<Wait> GameStartCo()
+    {
+        yield return Wait.ForSeconds(GameStartDelay);
+        Scene.Find<Board>()!.currentState = GameState.move;
+    }
+}

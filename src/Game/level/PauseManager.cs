@@ -1,0 +1,60 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+
+namespace Qoru.Game.Levels;
+
+/// <summary>The pause panel and its switch, the sound button and the exit button of the level screen.</summary>
+public sealed class PauseManager : Component
+{
+    public const string ExitScene = "Splash";
+
+    public GameObject pausePanel = null!;
+    Board board = null!;
+    public bool paused;
+    public Image soundButton = null!;
+    public string musicOnSprite = "";
+    public string musicOffSprite = "";
+    SoundManager sound = null!;
+
+    public override void OnFirstFrame()
+    {
+        sound = Scene.Find<SoundManager>()!;
+        soundButton.Sprite = SoundSetting.IsOn(Runtime.Settings) ? musicOnSprite : musicOffSprite;
+        pausePanel.SetActive(false);
+        board = Scene.FindWithTag("Board")!.Get<Board>()!;
+    }
+
+    // The board's state changes only when the panel does, so states set elsewhere are not overridden every frame.
+    public override void OnFrame()
+    {
+        if (paused && !pausePanel.IsActiveInScene)
+        {
+            pausePanel.SetActive(true);
+            board.currentState = GameState.pause;
+        }
+        else if (!paused && pausePanel.IsActiveInScene)
+        {
+            pausePanel.SetActive(false);
+            board.currentState = GameState.move;
+        }
+    }
+
+    public void PauseGame() => paused = !paused;
+
+    public void SoundButton()
+    {
+        if (SoundSetting.IsOn(Runtime.Settings))
+        {
+            Runtime.Settings.SetInt(SoundSetting.Key, 0);
+            soundButton.Sprite = musicOffSprite;
+        }
+        else
+        {
+            Runtime.Settings.SetInt(SoundSetting.Key, 1);
+            soundButton.Sprite = musicOnSprite;
+        }
+        sound.adjustVolume();
+    }
+
+    public void ExitGame() => Runtime.LoadScene(ExitScene);
+}

@@ -1,0 +1,11 @@
+using Qoru.Engine;
+
+namespace Qoru.Game.Levels;
+
+/// <summary>The stored setting "Sound": on when missing or 1, off when 0.</summary>
+public static class SoundSetting
+{
+    public const string Key = "Sound";
+
+    public static bool IsOn(SettingsStore settings) => !settings.HasKey(Key) || settings.GetInt(Key) != 0;
+}
