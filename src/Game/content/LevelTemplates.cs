@@ -1,0 +1,99 @@
+using System.Numerics;
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Pieces;
+
+namespace Qoru.Game.Content;
+
+/// <summary>The templates a level is built from: pieces by colour, tiles, bomb markers and the destroy effect.</summary>
+public sealed class LevelTemplates
+{
+    // Drawing order on the board, back to front.
+    public const int TileOrder = 0;
+    public const int ObstacleOrder = 1;
+    public const int PieceOrder = 2;
+    public const int MarkerOrder = 3;
+    public const int LockOrder = 4;
+    public const int EffectOrder = 5;
+
+    static readonly (string Tag, string Sprite)[] Colours =
+    [
+        ("Red", "piece.red"),
+        ("Orange", "piece.orange"),
+        ("Yellow", "piece.yellow"),
+        ("Green", "piece.green"),
+        ("Blue", "piece.blue"),
+        ("Purple", "piece.purple"),
+    ];
+
+    public LevelTemplates()
+    {
+        Tile = Sprite("Tile", "tile.background", TileOrder);
+        BreakableTile = Obstacle("Breakable", "tile.breakable", ObstacleOrder, hitPoints: 2);
+        LockTile = Obstacle("Lock", "tile.lock", LockOrder, hitPoints: 1);
+        ConcreteTile = Obstacle("Concrete", "tile.concrete", ObstacleOrder, hitPoints: 2);
+        SlimeTile = Obstacle("Slime", "tile.slime", ObstacleOrder, hitPoints: 1);
+        RowArrow = Sprite("Row Arrow", "marker.row", MarkerOrder);
+        ColumnArrow = Sprite("Column Arrow", "marker.column", MarkerOrder);
+        AdjacentMarker = Sprite("Adjacent Marker", "marker.adjacent", MarkerOrder);
+        ColorBombMarker = Sprite("Color Bomb", "marker.color", MarkerOrder);
+        DestroyParticle = Sprite("Burst", "fx.burst", EffectOrder);
+        var pieces = new Dictionary<string, Template>();
+        foreach (var (tag, sprite) in Colours)
+        {
+            pieces.Add(tag, Piece(tag, sprite));
+        }
+        Pieces = pieces;
+    }
+
+    public Template Tile { get; }
+    public Template BreakableTile { get; }
+    public Template LockTile { get; }
+    public Template ConcreteTile { get; }
+    public Template SlimeTile { get; }
+    public Template RowArrow { get; }
+    public Template ColumnArrow { get; }
+    public Template AdjacentMarker { get; }
+    public Template ColorBombMarker { get; }
+    public Template DestroyParticle { get; }
+
+    /// <summary>Piece templates by colour tag, in the order of the colours.</summary>
+    public IReadOnlyDictionary<string, Template> Pieces { get; }
+
+    Template Piece(string tag, string sprite) => new(tag, obj =>
+    {
+        obj.Add<SpriteRenderer>(s =>
+        {
+            s.Sprite = sprite;
+            s.SortingOrder = PieceOrder;
+        });
+        obj.Add<Collider2D>(c => c.Size = Vector2.One);
+        obj.Add<Animator>();
+        obj.Add<Dot>(d =>
+        {
+            d.adjacentMarker = AdjacentMarker;
+            d.rowArrow = RowArrow;
+            d.columnArrow = ColumnArrow;
+            d.colorBomb = ColorBombMarker;
+        });
+    })
+    { Tag = tag };
+
+    static Template Sprite(string name, string sprite, int order) =>
+        new(name, obj => obj.Add<SpriteRenderer>(s =>
+        {
+            s.Sprite = sprite;
+            s.SortingOrder = order;
+        }));
+
+    static Template Obstacle(string tag, string sprite, int order, int hitPoints) => new(tag + " Tile", obj =>
+    {
+        obj.Add<SpriteRenderer>(s =>
+        {
+            s.Sprite = sprite;
+            s.SortingOrder = order;
+        });
+        obj.Add<BackgroundTile>(t => t.hitPoints = hitPoints);
+    })
+    { Tag = tag };
+}
