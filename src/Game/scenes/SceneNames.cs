@@ -1,0 +1,8 @@
+namespace Qoru.Game.Scenes;
+
+/// <summary>The names scenes are registered and loaded by.</summary>
+public static class SceneNames
+{
+    public const string Splash = "Splash";
+    public const string Hub = "Hub";
+}

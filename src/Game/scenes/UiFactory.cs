@@ -1,0 +1,86 @@
+using System.Numerics;
+using Qoru.Engine;
+
+namespace Qoru.Game.Scenes;
+
+/// <summary>Builds the common scene pieces: the world camera, the canvas root and its controls.</summary>
+public static class UiFactory
+{
+    public static readonly Color Ink = Color.FromHex("#fdf6e3");
+    public static readonly Color SoftInk = Color.FromHex("#c9c2e6");
+
+    public static GameObject Camera(Scene scene, Color background, float orthographicSize = 8f)
+    {
+        var obj = scene.CreateObject("Main Camera");
+        obj.Position = new Vector3(0, 0, -10);
+        obj.Add<Camera>(c =>
+        {
+            c.Background = background;
+            c.OrthographicSize = orthographicSize;
+        });
+        return obj;
+    }
+
+    public static GameObject Canvas(Scene scene, int sortOrder = 0)
+    {
+        var obj = scene.CreateObject("Canvas");
+        obj.Add<Canvas>(c => c.SortOrder = sortOrder);
+        obj.Add<UiRect>(r => r.Rect = new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
+        return obj;
+    }
+
+    public static GameObject Panel(Scene scene, GameObject parent, string name, RectF rect, string sprite, Color color,
+        bool blocksPointer = false)
+    {
+        var obj = Place(scene, parent, name, rect);
+        obj.Add<Panel>(p =>
+        {
+            p.Sprite = sprite;
+            p.Color = color;
+            p.BlocksPointer = blocksPointer;
+        });
+        return obj;
+    }
+
+    public static GameObject Image(Scene scene, GameObject parent, string name, RectF rect, string sprite, Color color)
+    {
+        var obj = Place(scene, parent, name, rect);
+        obj.Add<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.Color = color;
+        });
+        return obj;
+    }
+
+    public static GameObject Label(Scene scene, GameObject parent, string name, RectF rect, string text, float fontSize,
+        Color color, TextAnchor anchor = TextAnchor.Center)
+    {
+        var obj = Place(scene, parent, name, rect);
+        obj.Add<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = fontSize;
+            l.Color = color;
+            l.Anchor = anchor;
+        });
+        return obj;
+    }
+
+    /// <summary>A button drawn with the button sprite and a centred caption; <paramref name="onClick"/> runs on a click.</summary>
+    public static GameObject Button(Scene scene, GameObject parent, string name, RectF rect, string caption,
+        float fontSize, Color color, Action onClick)
+    {
+        var obj = Panel(scene, parent, name, rect, "ui.button", color);
+        obj.Add<Button>(b => b.AddClick(onClick));
+        Label(scene, obj, name + " Caption", new RectF(0, 0, rect.Width, rect.Height), caption, fontSize, Ink);
+        return obj;
+    }
+
+    static GameObject Place(Scene scene, GameObject parent, string name, RectF rect)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Add<UiRect>(r => r.Rect = rect);
+        return obj;
+    }
+}

@@ -1,0 +1,69 @@
+using Qoru.Engine;
+using Qoru.Game.Scenes;
+
+namespace Qoru.Tests.Scenes;
+
+public class SplashAndHubTests
+{
+    static HeadlessHost StartGame()
+    {
+        var host = new HeadlessHost();
+        GameStart.Start(host.Runtime, new LaunchOptions());
+        host.Step();
+        return host;
+    }
+
+    static GameObject Named(HeadlessHost host, string name) =>
+        host.Scene.Objects.Single(o => o.Name == name && o.IsAlive());
+
+    [Fact]
+    public void The_game_opens_on_the_title_screen()
+    {
+        var host = StartGame();
+
+        Assert.Equal(SceneNames.Splash, host.Scene.Name);
+        Assert.Equal("Qoru", Named(host, "Title").Get<Label>()!.Text);
+    }
+
+    [Fact]
+    public void Play_opens_the_hub_and_back_returns_to_the_title_screen()
+    {
+        var host = StartGame();
+
+        host.Click(Named(host, "Start Button"));
+        Assert.Equal(SceneNames.Hub, host.Scene.Name);
+
+        host.Click(Named(host, "Back Button"));
+        Assert.Equal(SceneNames.Splash, host.Scene.Name);
+        Assert.NotNull(Named(host, "Start Button").Get<Button>());
+    }
+
+    [Fact]
+    public void A_click_beside_the_start_button_stays_on_the_title_screen()
+    {
+        var host = StartGame();
+        var button = Named(host, "Start Button").Get<UiRect>()!.CanvasRect;
+
+        host.MovePointerToCanvas(new(button.X - 20, button.Center.Y));
+        host.Runtime.Input.FeedButton(0, true);
+        host.Step();
+        host.Runtime.Input.FeedButton(0, false);
+        host.Step();
+
+        Assert.Equal(SceneNames.Splash, host.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.Hub)]
+    public void Every_scene_has_a_main_camera_and_a_full_size_canvas(string scene)
+    {
+        var host = StartGame();
+
+        host.Runtime.LoadScene(scene);
+
+        Assert.NotNull(host.Scene.MainCamera);
+        var canvas = Assert.Single(host.Scene.CanvasesInDrawOrder());
+        Assert.Equal(new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), canvas.GameObject.Get<UiRect>()!.Rect);
+    }
+}
