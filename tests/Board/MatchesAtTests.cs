@@ -1,0 +1,49 @@
+using Qoru.Engine;
+
+namespace Qoru.Tests.Boards;
+
+public class MatchesAtTests
+{
+    // A 5 × 6 board painted with the rows below (top row first); the piece placed is always red.
+    [Theory]
+    [InlineData(0, 0, false, "OOOOO", "OOOOO", "OOOOO", "OOOOO", "RROOO", "ORROO")]
+    [InlineData(2, 0, true, "OOOOO", "OOOOO", "OOOOO", "OOOOO", "OOOOO", "RRYOO")]
+    [InlineData(2, 0, false, "OOOOO", "OOOOO", "OOOOO", "OOOOO", "OOOOO", "RBYOO")]
+    [InlineData(0, 2, true, "OOOOO", "OOOOO", "OOOOO", "YOOOO", "ROOOO", "ROOOO")]
+    [InlineData(1, 5, false, "RYOOO", "OROOO", "OYOOO", "OOOOO", "OOOOO", "OOOOO")]
+    [InlineData(1, 5, true, "OYOOO", "OROOO", "OROOO", "OOOOO", "OOOOO", "OOOOO")]
+    [InlineData(4, 1, true, "OOOOO", "OOOOO", "OOOOO", "OOOOO", "OORRY", "OOOOO")]
+    [InlineData(2, 2, false, "OOOOO", "OOOOO", "OOOOO", "OORRR", "OOROO", "OOOOO")]
+    [InlineData(3, 3, false, "OOOOO", "OOOOO", "ORYRR", "OOORO", "OOOOO", "OOORO")]
+    [InlineData(3, 3, false, "OOOOO", "OOOOO", "RR.OO", "OOOOO", "OOOOO", "OOOOO")]
+    [InlineData(2, 3, false, "OOOOO", "OOOOO", "R.OOO", "OOOOO", "OOOOO", "OOOOO")]
+    [InlineData(2, 2, false, "OOOOO", "OOOOO", "OOOOO", "OOOOO", "OO.OO", "OOROO")]
+    public void MatchesAtLooksOnlyAtTheTwoCellsToTheLeftAndBelow(int column, int row, bool expected,
+        params string[] rows)
+    {
+        var test = TestBoard.Settled(5, 6);
+        test.Paint(rows);
+
+        Assert.Equal(expected, test.Board.MatchesAt(column, row, test.Templates.Pieces["Red"]));
+        Assert.Equal(expected, test.Board.MatchesAt(column, row, PieceTaggedRed(test)));
+    }
+
+    static GameObject PieceTaggedRed(TestBoard test)
+    {
+        var piece = test.Scene.CreateObject("Loose Piece");
+        piece.Tag = "Red";
+        return piece;
+    }
+
+    [Fact]
+    public void TagsCompareExactlyAndCaseSensitively()
+    {
+        var test = TestBoard.Settled(3, 1);
+        test.Paint("RRO");
+        var lower = test.Scene.CreateObject("Lower Case");
+        lower.Tag = "red";
+
+        Assert.False(test.Board.MatchesAt(2, 0, lower));
+        Assert.True(test.Board.MatchesAt(2, 0, test.Piece(0, 0)));
+    }
+}
