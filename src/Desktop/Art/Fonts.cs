@@ -1,0 +1,89 @@
+using System.Numerics;
+using Raylib_cs;
+using TextAnchor = Qoru.Engine.TextAnchor;
+
+namespace Qoru.Desktop.Art;
+
+/// <summary>The bundled typeface; Raylib's built-in font stands in when the file is missing.</summary>
+public static class Fonts
+{
+    const int BaseSize = 64;
+    const float LineHeight = 1.2f;
+    const string Symbols = "×★☆•…–—←→✓♪©";
+
+    static Font font;
+    static bool loaded;
+
+    /// <summary>Where the font is copied at build time, beside the executable.</summary>
+    public static string DefaultPath { get; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>The loaded font, or Raylib's built-in one.</summary>
+    public static Font Font => loaded ? font : Raylib.GetFontDefault();
+
+    /// <summary>Loads the font once the window is open; a missing or unreadable file keeps the built-in font.</summary>
+    public static void Load(string? path = null)
+    {
+        path ??= DefaultPath;
+        if (loaded || !File.Exists(path))
+        {
+            return;
+        }
+        int[] codepoints = [.. Enumerable.Range(32, 95), .. Symbols.Select(ch => (int)ch)];
+        var candidate = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(candidate) || candidate.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            return;
+        }
+        Raylib.GenTextureMipmaps(ref candidate.Texture);
+        Raylib.SetTextureFilter(candidate.Texture, TextureFilter.Trilinear);
+        font = candidate;
+        loaded = true;
+    }
+
+    public static void Unload()
+    {
+        if (loaded)
+        {
+            Raylib.UnloadFont(font);
+            loaded = false;
+        }
+    }
+
+    /// <summary>The size of <paramref name="text"/> in pixels; lines are split at '\n'.</summary>
+    public static Vector2 Measure(string text, float fontSize)
+    {
+        var lines = text.Split('\n');
+        var width = lines.Max(line => Raylib.MeasureTextEx(Font, line, fontSize, Spacing(fontSize)).X);
+        return new Vector2(width, fontSize * (1 + LineHeight * (lines.Length - 1)));
+    }
+
+    /// <summary>Draws <paramref name="text"/> inside <paramref name="box"/>, each line placed by <paramref name="anchor"/>.</summary>
+    public static void DrawText(string text, Rectangle box, float fontSize, Color color, TextAnchor anchor)
+    {
+        var (across, down) = anchor switch
+        {
+            TextAnchor.TopLeft => (0f, 0f),
+            TextAnchor.Top => (0.5f, 0f),
+            TextAnchor.TopRight => (1f, 0f),
+            TextAnchor.Left => (0f, 0.5f),
+            TextAnchor.Center => (0.5f, 0.5f),
+            TextAnchor.Right => (1f, 0.5f),
+            TextAnchor.BottomLeft => (0f, 1f),
+            TextAnchor.Bottom => (0.5f, 1f),
+            _ => (1f, 1f),
+        };
+        var lines = text.Split('\n');
+        var spacing = Spacing(fontSize);
+        var y = box.Y + (box.Height - Measure(text, fontSize).Y) * down;
+        foreach (var line in lines)
+        {
+            var width = Raylib.MeasureTextEx(Font, line, fontSize, spacing).X;
+            var x = box.X + (box.Width - width) * across;
+            Raylib.DrawTextEx(Font, line, new Vector2(MathF.Round(x), MathF.Round(y)), fontSize, spacing, color);
+            y += fontSize * LineHeight;
+        }
+    }
+
+    // The built-in font is a small bitmap that needs air between letters; the TTF has its own.
+    static float Spacing(float fontSize) => loaded ? 0f : fontSize / 10f;
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Qoru.Desktop.Art;
+
+/// <summary>
+/// Draws every sprite of the game from shape primitives, so the game ships no picture files.
+/// All drawing happens on the window's thread, between BeginDrawing and EndDrawing.
+/// </summary>
+public static partial class SpritePainter
+{
+    /// <summary>How a sprite changes with the time since its object appeared.</summary>
+    enum Motion
+    {
+        /// <summary>Never changes, so one baked picture serves every frame.</summary>
+        Still,
+
+        /// <summary>Repeats every <see cref="LoopSeconds"/>, so a ring of baked frames serves it.</summary>
+        Loop,
+
+        /// <summary>Runs once or never repeats exactly: always drawn from shapes.</summary>
+        Free,
+    }
+
+    sealed record Entry(string Id, Action<Rectangle, float> Paint, Motion Motion);
+
+    const float LoopSeconds = 4f;
+
+    static readonly Entry[] Entries =
+    [
+        new("piece.red", PieceRed, Motion.Still),
+        new("piece.orange", PieceOrange, Motion.Still),
+        new("piece.yellow", PieceYellow, Motion.Still),
+        new("piece.green", PieceGreen, Motion.Still),
+        new("piece.blue", PieceBlue, Motion.Still),
+        new("piece.purple", PiecePurple, Motion.Still),
+        new("piece.color", PieceColor, Motion.Free),
+        new("marker.row", MarkerRow, Motion.Free),
+        new("marker.column", MarkerColumn, Motion.Free),
+        new("marker.adjacent", MarkerAdjacent, Motion.Free),
+        new("marker.color", MarkerColor, Motion.Free),
+        new("tile.background", TileBackground, Motion.Still),
+        new("tile.breakable", TileBreakable, Motion.Still),
+        new("tile.lock", TileLock, Motion.Still),
+        new("tile.concrete", TileConcrete, Motion.Still),
+        new("tile.slime", TileSlime, Motion.Loop),
+        new("fx.burst", FxBurst, Motion.Free),
+        new("fx.hint", FxHint, Motion.Free),
+        new("ui.panel", UiPanel, Motion.Free),
+        new("ui.button", UiButton, Motion.Free),
+        new("ui.star.on", UiStarOn, Motion.Still),
+        new("ui.star.off", UiStarOff, Motion.Still),
+        new("ui.bar.back", UiBarBack, Motion.Free),
+        new("ui.bar.fill", UiBarFill, Motion.Free),
+        new("icon.pause", IconPause, Motion.Still),
+        new("icon.play", IconPlay, Motion.Still),
+        new("icon.sound.on", IconSoundOn, Motion.Still),
+        new("icon.sound.off", IconSoundOff, Motion.Still),
+        new("icon.exit", IconExit, Motion.Still),
+        new("icon.moves", IconMoves, Motion.Still),
+        new("icon.time", IconTime, Motion.Still),
+        new("icon.gem", IconGem, Motion.Still),
+        new("icon.lock", IconLock, Motion.Still),
+        new("icon.plus", IconPlus, Motion.Still),
+        new("icon.home", IconHome, Motion.Still),
+        new("icon.shop", IconShop, Motion.Still),
+        new("icon.back", IconBack, Motion.Still),
+        new("icon.ok", IconOk, Motion.Still),
+    ];
+
+    static readonly Dictionary<string, Entry> ById = Entries.ToDictionary(e => e.Id);
+
+    /// <summary>Every sprite id this painter draws.</summary>
+    public static IReadOnlyList<string> Ids { get; } = [.. Entries.Select(e => e.Id)];
+
+    public static bool IsKnown(string sprite) => ById.ContainsKey(sprite);
+
+    /// <summary>
+    /// Draws <paramref name="sprite"/> into <paramref name="dest"/> (screen pixels). <paramref name="tint"/>
+    /// multiplies every colour, and its alpha fades the picture as one piece; <paramref name="time"/> is the
+    /// seconds since the object appeared. An unknown id draws a magenta cross.
+    /// </summary>
+    public static void Draw(string sprite, Rectangle dest, Color tint, float time)
+    {
+        if (dest.Width <= 0 || dest.Height <= 0 || tint.A == 0)
+        {
+            return;
+        }
+        if (!ById.TryGetValue(sprite, out var entry))
+        {
+            DrawMissing(dest);
+            return;
+        }
+        if (tint.A < 255 && TryDrawBaked(entry, dest, tint, time))
+        {
+            return;
+        }
+        Paint(entry, dest, tint, time);
+    }
+
+    static void Paint(Entry entry, Rectangle dest, Color tint, float time)
+    {
+        currentTint = tint;
+        entry.Paint(dest, time);
+        currentTint = Color.White;
+    }
+
+    static void DrawMissing(Rectangle d)
+    {
+        var w = MathF.Max(2f, MathF.Min(d.Width, d.Height) * 0.12f);
+        Raylib.DrawRectangleLinesEx(d, w * 0.5f, Color.Magenta);
+        Raylib.DrawLineEx(new Vector2(d.X, d.Y), new Vector2(d.X + d.Width, d.Y + d.Height), w, Color.Magenta);
+        Raylib.DrawLineEx(new Vector2(d.X + d.Width, d.Y), new Vector2(d.X, d.Y + d.Height), w, Color.Magenta);
+    }
+}

@@ -1,0 +1,3 @@
+using Qoru.Desktop.Host;
+
+return QoruCommandLine.Run(args);
