@@ -160,7 +160,8 @@ public sealed partial class Dot : Component
         {
             MovePiecesActual(-Vector2.UnitX);
         }
-        else if (a < -45 && a >= -135 && row > 0)
+        // Down includes -45 itself, so no swipe angle falls between the four directions.
+        else if (a <= -45 && a >= -135 && row > 0)
         {
             MovePiecesActual(-Vector2.UnitY);
         }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Qoru.Tests.Boards;
+
+namespace Qoru.Tests.Pieces;
+
+public class GlideTests
+{
+    [Fact]
+    public void APieceMovedDownGlidesSixtyPercentPerFrameRegistersAtOnceAndSnaps()
+    {
+        var test = TestBoard.Settled(2, 3);
+        var piece = test.Piece(0, 1);
+        test.Scene.Destroy(test.Piece(0, 0));
+        piece.Get<Game.Pieces.Dot>()!.row = 0;
+
+        test.Host.Step();
+        Assert.Same(piece, test.Board.allDots[0, 0]);
+        Assert.Equal(0.4f, piece.Position.Y, 0.0001f);
+
+        test.Host.Step();
+        Assert.Equal(0.16f, piece.Position.Y, 0.0001f);
+        test.Host.Step();
+        Assert.Equal(0.064f, piece.Position.Y, 0.0001f);
+        test.Host.Step();
+        Assert.Equal(new Vector3(0, 0, 0), piece.Position);
+    }
+
+    [Fact]
+    public void BothAxesGlideInOneFrameHorizontalFirst()
+    {
+        var test = TestBoard.Settled(3, 3);
+        var piece = test.Piece(0, 0);
+        var dot = piece.Get<Game.Pieces.Dot>()!;
+        dot.column = 2;
+        dot.row = 1;
+
+        test.Host.Step();
+
+        Assert.Equal(1.2f, piece.Position.X, 0.0001f);
+        Assert.Equal(0.6f, piece.Position.Y, 0.0001f);
+        Assert.Same(piece, test.Board.allDots[2, 1]);
+        Assert.Equal((2, 1), (dot.targetX, dot.targetY));
+    }
+
+    [Fact]
+    public void APieceAtRestNeverChecksTheGrid()
+    {
+        var test = TestBoard.Settled(3, 3);
+        test.Board.allDots[1, 1] = null;
+
+        test.Host.Step(5);
+
+        Assert.Null(test.Board.allDots[1, 1]);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Qoru.Game.Boards;
+using Qoru.Game.Pieces;
+using Qoru.Tests.Boards;
+
+namespace Qoru.Tests.Pieces;
+
+public class SwapTests
+{
+    static TestBoard Playing(params TileType[] layout)
+    {
+        var test = TestBoard.Settled(3, 3, layout: layout);
+        test.Board.currentState = GameState.move;
+        return test;
+    }
+
+    static Vector2 Step(string direction) => direction switch
+    {
+        "right" => new(2, 0),
+        "up" => new(0, 2),
+        "left" => new(-2, 0),
+        _ => new(0, -2),
+    };
+
+    [Theory]
+    [InlineData(2, 1, "right")]
+    [InlineData(2, 2, "right")]
+    [InlineData(1, 2, "up")]
+    [InlineData(0, 1, "left")]
+    [InlineData(0, 0, "left")]
+    [InlineData(1, 0, "down")]
+    public void ASwipeOffTheEdgeIsRefusedBeforeAnyNeighbourIsChosen(int column, int row, string direction)
+    {
+        var test = Playing();
+        var before = test.Colours();
+        var dot = test.DotAt(column, row);
+        var from = new Vector2(column, row);
+
+        test.Swipe(from, from + Step(direction));
+
+        Assert.Equal(GameState.move, test.Board.currentState);
+        Assert.Same(dot, test.Board.currentDot);
+        Assert.Null(dot.otherDot);
+        Assert.Equal((0, 0), (dot.previousColumn, dot.previousRow));
+        Assert.Equal((column, row), (dot.column, dot.row));
+        Assert.Equal(before, test.Colours());
+    }
+
+    [Theory]
+    [InlineData(TileKind.Blank, 2, 1, false)]
+    [InlineData(TileKind.Lock, 1, 1, true)]
+    [InlineData(TileKind.Lock, 2, 1, true)]
+    public void ASwapOntoAnEmptyCellOrFromOrOntoALockIsRefused(TileKind kind, int x, int y, bool targetHasPiece)
+    {
+        var test = Playing(TestBoard.Cell(x, y, kind));
+        var dot = test.DotAt(1, 1);
+        var target = test.Board.allDots[2, 1];
+        var before = test.Colours();
+
+        test.Swipe(new(1, 1), new(3, 1));
+
+        Assert.Equal(GameState.move, test.Board.currentState);
+        Assert.Same(dot, test.Board.currentDot);
+        Assert.Equal(0f, dot.swipeAngle);
+        Assert.Equal(targetHasPiece, dot.otherDot is not null);
+        Assert.Same(target, dot.otherDot);
+        Assert.Equal((1, 1), (dot.previousColumn, dot.previousRow));
+        Assert.Equal((1, 1), (dot.column, dot.row));
+        Assert.Equal(before, test.Colours());
+    }
+
+    [Fact]
+    public void ALockElsewhereDoesNotStopTheSwap()
+    {
+        var test = Playing(TestBoard.Cell(0, 0, TileKind.Lock));
+        var piece = test.Piece(1, 1);
+
+        test.Swipe(new(1, 1), new(3, 1));
+
+        Assert.Equal(GameState.wait, test.Board.currentState);
+        Assert.Same(piece, test.Board.allDots[2, 1]);
+    }
+
+    [Fact]
+    public void ASwapThatMatchesNothingGlidesBackAndAcceptsInputOneSecondAfterTheSwipe()
+    {
+        var test = Playing();
+        var a = test.Piece(0, 0);
+        var b = test.Piece(1, 0);
+
+        test.Swipe(new(0, 0), new(2, 0));
+
+        Assert.Same(a, test.Board.allDots[1, 0]);
+        Assert.Same(b, test.Board.allDots[0, 0]);
+        Assert.Equal(GameState.wait, test.Board.currentState);
+
+        test.Host.Step(29);
+        Assert.Equal(new Vector3(1, 0, 0), a.Position);
+        Assert.Equal(1, a.Get<Dot>()!.column);
+
+        test.Host.Step(1);
+        Assert.Equal((0, 1), (a.Get<Dot>()!.column, b.Get<Dot>()!.column));
+
+        test.Host.Step(29);
+        Assert.Equal(GameState.wait, test.Board.currentState);
+        Assert.Same(a.Get<Dot>(), test.Board.currentDot);
+
+        test.Host.Step(1);
+        Assert.Equal(GameState.move, test.Board.currentState);
+        Assert.Null(test.Board.currentDot);
+        Assert.Same(a, test.Board.allDots[0, 0]);
+        Assert.Same(b, test.Board.allDots[1, 0]);
+        Assert.Equal(new Vector3(0, 0, 0), a.Position);
+        Assert.Equal(new Vector3(1, 0, 0), b.Position);
+
+        test.Swipe(new(0, 0), new(2, 0));
+        Assert.Equal(GameState.wait, test.Board.currentState);
+    }
+
+    [Fact]
+    public void ASwapWithAMarkedPieceStandsAndLeavesTheBoardWaiting()
+    {
+        var test = Playing();
+        var a = test.Piece(0, 0);
+        test.DotAt(1, 0).isMatched = true;
+
+        test.Swipe(new(0, 0), new(2, 0));
+        test.Host.Step(90);
+
+        Assert.Same(a, test.Board.allDots[1, 0]);
+        Assert.Equal(1, a.Get<Dot>()!.column);
+        Assert.Equal(GameState.wait, test.Board.currentState);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AColourBombInTheSwapIsMarkedAtOnce(bool swipedIsBomb, bool otherIsBomb)
+    {
+        var test = Playing();
+        var swiped = test.DotAt(0, 0);
+        var other = test.DotAt(1, 0);
+        swiped.isColorBomb = swipedIsBomb;
+        other.isColorBomb = otherIsBomb;
+
+        test.Swipe(new(0, 0), new(2, 0));
+
+        Assert.True((swipedIsBomb ? swiped : other).isMatched);
+        Assert.False((swipedIsBomb ? other : swiped).isMatched);
+        test.Host.Step(90);
+        Assert.Equal(1, swiped.column);
+        Assert.Equal(GameState.wait, test.Board.currentState);
+    }
+
+    [Fact]
+    public void WhenThePartnerIsDestroyedDuringTheCheckNothingIsUndone()
+    {
+        var test = Playing();
+        var a = test.DotAt(0, 0);
+        var b = test.Piece(1, 0);
+
+        test.Swipe(new(0, 0), new(2, 0));
+        test.Scene.Destroy(b);
+        test.Host.Step(90);
+
+        Assert.Equal(1, a.column);
+        Assert.Equal(GameState.wait, test.Board.currentState);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Tests.Boards;
+
+namespace Qoru.Tests.Pieces;
+
+public class SwipeTests
+{
+    static TestBoard Playing(int width = 5, int height = 5)
+    {
+        var test = TestBoard.Settled(width, height);
+        test.Board.currentState = GameState.move;
+        return test;
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, false)]
+    [InlineData(0f, -1f, false)]
+    [InlineData(-1f, 1f, false)]
+    [InlineData(0.5f, 0.25f, false)]
+    [InlineData(1.015625f, 0f, true)]
+    [InlineData(0f, -1.015625f, true)]
+    [InlineData(-0.5f, 1.015625f, true)]
+    public void ATravelOfExactlySwipeResistIsATap(float dx, float dy, bool isSwipe)
+    {
+        var test = Playing();
+        var piece = test.Piece(2, 2);
+
+        test.Swipe(new(2, 2), new(2 + dx, 2 + dy));
+
+        Assert.Equal(isSwipe ? GameState.wait : GameState.move, test.Board.currentState);
+        Assert.Equal(isSwipe ? piece.Get<Game.Pieces.Dot>() : null, test.Board.currentDot);
+        Assert.Equal(isSwipe, test.Board.allDots[2, 2] != piece);
+    }
+
+    [Theory]
+    [InlineData(2f, 2f, 45f, 3, 2)]
+    [InlineData(2f, 2.03125f, 45.4441f, 2, 3)]
+    [InlineData(-2f, 2f, 135f, 2, 3)]
+    [InlineData(-2.03125f, 2f, 135.4441f, 1, 2)]
+    [InlineData(-2f, 0f, 180f, 1, 2)]
+    [InlineData(-2f, -2f, -135f, 1, 2)]
+    [InlineData(-2f, -2.03125f, -134.5559f, 2, 1)]
+    [InlineData(2f, -2f, -45f, 2, 1)]
+    [InlineData(2.03125f, -2f, -44.5559f, 3, 2)]
+    public void TheSwipeAngleChoosesTheNeighbour(float dx, float dy, float angle, int column, int row)
+    {
+        var test = Playing();
+        var piece = test.Piece(2, 2);
+        var neighbour = test.Piece(column, row);
+
+        test.Swipe(new(2, 2), new(2 + dx, 2 + dy));
+
+        var dot = piece.Get<Game.Pieces.Dot>()!;
+        Assert.Equal(angle, dot.swipeAngle, 0.001f);
+        Assert.Same(piece, test.Board.allDots[column, row]);
+        Assert.Same(neighbour, test.Board.allDots[2, 2]);
+        Assert.Equal((column, row), (dot.column, dot.row));
+        Assert.Equal((2, 2), (neighbour.Get<Game.Pieces.Dot>()!.column, neighbour.Get<Game.Pieces.Dot>()!.row));
+        Assert.Same(neighbour, dot.otherDot);
+    }
+
+    [Fact]
+    public void APressWhileNotMovingRecordsNothingSoTheReleaseMeasuresFromTheLastRecordedPress()
+    {
+        var test = TestBoard.Settled(5, 5);
+        var piece = test.Piece(2, 2);
+
+        test.Host.PressAtWorld(new(2, 2));
+        test.Board.currentState = GameState.move;
+        test.Host.ReleaseAtWorld(new(2.25f, 2));
+
+        // Measured from (0, 0), the release at (2.25, 2) is a swipe up and to the right: right wins.
+        Assert.Equal(GameState.wait, test.Board.currentState);
+        Assert.Same(piece, test.Board.allDots[3, 2]);
+    }
+
+    [Fact]
+    public void AReleaseWhileNotMovingIsIgnored()
+    {
+        var test = Playing();
+        var piece = test.Piece(2, 2);
+
+        test.Host.PressAtWorld(new(2, 2));
+        test.Board.currentState = GameState.pause;
+        test.Host.ReleaseAtWorld(new(4, 2));
+
+        Assert.Equal(GameState.pause, test.Board.currentState);
+        Assert.Same(piece, test.Board.allDots[2, 2]);
+        Assert.Null(test.Board.currentDot);
+    }
+
+    [Fact]
+    public void TheSecondaryButtonOverAPieceMakesItAnAdjacentBombInAnyState()
+    {
+        var test = TestBoard.Settled(3, 3);
+        var piece = test.Piece(1, 1);
+
+        test.Host.MovePointerToWorld(new(1, 1));
+        test.Host.Runtime.Input.FeedButton(1, true);
+        test.Host.Step();
+
+        Assert.True(piece.Get<Game.Pieces.Dot>()!.isAdjacentBomb);
+        var marker = Assert.Single(piece.Children);
+        Assert.Equal("marker.adjacent", marker.Get<SpriteRenderer>()!.Sprite);
+        Assert.Equal(new Vector3(1, 1, 0), marker.Position);
+        Assert.False(test.Piece(0, 1).Get<Game.Pieces.Dot>()!.isAdjacentBomb);
+    }
+
+    [Fact]
+    public void PopAndShineSetTheirAnimationFlags()
+    {
+        var test = TestBoard.Settled(1, 1);
+        var piece = test.Piece(0, 0);
+        var dot = piece.Get<Game.Pieces.Dot>()!;
+        var anim = piece.Get<Animator>()!;
+
+        dot.PopAnimation();
+        dot.StartSequence(dot.StartShineCo());
+
+        Assert.True(anim.GetBool("Popped"));
+        Assert.True(anim.GetBool("Shine"));
+        test.Host.Step();
+        Assert.False(anim.GetBool("Shine"));
+    }
+}
