@@ -27,7 +27,7 @@ public static class SplashScene
         UiFactory.Button(scene, panel, "Start Button", new RectF(100, 70, 600, 190), "Play", 96, Color.White,
             () => scene.Runtime.LoadScene(SceneNames.Hub));
         UiFactory.Label(scene, panel, "Start Hint", new RectF(0, 290, 800, 80), "Swap pieces, match three", 44,
-            UiFactory.SoftInk);
+            Color.FromHex("#5b4a8a"));
     }
 
     /// <summary>Two rows of pieces on their tiles between the title and the button, as a taste of the board.</summary>

@@ -1,0 +1,14 @@
+namespace Qoru.Desktop.Host;
+
+/// <summary>How the player asked the game to run.</summary>
+/// <param name="Frames">Quit after this many frames; null runs until the window closes or the game quits.</param>
+/// <param name="Screenshot">Where to write a PNG of the last frame.</param>
+/// <param name="Fps">Target frame rate; 0 draws as fast as possible.</param>
+public sealed record HostOptions(
+    string DataDir,
+    int? Seed,
+    int? Level,
+    int? Frames,
+    string? Screenshot,
+    int Fps,
+    bool Headless);

@@ -1,0 +1,82 @@
+using Qoru.Desktop.Art;
+using Qoru.Engine;
+using Qoru.Game.Scenes;
+using Raylib_cs;
+
+namespace Qoru.Desktop.Host;
+
+/// <summary>The game in a resizable portrait window: input in, one frame of the game, then the picture out.</summary>
+public static class WindowLoop
+{
+    const int DefaultWidth = 600;
+    const int DefaultHeight = 960;
+
+    // A stalled window (dragged, debugger) must not hand the game one huge frame.
+    const float LongestFrame = 0.1f;
+
+    public static int Run(HostOptions options, IFileStore files)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Qoru");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window could be opened; is there a display? --headless runs without one.");
+            return ExitCodes.Failure;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(options.Fps);
+            Fonts.Load();
+            var runtime = RuntimeFactory.Create(files, options.Seed, new NullAudioOutput(), logToStandardOutput: true);
+            return GameGuard.Run(runtime, () => Play(runtime, options));
+        }
+        finally
+        {
+            Fonts.Unload();
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Play(GameRuntime runtime, HostOptions options)
+    {
+        var renderer = new SceneRenderer(runtime);
+        GameStart.Start(runtime, new LaunchOptions(options.Level));
+        for (var frame = 0; options.Frames is not int n || frame < n; frame++)
+        {
+            if (Raylib.WindowShouldClose() || runtime.IsQuitRequested)
+            {
+                break;
+            }
+            WindowInput.Feed(runtime.Input);
+            runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+        }
+        var screenshot = options.Screenshot is null ? null : renderer.CapturePng();
+        runtime.Quit();
+        if (screenshot is not null)
+        {
+            return WriteScreenshot(options.Screenshot!, screenshot);
+        }
+        return ExitCodes.Ok;
+    }
+
+    static int WriteScreenshot(string path, byte[] png)
+    {
+        try
+        {
+            File.WriteAllBytes(path, png);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {path}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+}

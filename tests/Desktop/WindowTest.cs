@@ -1,0 +1,40 @@
+using Qoru.Engine;
+
+namespace Qoru.Tests.Desktop;
+
+public class WindowTest
+{
+    /// <summary>How to reach a display: directly, through a virtual one, or not at all (with the reason).</summary>
+    static (string[]? Launcher, string? Missing) FindDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return ([], null);
+        }
+        var xvfbRun = (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, "xvfb-run"))
+            .FirstOrDefault(File.Exists);
+        return xvfbRun is null
+            ? (null, "no display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth)")
+            : ([xvfbRun, "-a", "-s", "-screen 0 1024x1280x24"], null);
+    }
+
+    [SkippableFact]
+    public void The_game_opens_a_window_and_writes_a_screenshot_of_its_last_frame()
+    {
+        var (launcher, missing) = FindDisplay();
+        Skip.If(launcher is null, missing);
+        using var temp = new TempFolder();
+        var screenshot = temp["last-frame.png"];
+        string[] args = ["--frames", "120", "--screenshot", screenshot, "--data-dir", temp["data"]];
+
+        var run = launcher!.Length == 0 ? QoruProcess.Run(args) : QoruProcess.RunThrough(launcher, args);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(screenshot), run.ToString());
+        var image = PngImage.Read(File.ReadAllBytes(screenshot));
+        Assert.Equal(Screen.Aspect, image.Width / (float)image.Height, 2);
+        Assert.True(image.CountColours() >= 16, $"The screenshot has only {image.CountColours()} colours.");
+    }
+}
