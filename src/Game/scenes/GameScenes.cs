@@ -9,5 +9,6 @@ public static class GameScenes
     {
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Hub, HubScene.Build);
+        registry.Register(SceneNames.Level, LevelScene.Build);
     }
 }

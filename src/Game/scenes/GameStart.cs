@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Game.Boards;
 
 namespace Qoru.Game.Scenes;
 
@@ -8,6 +9,14 @@ public static class GameStart
     public static void Start(GameRuntime runtime, LaunchOptions launch)
     {
         GameScenes.RegisterAll(runtime.Scenes);
-        runtime.LoadScene(SceneNames.Splash);
+        if (launch.Level is int number)
+        {
+            runtime.Settings.SetInt(Board.CurrentLevelKey, number - 1);
+            runtime.LoadScene(SceneNames.Level);
+        }
+        else
+        {
+            runtime.LoadScene(SceneNames.Splash);
+        }
     }
 }

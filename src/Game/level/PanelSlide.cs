@@ -1,0 +1,36 @@
+using Qoru.Engine;
+
+namespace Qoru.Game.Levels;
+
+/// <summary>Slides a panel between its place on screen and its place off screen, following the flag "Out".</summary>
+public sealed class PanelSlide : Component
+{
+    const float SlideRate = 8f;
+    const float SnapDistance = 0.5f;
+
+    public RectF inRect;
+    public RectF outRect;
+    Animator anim = null!;
+    UiRect rect = null!;
+
+    public override void OnFirstFrame()
+    {
+        anim = GameObject.Get<Animator>()!;
+        rect = GameObject.Get<UiRect>()!;
+    }
+
+    public override void OnFrame()
+    {
+        var target = anim.GetBool("Out") ? outRect : inRect;
+        var now = rect.Rect;
+        var dx = target.X - now.X;
+        var dy = target.Y - now.Y;
+        if (MathF.Abs(dx) <= SnapDistance && MathF.Abs(dy) <= SnapDistance)
+        {
+            rect.Rect = target;
+            return;
+        }
+        var k = MathF.Min(1f, SlideRate * Time.DeltaTime);
+        rect.Rect = now with { X = now.X + dx * k, Y = now.Y + dy * k };
+    }
+}

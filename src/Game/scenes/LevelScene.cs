@@ -1,0 +1,168 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Content;
+using Qoru.Game.Levels;
+using Qoru.Game.Pieces;
+
+namespace Qoru.Game.Scenes;
+
+/// <summary>
+/// The level screen: the board and its collaborators, the camera that frames it, the intro and pause panels, the
+/// sound switch and the panels for leaving a finished level.
+/// </summary>
+public static class LevelScene
+{
+    public const int DestroyNoiseCount = 4;
+    const int PieceOffSet = 10;
+
+    static readonly Color Background = Color.FromHex("#1e1b3a");
+    static readonly Color Dim = Color.FromHex("#0b0a18c0");
+
+    public static void Build(Scene scene)
+    {
+        var templates = new LevelTemplates();
+        var world = WorldLoader.LoadEmbedded(templates);
+
+        var camera = UiFactory.Camera(scene, Background);
+        camera.Add<CameraScaler>(c => c.cameraOffset = -10);
+
+        var board = BuildBoard(scene, world, templates);
+        scene.CreateObject("Find Matches").Add<FindMatches>();
+        scene.CreateObject("Hint Manager").Add<HintManager>();
+        scene.CreateObject("Score Manager").Add<ScoreManager>();
+        scene.CreateObject("Goal Manager").Add<GoalManager>();
+        scene.CreateObject("End Game Manager").Add<EndGameManager>();
+        BuildSound(scene);
+
+        var canvas = UiFactory.Canvas(scene);
+        var levelNumber = LevelNumber(scene, board);
+        UiFactory.Label(scene, canvas, "Level Label", new RectF(40, 40, 600, 110), $"Level {levelNumber}", 72,
+            UiFactory.Ink, TextAnchor.Left);
+        var fade = scene.CreateObject("Fade Panel Controller").Add<FadePanelController>();
+        var fadePanel = SlidingPanel(scene, canvas, "Fade Panel", new RectF(0, 0, 1080, 1728),
+            new RectF(0, 1728, 1080, 1728), "", Dim);
+        var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(140, 420, 800, 760),
+            new RectF(140, -900, 800, 760), "ui.panel", Color.White);
+        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 80, 800, 160), $"Level {levelNumber}",
+            110, UiFactory.Ink);
+        UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(40, 280, 720, 160),
+            "Swipe a piece to swap it.\nLine up three of a colour.", 48, UiFactory.SoftInk);
+        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(200, 520, 400, 150), "OK", 80, Color.White,
+            fade.OK);
+        fade.panelAnim = fadePanel.Get<Animator>();
+        fade.gameInfoAnim = infoPanel.Get<Animator>();
+
+        // Later siblings draw on top and take the pointer first: pause stays reachable over the intro.
+        var pause = scene.CreateObject("Pause Manager").Add<PauseManager>();
+        IconButton(scene, canvas, "Pause Button", new RectF(920, 40, 120, 120), "icon.pause", pause.PauseGame);
+        BuildPausePanel(scene, canvas, pause);
+        BuildEndPanels(scene, canvas);
+    }
+
+    static Board BuildBoard(Scene scene, World world, LevelTemplates templates)
+    {
+        var obj = scene.CreateObject("Board");
+        obj.Tag = "Board";
+        return obj.Add<Board>(b =>
+        {
+            b.world = world;
+            b.level = 0;
+            b.width = 9;
+            b.height = 9;
+            b.offSet = PieceOffSet;
+            b.tileTemplate = templates.Tile;
+            b.breakableTileTemplate = templates.BreakableTile;
+            b.lockTileTemplate = templates.LockTile;
+            b.concreteTileTemplate = templates.ConcreteTile;
+            b.slimePieceTemplate = templates.SlimeTile;
+            b.dots = [.. templates.Pieces.Values.Take(5)];
+            b.destroyParticle = templates.DestroyParticle;
+            b.scoreGoals = [1500, 3000, 4500];
+        });
+    }
+
+    // The board reads the stored level on creation, after this builder returns; the captions follow the same rule.
+    static int LevelNumber(Scene scene, Board board)
+    {
+        var settings = scene.Runtime.Settings;
+        return (settings.HasKey(Board.CurrentLevelKey) ? settings.GetInt(Board.CurrentLevelKey) : board.level) + 1;
+    }
+
+    static void BuildSound(Scene scene)
+    {
+        var obj = scene.CreateObject("Sound Manager");
+        var music = scene.CreateObject("Background Music", obj).Add<AudioSource>(a =>
+        {
+            a.Clip = "music.main";
+            a.Loop = true;
+        });
+        var noises = new AudioSource[DestroyNoiseCount];
+        for (var i = 0; i < noises.Length; i++)
+        {
+            var clip = $"destroy.{i}";
+            noises[i] = scene.CreateObject("Destroy Noise " + i, obj).Add<AudioSource>(a => a.Clip = clip);
+        }
+        obj.Add<SoundManager>(s =>
+        {
+            s.backgroundMusic = music;
+            s.destroyNoise = noises;
+        });
+    }
+
+    static void BuildPausePanel(Scene scene, GameObject canvas, PauseManager pause)
+    {
+        var panel = UiFactory.Panel(scene, canvas, "Pause Panel", new RectF(140, 460, 800, 700), "ui.panel",
+            Color.White, blocksPointer: true);
+        UiFactory.Label(scene, panel, "Pause Title", new RectF(0, 60, 800, 160), "Paused", 110, UiFactory.Ink);
+        UiFactory.Button(scene, panel, "Resume Button", new RectF(200, 260, 400, 150), "Resume", 72, Color.White,
+            pause.PauseGame);
+        var sound = IconButton(scene, panel, "Sound Button", new RectF(180, 480, 160, 160), "icon.sound.on",
+            pause.SoundButton);
+        IconButton(scene, panel, "Exit Button", new RectF(460, 480, 160, 160), "icon.exit", pause.ExitGame);
+        pause.pausePanel = panel;
+        pause.soundButton = sound.Children[0].Get<Image>()!;
+        pause.musicOnSprite = "icon.sound.on";
+        pause.musicOffSprite = "icon.sound.off";
+    }
+
+    static void BuildEndPanels(Scene scene, GameObject canvas)
+    {
+        var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b => b.SceneToLoad = SceneNames.Hub);
+        var win = UiFactory.Panel(scene, canvas, "You Win Panel", new RectF(140, 460, 800, 700), "ui.panel",
+            Color.White, blocksPointer: true);
+        UiFactory.Label(scene, win, "You Win Title", new RectF(0, 80, 800, 200), "You Win!", 110, UiFactory.Ink);
+        UiFactory.Button(scene, win, "Win OK Button", new RectF(200, 420, 400, 150), "OK", 80, Color.White,
+            leave.WinOK);
+        win.SetActive(false);
+        var lose = UiFactory.Panel(scene, canvas, "Try Again Panel", new RectF(140, 460, 800, 700), "ui.panel",
+            Color.White, blocksPointer: true);
+        UiFactory.Label(scene, lose, "Try Again Title", new RectF(0, 80, 800, 200), "Try Again", 110,
+            UiFactory.Ink);
+        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(200, 420, 400, 150), "OK", 80, Color.White,
+            leave.LoseOK);
+        lose.SetActive(false);
+    }
+
+    static GameObject SlidingPanel(Scene scene, GameObject canvas, string name, RectF inRect, RectF outRect,
+        string sprite, Color color)
+    {
+        var panel = UiFactory.Panel(scene, canvas, name, inRect, sprite, color, blocksPointer: true);
+        panel.Add<Animator>();
+        panel.Add<PanelSlide>(s =>
+        {
+            s.inRect = inRect;
+            s.outRect = outRect;
+        });
+        return panel;
+    }
+
+    static GameObject IconButton(Scene scene, GameObject parent, string name, RectF rect, string icon, Action onClick)
+    {
+        var button = UiFactory.Panel(scene, parent, name, rect, "ui.button", Color.White);
+        button.Add<Button>(b => b.AddClick(onClick));
+        var inset = rect.Width * 0.18f;
+        UiFactory.Image(scene, button, name + " Icon",
+            new RectF(inset, inset, rect.Width - 2 * inset, rect.Height - 2 * inset), icon, Color.White);
+        return button;
+    }
+}
