@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Host;
 
@@ -54,6 +55,16 @@ public sealed class PlayMode(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
+        // A level asset the game cannot play is refused before a window opens or the data folder is touched.
+        try
+        {
+            WorldLoader.LoadEmbedded();
+        }
+        catch (WorldAssetException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.Usage;
+        }
         var options = new HostOptions(
             parsed.GetValue(global.DataDir)!,
             parsed.GetValue(global.Seed),
