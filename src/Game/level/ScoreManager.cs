@@ -1,8 +1,82 @@
+using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Boards;
 
 namespace Qoru.Game.Levels;
 
-/// <summary>The level's score.</summary>
+/// <summary>The level's score: its label and bar, the stars earned against the board's thresholds.</summary>
 public sealed class ScoreManager : Component
 {
+    Board? board;
+    public Label scoreText = null!;
+    public int score;
+    public Image? scoreBar;
+    int numberStars;
+    public GameObject star1 = null!;
+    public GameObject star2 = null!;
+    public GameObject star3 = null!;
+
+    // The label's text is rebuilt only when the score changes, so a still board allocates nothing per frame.
+    int shownScore;
+    string shownText = "0";
+
+    public override void OnFirstFrame()
+    {
+        board = Scene.Find<Board>();
+        UpdateBar();
+        ActiveIngameStars();
+    }
+
+    public override void OnFrame()
+    {
+        if (score != shownScore)
+        {
+            shownScore = score;
+            shownText = score.ToString(CultureInfo.InvariantCulture);
+        }
+        scoreText.Text = shownText;
+    }
+
+    public void IncreaseScore(int amountToIncrease)
+    {
+        score += amountToIncrease;
+        var goals = board!.scoreGoals;
+        for (var i = 0; i < goals.Length; i++)
+        {
+            if (score > goals[i] && numberStars < i + 1)
+            {
+                numberStars++;
+            }
+        }
+        UpdateBar();
+    }
+
+    void UpdateBar()
+    {
+        if (!board.IsAlive() || !scoreBar.IsAlive())
+        {
+            return;
+        }
+        // The last threshold fills the bar; without a positive one the bar stays empty.
+        var goals = board!.scoreGoals;
+        var full = goals.Length > 0 ? goals[^1] : 0;
+        scoreBar!.FillAmount = full > 0 ? (float)score / full : 0f;
+        ActiveIngameStars();
+    }
+
+    void ActiveIngameStars()
+    {
+        if (numberStars == 1)
+        {
+            star1.SetActive(true);
+        }
+        if (numberStars == 2)
+        {
+            star2.SetActive(true);
+        }
+        if (numberStars == 3)
+        {
+            star3.SetActive(true);
+        }
+    }
 }

@@ -1,0 +1,54 @@
+using Qoru.Engine;
+
+namespace Qoru.Game.Pieces;
+
+public sealed partial class Dot
+{
+    /// <summary>The tag a colour bomb carries instead of its colour, so it only forms runs with other colour bombs.</summary>
+    public const string ColorBombTag = "Color";
+
+    // The kinds stay exclusive: a piece that already has another kind is left as it is.
+    public void MakeRowBomb()
+    {
+        if (isColumnBomb || isColorBomb || isAdjacentBomb)
+        {
+            return;
+        }
+        isRowBomb = true;
+        AddMarker(rowArrow);
+    }
+
+    public void MakeColumnBomb()
+    {
+        if (isRowBomb || isColorBomb || isAdjacentBomb)
+        {
+            return;
+        }
+        isColumnBomb = true;
+        AddMarker(columnArrow);
+    }
+
+    public void MakeColorBomb()
+    {
+        if (isColumnBomb || isRowBomb || isAdjacentBomb)
+        {
+            return;
+        }
+        isColorBomb = true;
+        AddMarker(colorBomb);
+        GameObject.Tag = ColorBombTag;
+    }
+
+    public void MakeAdjacentBomb()
+    {
+        if (isColumnBomb || isRowBomb || isColorBomb)
+        {
+            return;
+        }
+        isAdjacentBomb = true;
+        AddMarker(adjacentMarker);
+    }
+
+    // The marker is a child, so it moves and is destroyed with the piece.
+    void AddMarker(Template marker) => Scene.Spawn(marker, GameObject.Position, GameObject);
+}
