@@ -5,7 +5,7 @@ namespace Qoru.Tests.Desktop;
 public class WindowTest
 {
     /// <summary>How to reach a display: directly, through a virtual one, or not at all (with the reason).</summary>
-    static (string[]? Launcher, string? Missing) FindDisplay()
+    internal static (string[]? Launcher, string? Missing) FindDisplay()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
