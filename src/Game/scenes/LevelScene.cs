@@ -16,7 +16,8 @@ public static class LevelScene
     const int PieceOffSet = 10;
 
     static readonly Color Background = Color.FromHex("#1e1b3a");
-    static readonly Color Dim = Color.FromHex("#0b0a18c0");
+    static readonly Color Dim = Color.FromHex("#0b0a1860");
+    static readonly Color PanelInk = Color.FromHex("#3b2f63");
 
     public static void Build(Scene scene)
     {
@@ -41,13 +42,14 @@ public static class LevelScene
         var fade = scene.CreateObject("Fade Panel Controller").Add<FadePanelController>();
         var fadePanel = SlidingPanel(scene, canvas, "Fade Panel", new RectF(0, 0, 1080, 1728),
             new RectF(0, 1728, 1080, 1728), "", Dim);
-        var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(140, 420, 800, 760),
-            new RectF(140, -900, 800, 760), "ui.panel", Color.White);
-        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 80, 800, 160), $"Level {levelNumber}",
-            110, UiFactory.Ink);
-        UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(40, 280, 720, 160),
-            "Swipe a piece to swap it.\nLine up three of a colour.", 48, UiFactory.SoftInk);
-        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(200, 520, 400, 150), "OK", 80, Color.White,
+        // The intro stands above the board so the board shows while it waits.
+        var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(90, 160, 900, 400),
+            new RectF(90, -600, 900, 400), "ui.panel", Color.White);
+        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 20, 900, 100), $"Level {levelNumber}",
+            90, PanelInk);
+        UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(40, 120, 820, 110),
+            "Swipe a piece to swap it.\nLine up three of a colour.", 40, PanelInk);
+        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(300, 260, 300, 110), "OK", 64, Color.White,
             fade.OK);
         fade.panelAnim = fadePanel.Get<Animator>();
         fade.gameInfoAnim = infoPanel.Get<Animator>();
@@ -113,7 +115,7 @@ public static class LevelScene
     {
         var panel = UiFactory.Panel(scene, canvas, "Pause Panel", new RectF(140, 460, 800, 700), "ui.panel",
             Color.White, blocksPointer: true);
-        UiFactory.Label(scene, panel, "Pause Title", new RectF(0, 60, 800, 160), "Paused", 110, UiFactory.Ink);
+        UiFactory.Label(scene, panel, "Pause Title", new RectF(0, 60, 800, 160), "Paused", 110, PanelInk);
         UiFactory.Button(scene, panel, "Resume Button", new RectF(200, 260, 400, 150), "Resume", 72, Color.White,
             pause.PauseGame);
         var sound = IconButton(scene, panel, "Sound Button", new RectF(180, 480, 160, 160), "icon.sound.on",
@@ -130,14 +132,14 @@ public static class LevelScene
         var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b => b.SceneToLoad = SceneNames.Hub);
         var win = UiFactory.Panel(scene, canvas, "You Win Panel", new RectF(140, 460, 800, 700), "ui.panel",
             Color.White, blocksPointer: true);
-        UiFactory.Label(scene, win, "You Win Title", new RectF(0, 80, 800, 200), "You Win!", 110, UiFactory.Ink);
+        UiFactory.Label(scene, win, "You Win Title", new RectF(0, 80, 800, 200), "You Win!", 110, PanelInk);
         UiFactory.Button(scene, win, "Win OK Button", new RectF(200, 420, 400, 150), "OK", 80, Color.White,
             leave.WinOK);
         win.SetActive(false);
         var lose = UiFactory.Panel(scene, canvas, "Try Again Panel", new RectF(140, 460, 800, 700), "ui.panel",
             Color.White, blocksPointer: true);
         UiFactory.Label(scene, lose, "Try Again Title", new RectF(0, 80, 800, 200), "Try Again", 110,
-            UiFactory.Ink);
+            PanelInk);
         UiFactory.Button(scene, lose, "Lose OK Button", new RectF(200, 420, 400, 150), "OK", 80, Color.White,
             leave.LoseOK);
         lose.SetActive(false);
