@@ -8,13 +8,13 @@ namespace Qoru.Game.Levels;
 public sealed class ScoreManager : Component
 {
     Board? board;
-    public Label scoreText = null!;
+    public Label? scoreText;
     public int score;
     public Image? scoreBar;
     int numberStars;
-    public GameObject star1 = null!;
-    public GameObject star2 = null!;
-    public GameObject star3 = null!;
+    public GameObject? star1;
+    public GameObject? star2;
+    public GameObject? star3;
 
     // The label's text is rebuilt only when the score changes, so a still board allocates nothing per frame.
     int shownScore;
@@ -34,7 +34,11 @@ public sealed class ScoreManager : Component
             shownScore = score;
             shownText = score.ToString(CultureInfo.InvariantCulture);
         }
-        scoreText.Text = shownText;
+        // A scene without a label still keeps the score.
+        if (scoreText.IsAlive())
+        {
+            scoreText!.Text = shownText;
+        }
     }
 
     public void IncreaseScore(int amountToIncrease)
@@ -68,15 +72,15 @@ public sealed class ScoreManager : Component
     {
         if (numberStars == 1)
         {
-            star1.SetActive(true);
+            star1?.SetActive(true);
         }
         if (numberStars == 2)
         {
-            star2.SetActive(true);
+            star2?.SetActive(true);
         }
         if (numberStars == 3)
         {
-            star3.SetActive(true);
+            star3?.SetActive(true);
         }
     }
 }
