@@ -48,9 +48,9 @@ public static partial class WorldLoader
             var reason = e is AssetValueException ? e.Message : $"{StripPosition(e.Message)} (line {e.LineNumber + 1})";
             throw new WorldAssetException(fileName, level, field, reason, e);
         }
-        if (world?.levels is null)
+        if (world?.levels is null || world.levels.Length == 0)
         {
-            throw new WorldAssetException(fileName, null, "levels", "the file holds no list of levels");
+            throw new WorldAssetException(fileName, null, "levels", "the file holds no levels");
         }
         for (var i = 0; i < world.levels.Length; i++)
         {

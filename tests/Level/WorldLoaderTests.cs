@@ -1,0 +1,88 @@
+using System.Text;
+using Qoru.Game.Boards;
+using Qoru.Game.Content;
+using Qoru.Game.Levels;
+
+namespace Qoru.Tests.Levels;
+
+public class WorldLoaderTests
+{
+    const string Good = """
+        { "width": 3, "height": 4, "boardLayout": [{ "x": 2, "y": 3, "tileKind": "Lock" }], "dots": ["Red", "Blue"],
+          "scoreGoals": [10, 20, 30], "endGameRequirements": { "gameType": "Time", "counterValue": 60 },
+          "levelGoals": [{ "numberNeeded": 5, "numberCollected": 0, "goalSprite": "tile.lock", "matchValue": "Lock" }] }
+        """;
+
+    static World Load(string json) => WorldLoader.Load("test.json", Encoding.UTF8.GetBytes(json), new LevelTemplates());
+
+    static string TwoLevels(string find, string replace) => $"{{ \"levels\": [{Good}, {Good.Replace(find, replace)}] }}";
+
+    [Fact]
+    public void AGoodLevelIsReadIntoTheRecordsWithItsTemplates()
+    {
+        var templates = new LevelTemplates();
+        var world = WorldLoader.Load("test.json", Encoding.UTF8.GetBytes($"{{ \"levels\": [{Good}] }}"), templates);
+
+        var level = Assert.Single(world.levels)!;
+        Assert.Equal((3, 4), (level.width, level.height));
+        Assert.Equal([templates.Pieces["Red"], templates.Pieces["Blue"]], level.dots);
+        var tile = Assert.Single(level.boardLayout);
+        Assert.Equal((2, 3, TileKind.Lock), (tile.x, tile.y, tile.tileKind));
+        Assert.Equal([10, 20, 30], level.scoreGoals);
+        Assert.Equal((GameType.Time, 60), (level.endGameRequirements.gameType, level.endGameRequirements.counterValue));
+        Assert.Equal(("Lock", 5), (level.levelGoals[0].matchValue, level.levelGoals[0].numberNeeded));
+    }
+
+    [Fact]
+    public void TheWorldBuiltIntoTheGameLoadsAndEveryLevelFitsItsGrid()
+    {
+        var world = WorldLoader.LoadEmbedded();
+
+        Assert.True(world.levels.Length >= 5);
+        Assert.Equal((9, 9), (world.levels[0]!.width, world.levels[0]!.height));
+        foreach (var level in world.levels)
+        {
+            Assert.NotEmpty(level!.dots);
+            Assert.Equal(3, level.scoreGoals.Length);
+        }
+    }
+
+    [Theory]
+    [InlineData("\"Lock\"", "\"Stone\"", "boardLayout[0].tileKind", "unknown tile kind \"Stone\"")]
+    [InlineData("\"Lock\"", "2", "boardLayout[0].tileKind", "unknown tile kind Number")]
+    [InlineData("\"x\": 2", "\"x\": 3", "boardLayout[0]", "cell (3, 3) lies outside the 3 × 4 grid")]
+    [InlineData("\"y\": 3", "\"y\": -1", "boardLayout[0]", "cell (2, -1) lies outside the 3 × 4 grid")]
+    [InlineData("[\"Red\", \"Blue\"]", "[]", "dots", "at least one piece template")]
+    [InlineData("\"Blue\"", "\"Pink\"", "dots[1]", "unknown piece template \"Pink\"")]
+    [InlineData("\"Blue\"", "\"blue\"", "dots[1]", "unknown piece template \"blue\"")]
+    [InlineData("\"Time\"", "\"Turns\"", "endGameRequirements.gameType", "unknown game type \"Turns\"")]
+    [InlineData("\"width\": 3", "\"widht\": 3", "widht", "could not be mapped")]
+    [InlineData("\"width\": 3", "\"width\": 0", "width", "at least one column")]
+    [InlineData("\"height\": 4,", "\"height\": 4", "(the level itself)", "(line 3)")]
+    [InlineData("\"width\": 3", "\"width\": \"three\"", "width", "could not be converted")]
+    public void ABadLevelFailsWithOneMessageNamingTheFileTheLevelAndTheField(string find, string replace,
+        string field, string reason)
+    {
+        var e = Assert.Throws<WorldAssetException>(() => Load(TwoLevels(find, replace)));
+
+        Assert.Equal(("test.json", 2, field), (e.FileName, e.LevelNumber, e.Field));
+        Assert.StartsWith($"Bad level asset test.json, level 2, field {field}: ", e.Message);
+        Assert.Contains(reason, e.Message);
+        Assert.DoesNotContain("\n", e.Message);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{ \"levels\": null }")]
+    [InlineData("null")]
+    [InlineData("")]
+    [InlineData("{ \"levels\": [] }")]
+    public void AFileWithoutLevelsFailsNamingTheList(string json)
+    {
+        var e = Assert.Throws<WorldAssetException>(() => Load(json));
+
+        Assert.Null(e.LevelNumber);
+        Assert.Equal("levels", e.Field);
+        Assert.StartsWith("Bad level asset test.json, field levels: ", e.Message);
+    }
+}
