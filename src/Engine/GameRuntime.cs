@@ -14,6 +14,7 @@ public sealed class GameRuntime
     {
         Files = options.Files;
         Audio = options.Audio;
+        Ads = options.Ads;
         Log = new GameLog(options.LogToFile ? options.Files : null, options.LogToStandardOutput);
         Random = new RandomSource(options.Seed);
         Settings = new SettingsStore(Files, Log);
@@ -27,6 +28,7 @@ public sealed class GameRuntime
     public Scene Scene { get; private set; }
     public IFileStore Files { get; }
     public IAudioOutput Audio { get; }
+    public AdNetwork Ads { get; }
     public GameLog Log { get; }
     public RandomSource Random { get; }
     public SettingsStore Settings { get; }

@@ -4,21 +4,31 @@ namespace Qoru.Engine;
 
 /// <summary>
 /// Runs a game without a window: fixed frame durations, pointer input in world or canvas coordinates, an
-/// in-memory data folder unless one is given. Tests, benchmarks and the automated player drive the game through it.
+/// in-memory data folder unless one is given, and an ad network that answers in game time. Tests, benchmarks and the
+/// automated player drive the game through it.
 /// </summary>
 public sealed class HeadlessHost
 {
     public const double DefaultFrame = 1.0 / 60.0;
 
-    public HeadlessHost(int seed = 1, IFileStore? files = null, bool captureLog = true)
+    /// <param name="ads">The ad network's settings; its answers are timed by <see cref="AdClock"/> whatever clock they name.</param>
+    public HeadlessHost(int seed = 1, IFileStore? files = null, bool captureLog = true, AdNetworkOptions? ads = null)
     {
         Files = files ?? new MemoryFileStore();
-        Runtime = new GameRuntime(new RuntimeOptions { Files = Files, Seed = seed });
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            Files = Files,
+            Seed = seed,
+            Ads = new AdNetwork((ads ?? new AdNetworkOptions { Seed = seed }) with { Time = AdClock }),
+        });
         if (captureLog)
         {
             Runtime.Log.Capture();
         }
     }
+
+    /// <summary>The ad network's clock: each frame moves it by the frame's duration, before the frame runs.</summary>
+    public ManualClock AdClock { get; } = new();
 
     public GameRuntime Runtime { get; }
     public IFileStore Files { get; }
@@ -29,6 +39,9 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
+            // Kept on game time, rounded to whole ticks, so 30 frames of 1/60 s make exactly half a second.
+            var at = Runtime.Time.Total + seconds;
+            AdClock.AdvanceTo(TimeSpan.FromTicks((long)Math.Round(at * TimeSpan.TicksPerSecond)));
             Runtime.Step(seconds);
         }
     }
@@ -39,7 +52,7 @@ public sealed class HeadlessHost
         var end = Runtime.Time.Total + seconds - GameTime.Tolerance;
         while (Runtime.Time.Total < end)
         {
-            Runtime.Step(frame);
+            Step(1, frame);
         }
     }
 

@@ -7,6 +7,9 @@ public sealed class RuntimeOptions
     public IAudioOutput Audio { get; init; } = new NullAudioOutput();
     public int? Seed { get; init; }
 
+    /// <summary>The advertising network; a simulated one with default settings unless the host picks its own.</summary>
+    public AdNetwork Ads { get; init; } = new(new AdNetworkOptions());
+
     /// <summary>Whether log lines also go to standard output (off in command modes and tests).</summary>
     public bool LogToStandardOutput { get; init; }
 

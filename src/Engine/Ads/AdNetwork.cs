@@ -1,0 +1,113 @@
+namespace Qoru.Engine;
+
+/// <summary>
+/// A simulated advertising network with the shape of a mobile one: initialise, one shared rewarded video, and
+/// banners. Like a real network it answers later, through timers of <see cref="AdNetworkOptions.Time"/>; with
+/// the system clock the answers arrive on background threads, so subscribers must hand them to the main loop.
+/// Every public member may be called from any thread.
+/// </summary>
+public sealed class AdNetwork
+{
+    readonly Lock gate = new();
+    readonly HashSet<ITimer> pending = [];
+    readonly List<BannerView> banners = [];
+    readonly Random random;
+    bool isInitialized;
+
+    public AdNetwork(AdNetworkOptions options)
+    {
+        Options = options;
+        random = options.Seed is int seed ? new Random(seed) : new Random();
+        RewardedVideo = new RewardedVideoAd(this);
+    }
+
+    public AdNetworkOptions Options { get; }
+
+    /// <summary>The one rewarded-video object of the whole application.</summary>
+    public RewardedVideoAd RewardedVideo { get; }
+
+    public bool IsInitialized
+    {
+        get
+        {
+            lock (gate)
+            {
+                return isInitialized;
+            }
+        }
+    }
+
+    /// <summary>Starts the network; <paramref name="onComplete"/> is called later, on the network's thread.</summary>
+    public void Initialize(Action onComplete) => After(Options.EventDelay, () =>
+    {
+        lock (gate)
+        {
+            isInitialized = true;
+        }
+        onComplete();
+    });
+
+    public BannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
+    {
+        var banner = new BannerView(this, adUnitId, size, position);
+        lock (gate)
+        {
+            banners.Add(banner);
+        }
+        return banner;
+    }
+
+    /// <summary>The banners on screen now: loaded and not destroyed.</summary>
+    public List<BannerView> ShownBanners()
+    {
+        List<BannerView> all;
+        lock (gate)
+        {
+            all = [.. banners];
+        }
+        return all.FindAll(static b => b.IsShown);
+    }
+
+    internal void Forget(BannerView banner)
+    {
+        lock (gate)
+        {
+            banners.Remove(banner);
+        }
+    }
+
+    /// <summary>Whether a request for this ad unit gets an advert; the draw is made when the request is.</summary>
+    internal bool Fills(string adUnitId)
+    {
+        if (string.IsNullOrWhiteSpace(adUnitId))
+        {
+            return false;
+        }
+        lock (gate)
+        {
+            return random.NextDouble() < Options.FillRate;
+        }
+    }
+
+    /// <summary>Runs <paramref name="answer"/> once, after <paramref name="delay"/>, on the clock's timer thread.</summary>
+    internal void After(TimeSpan delay, Action answer)
+    {
+        ITimer? timer = null;
+        // The timer starts only once it is kept, so a zero delay cannot fire before it is in the set.
+        timer = Options.Time.CreateTimer(_ =>
+        {
+            lock (gate)
+            {
+                pending.Remove(timer!);
+            }
+            timer!.Dispose();
+            answer();
+        }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        lock (gate)
+        {
+            // Kept so the timer is not collected before it fires.
+            pending.Add(timer);
+        }
+        timer.Change(delay, Timeout.InfiniteTimeSpan);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Qoru.Engine;
+
+/// <summary>How the simulated ad network behaves: how often it fills a request, how long it takes, what it pays.</summary>
+public sealed record AdNetworkOptions
+{
+    /// <summary>Share of load requests that get an advert, from 0 (never) to 1 (always).</summary>
+    public double FillRate { get; init; } = 0.9;
+
+    /// <summary>Time from a load request to its loaded or failed answer.</summary>
+    public TimeSpan LoadDelay { get; init; } = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>Time between the steps of showing a video: opening, starting, closing, and initialisation.</summary>
+    public TimeSpan EventDelay { get; init; } = TimeSpan.FromSeconds(0.2);
+
+    /// <summary>How long a rewarded video plays before it pays.</summary>
+    public TimeSpan VideoLength { get; init; } = TimeSpan.FromSeconds(5);
+
+    public string RewardType { get; init; } = "QoruGems";
+    public double RewardAmount { get; init; } = 10;
+
+    /// <summary>Seed of the fill draws; none gives a different run every time.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The clock the answers are timed by; the system clock answers on background threads.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+}
