@@ -51,4 +51,17 @@ public class CommandLineTests
         Assert.Equal("", run.StandardError);
         Assert.True(Directory.Exists(temp["data"]));
     }
+
+    [SkippableFact]
+    public void Without_a_display_the_window_mode_says_why_and_exits_with_1()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check is for X11 on Linux");
+        using var temp = new TempFolder();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null };
+
+        var run = QoruProcess.RunWith(environment, "--frames", "5", "--data-dir", temp["data"]);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("--headless", run.StandardError);
+    }
 }

@@ -1,4 +1,5 @@
 using Qoru.Desktop.Art;
+using Qoru.Desktop.Audio;
 using Qoru.Engine;
 using Qoru.Game.Scenes;
 using Raylib_cs;
@@ -16,12 +17,17 @@ public static class WindowLoop
 
     public static int Run(HostOptions options, IFileStore files)
     {
+        if (DisplayCheck.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine(reason);
+            return ExitCodes.Failure;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Qoru");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("No window could be opened; is there a display? --headless runs without one.");
+            Console.Error.WriteLine("No window could be opened. --headless runs without one.");
             return ExitCodes.Failure;
         }
         try
@@ -30,8 +36,9 @@ public static class WindowLoop
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Fps);
             Fonts.Load();
-            var runtime = RuntimeFactory.Create(files, options.Seed, new NullAudioOutput(), logToStandardOutput: true);
-            return GameGuard.Run(runtime, () => Play(runtime, options));
+            using var audio = new RaylibAudio();
+            var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
+            return GameGuard.Run(runtime, () => Play(runtime, audio, options));
         }
         finally
         {
@@ -40,7 +47,7 @@ public static class WindowLoop
         }
     }
 
-    static int Play(GameRuntime runtime, HostOptions options)
+    static int Play(GameRuntime runtime, RaylibAudio audio, HostOptions options)
     {
         var renderer = new SceneRenderer(runtime);
         GameStart.Start(runtime, new LaunchOptions(options.Level));
@@ -53,6 +60,7 @@ public static class WindowLoop
             WindowInput.Feed(runtime.Input);
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+            audio.Update();
             Raylib.BeginDrawing();
             renderer.Draw();
             Raylib.EndDrawing();
