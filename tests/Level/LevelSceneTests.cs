@@ -1,0 +1,111 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+using Qoru.Game.Scenes;
+
+namespace Qoru.Tests.Levels;
+
+public class LevelSceneTests
+{
+    static HeadlessHost Open(int levelNumber)
+    {
+        var host = new HeadlessHost();
+        GameStart.Start(host.Runtime, new LaunchOptions(levelNumber));
+        host.Step(20);
+        return host;
+    }
+
+    static GameObject Named(HeadlessHost host, string name) => host.Scene.Objects.Single(o => o.Name == name);
+
+    static Board BoardOf(HeadlessHost host) => host.Scene.FindWithTag("Board")!.Get<Board>()!;
+
+    [Theory]
+    [InlineData(1, 9, 9, 81)]
+    [InlineData(2, 8, 10, 80)]
+    [InlineData(3, 9, 9, 69)]
+    [InlineData(4, 8, 9, 66)]
+    [InlineData(5, 9, 9, 77)]
+    public void LevelNOpensLevelNumberNWithAFullBoardWaitingForTheIntro(int number, int width, int height,
+        int pieces)
+    {
+        var host = Open(number);
+        var board = BoardOf(host);
+
+        Assert.Equal("Level", host.Scene.Name);
+        Assert.Equal(number - 1, host.Runtime.Settings.GetInt("Current Level"));
+        Assert.Equal(number - 1, board.level);
+        Assert.Equal((width, height), (board.width, board.height));
+        Assert.Equal(pieces, board.allDots.Cast<GameObject?>().Count(p => p.IsAlive()));
+        Assert.Equal(GameState.pause, board.currentState);
+        Assert.True(host.Scene.Find<SoundManager>()!.backgroundMusic.IsPlaying);
+        Assert.False(Named(host, "Pause Panel").IsActive);
+    }
+
+    [Fact]
+    public void TheIntrosOkReleasesTheBoardAndASwipeThenSwapsAndSwapsBack()
+    {
+        var host = Open(1);
+        var board = BoardOf(host);
+
+        host.Click(Named(host, "OK Button"));
+        host.Run(1);
+        Assert.Equal(GameState.move, board.currentState);
+        host.Run(1);
+
+        // Colours in a pattern where the swap below lines up nothing.
+        string[] colours = ["Red", "Orange", "Yellow", "Green", "Blue"];
+        for (var c = 0; c < board.width; c++)
+        {
+            for (var r = 0; r < board.height; r++)
+            {
+                board.allDots[c, r]!.Tag = colours[(c + 2 * r) % colours.Length];
+            }
+        }
+        var piece = board.allDots[0, 0]!;
+        host.Swipe(new(0, 0), new(0, 1.5f));
+        Assert.Same(piece, board.allDots[0, 1]);
+        host.Run(1.1);
+        Assert.Same(piece, board.allDots[0, 0]);
+        Assert.Equal(GameState.move, board.currentState);
+    }
+
+    [Fact]
+    public void ThePauseButtonShowsThePanelWhoseButtonsSwitchSoundAndLeave()
+    {
+        var host = Open(1);
+        var board = BoardOf(host);
+
+        host.Click(Named(host, "Pause Button"));
+        Assert.True(Named(host, "Pause Panel").IsActive);
+        Assert.Equal(GameState.pause, board.currentState);
+
+        host.Click(Named(host, "Sound Button"));
+        Assert.Equal(0, host.Runtime.Settings.GetInt("Sound", -1));
+        Assert.Equal("icon.sound.off", Named(host, "Sound Button Icon").Get<Image>()!.Sprite);
+
+        host.Click(Named(host, "Exit Button"));
+        Assert.Equal("Splash", host.Scene.Name);
+    }
+
+    [Fact]
+    public void ALevelNumberBeyondTheWorldPlaysTheBoardsOwnValues()
+    {
+        var host = Open(40);
+        var board = BoardOf(host);
+
+        Assert.Equal(39, board.level);
+        Assert.Equal((9, 9), (board.width, board.height));
+        Assert.Equal(81, board.allDots.Cast<GameObject?>().Count(p => p.IsAlive()));
+    }
+
+    [Fact]
+    public void WithoutALevelTheGameStartsAtTheTitleScreen()
+    {
+        var host = new HeadlessHost();
+
+        GameStart.Start(host.Runtime, new LaunchOptions());
+
+        Assert.Equal("Splash", host.Scene.Name);
+        Assert.False(host.Runtime.Settings.HasKey("Current Level"));
+    }
+}
