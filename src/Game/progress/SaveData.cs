@@ -1,6 +1,10 @@
 namespace Qoru.Game.Progress;
 
-/// <summary>The player's whole progress; every array is indexed by level index (level number minus one).</summary>
+/// <summary>
+/// The player's whole progress; every array is indexed by level index (level number minus one). A loaded record
+/// keeps the array lengths of its file, so every access by level index goes through the guards below: a level
+/// beyond an array reads as locked and never played, and a write to it is skipped.
+/// </summary>
 [Serializable]
 public class SaveData
 {
@@ -23,4 +27,34 @@ public class SaveData
         highScores = new int[FreshLevelCount],
         stars = new int[FreshLevelCount],
     };
+
+    public bool IsUnlocked(int index) => (uint)index < (uint)isActive.Length && isActive[index];
+
+    public int HighScoreOf(int index) => (uint)index < (uint)highScores.Length ? highScores[index] : 0;
+
+    public int StarsOf(int index) => (uint)index < (uint)stars.Length ? stars[index] : 0;
+
+    /// <summary>Unlocks a level; false, with nothing changed, for a level beyond the record.</summary>
+    public bool TryUnlock(int index)
+    {
+        if ((uint)index >= (uint)isActive.Length)
+        {
+            return false;
+        }
+        isActive[index] = true;
+        return true;
+    }
+
+    /// <summary>Raises a level's best score and best star count, never lowers them; skips a level beyond the record.</summary>
+    public void RaiseBest(int index, int score, int numberStars)
+    {
+        if ((uint)index < (uint)highScores.Length && score > highScores[index])
+        {
+            highScores[index] = score;
+        }
+        if ((uint)index < (uint)stars.Length && numberStars > stars[index])
+        {
+            stars[index] = numberStars;
+        }
+    }
 }
