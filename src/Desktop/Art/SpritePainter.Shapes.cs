@@ -73,9 +73,11 @@ public static partial class SpritePainter
 
     static int Segments(float radius, float sweep) => Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) * radius / 4f), 2, 48);
 
-    static Vector2[] Ellipse(Vector2 c, float rx, float ry, float rotation = 0f)
+    static int EllipsePoints(float radius) => Math.Clamp(Segments(radius, MathF.Tau), 12, 72);
+
+    static Vector2[] Ellipse(Vector2 c, float rx, float ry, float rotation = 0f, int n = 0)
     {
-        var n = Math.Clamp(Segments(MathF.Max(rx, ry), MathF.Tau), 12, 72);
+        n = n > 0 ? n : EllipsePoints(MathF.Max(rx, ry));
         var result = new Vector2[n];
         for (var i = 0; i < n; i++)
         {
@@ -200,18 +202,71 @@ public static partial class SpritePainter
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>Fills a shape seen whole from <paramref name="centre"/>, colouring each corner by <paramref name="shade"/>.</summary>
+    /// <summary>
+    /// Fills a shape seen whole from <paramref name="centre"/>, colouring each corner by <paramref name="shade"/>,
+    /// with a one-pixel soft rim so edges look smooth without multisampling.
+    /// </summary>
     static void Fill(ReadOnlySpan<Vector2> outline, Vector2 centre, Func<Vector2, Color> shade)
     {
+        var colors = new Color[outline.Length];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            colors[i] = shade(outline[i]);
+        }
         var cc = shade(centre);
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < outline.Length; i++)
         {
-            var a = outline[i];
-            var b = outline[(i + 1) % outline.Length];
-            Triangle(centre, cc, a, shade(a), b, shade(b));
+            var j = (i + 1) % outline.Length;
+            Triangle(centre, cc, outline[i], colors[i], outline[j], colors[j]);
         }
         Rlgl.End();
+        Feather(outline, colors, 1f);
+    }
+
+    /// <summary>A one-pixel band outside the outline (inside it when <paramref name="side"/> is -1) fading to clear.</summary>
+    static void Feather(ReadOnlySpan<Vector2> outline, Color[] colors, float side)
+    {
+        var normals = Normals(outline);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var j = (i + 1) % outline.Length;
+            var a = outline[i];
+            var b = outline[j];
+            var fa = a + normals[i] * side;
+            var fb = b + normals[j] * side;
+            Triangle(a, colors[i], fa, colors[i] with { A = 0 }, fb, colors[j] with { A = 0 });
+            Triangle(a, colors[i], fb, colors[j] with { A = 0 }, b, colors[j]);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>The outward unit normal at each corner of a closed outline.</summary>
+    static Vector2[] Normals(ReadOnlySpan<Vector2> outline)
+    {
+        var area = 0f;
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        var sign = area > 0 ? 1f : -1f;
+        var edges = new Vector2[outline.Length];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var d = outline[(i + 1) % outline.Length] - outline[i];
+            var length = d.Length();
+            edges[i] = length > 1e-4f ? new Vector2(d.Y, -d.X) * (sign / length) : Vector2.Zero;
+        }
+        var result = new Vector2[outline.Length];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var sum = edges[(i + outline.Length - 1) % outline.Length] + edges[i];
+            result[i] = sum.LengthSquared() > 1e-6f ? Vector2.Normalize(sum) : Vector2.Zero;
+        }
+        return result;
     }
 
     static void Fill(ReadOnlySpan<Vector2> outline, Vector2 centre, Color color) => Fill(outline, centre, _ => color);
@@ -262,26 +317,70 @@ public static partial class SpritePainter
         Rlgl.End();
     }
 
-    static void Ring(Vector2 c, float r0, float r1, Color color, float from = 0f, float sweep = MathF.Tau) =>
-        Ring(c, r0, r1, color, color, from, sweep);
+    /// <summary>A solid annulus, or an arc of one with round ends when <paramref name="sweep"/> is less than a turn.</summary>
+    static void Ring(Vector2 c, float r0, float r1, Color color, float from = 0f, float sweep = MathF.Tau)
+    {
+        if (sweep >= MathF.Tau)
+        {
+            Band(Ellipse(c, r1, r1), Ellipse(c, r0, r0, n: EllipsePoints(r1)), color);
+            return;
+        }
+        var n = Math.Clamp(Segments(r1, sweep), 6, 96);
+        var outer = new Vector2[n + 1];
+        var inner = new Vector2[n + 1];
+        for (var i = 0; i <= n; i++)
+        {
+            outer[i] = c + Polar(r1, from + sweep * i / n);
+            inner[i] = c + Polar(r0, from + sweep * i / n);
+        }
+        Strip(outer, inner, color, closed: false);
+        var half = (r1 - r0) / 2;
+        var cap = Math.Clamp(Segments(half, MathF.PI), 4, 16);
+        var end = c + Polar(r0 + half, from + sweep);
+        var start = c + Polar(r0 + half, from);
+        var endCap = new Vector2[cap + 1];
+        var startCap = new Vector2[cap + 1];
+        for (var i = 0; i <= cap; i++)
+        {
+            endCap[i] = end + Polar(half, from + sweep + MathF.PI * i / cap);
+            startCap[i] = start + Polar(half, from + MathF.PI + MathF.PI * i / cap);
+        }
+        Fan(endCap, end, color);
+        Fan(startCap, start, color);
+        Vector2[] outline = [.. outer, .. endCap[1..^1], .. inner.Reverse(), .. startCap[1..^1]];
+        Feather(outline, [.. Enumerable.Repeat(color, outline.Length)], 1f);
+    }
+
+    /// <summary>Triangles between two point rows, point i facing point i.</summary>
+    static void Strip(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color, bool closed)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        var count = closed ? outer.Length : outer.Length - 1;
+        for (var i = 0; i < count; i++)
+        {
+            var j = (i + 1) % outer.Length;
+            Triangle(inner[i], color, outer[i], color, outer[j], color);
+            Triangle(inner[i], color, outer[j], color, inner[j], color);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>An open fan from <paramref name="centre"/> over consecutive points, without a soft rim.</summary>
+    static void Fan(ReadOnlySpan<Vector2> points, Vector2 centre, Color color)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            Triangle(centre, color, points[i], color, points[i + 1], color);
+        }
+        Rlgl.End();
+    }
 
     /// <summary>A ring around an ellipse, <paramref name="width"/> pixels wide.</summary>
     static void EllipseRing(Vector2 c, float rx, float ry, float width, float rotation, Color color)
     {
-        var n = Math.Clamp(Segments(MathF.Max(rx, ry), MathF.Tau), 12, 72);
-        Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i < n; i++)
-        {
-            var (sa, ca) = MathF.SinCos(MathF.Tau * i / n);
-            var (sb, cb) = MathF.SinCos(MathF.Tau * (i + 1) / n);
-            var oa = c + Rotate(V(ca * (rx + width / 2), sa * (ry + width / 2)), rotation);
-            var ob = c + Rotate(V(cb * (rx + width / 2), sb * (ry + width / 2)), rotation);
-            var ia = c + Rotate(V(ca * (rx - width / 2), sa * (ry - width / 2)), rotation);
-            var ib = c + Rotate(V(cb * (rx - width / 2), sb * (ry - width / 2)), rotation);
-            Triangle(ia, color, oa, color, ob, color);
-            Triangle(ia, color, ob, color, ib, color);
-        }
-        Rlgl.End();
+        var n = EllipsePoints(MathF.Max(rx, ry) + width / 2);
+        Band(Ellipse(c, rx + width / 2, ry + width / 2, rotation, n), Ellipse(c, rx - width / 2, ry - width / 2, rotation, n), color);
     }
 
     /// <summary>A band along <paramref name="path"/>, <paramref name="halfWidth"/>(i) pixels to each side of point i.</summary>
@@ -306,13 +405,19 @@ public static partial class SpritePainter
         Rlgl.End();
     }
 
-    /// <summary>A thick line with round ends; meant for opaque colours, since the ends overlap the middle.</summary>
+    /// <summary>A thick line with round ends.</summary>
     static void Stroke(Vector2 a, Vector2 b, float width, Color color)
     {
-        var t = Tinted(color);
-        Raylib.DrawLineEx(a, b, width, t);
-        Raylib.DrawCircleV(a, width / 2, t);
-        Raylib.DrawCircleV(b, width / 2, t);
+        var r = width / 2;
+        var angle = MathF.Atan2(b.Y - a.Y, b.X - a.X);
+        var cap = Math.Clamp(Segments(r, MathF.PI), 4, 16);
+        var outline = new Vector2[2 * (cap + 1)];
+        for (var i = 0; i <= cap; i++)
+        {
+            outline[i] = b + Polar(r, angle - MathF.PI / 2 + MathF.PI * i / cap);
+            outline[cap + 1 + i] = a + Polar(r, angle + MathF.PI / 2 + MathF.PI * i / cap);
+        }
+        Fill(outline, (a + b) / 2, color);
     }
 
     static void Circle(Vector2 c, float r, Color color) => Fill(Ellipse(c, r, r), c, color);
@@ -333,13 +438,9 @@ public static partial class SpritePainter
     /// <summary>Fills between two outlines with the same number of points, point i facing point i.</summary>
     static void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color)
     {
-        Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i < outer.Length; i++)
-        {
-            var j = (i + 1) % outer.Length;
-            Triangle(inner[i], color, outer[i], color, outer[j], color);
-            Triangle(inner[i], color, outer[j], color, inner[j], color);
-        }
-        Rlgl.End();
+        Strip(outer, inner, color, closed: true);
+        Color[] colors = [.. Enumerable.Repeat(color, outer.Length)];
+        Feather(outer, colors, 1f);
+        Feather(inner, colors, -1f);
     }
 }

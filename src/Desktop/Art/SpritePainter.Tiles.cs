@@ -66,8 +66,8 @@ public static partial class SpritePainter
         var cell = Cell(d);
         var s = cell.Width;
         var c = Mid(cell);
-        Chain(c, s, V(-0.43f, -0.43f), V(0.43f, 0.43f));
-        Chain(c, s, V(0.43f, -0.43f), V(-0.43f, 0.43f));
+        Chain(c, s, V(-0.4f, -0.4f), V(0.4f, 0.4f));
+        Chain(c, s, V(0.4f, -0.4f), V(-0.4f, 0.4f));
         Padlock(c + V(0f, 0.02f) * s, 0.3f * s, Gold);
     }
 

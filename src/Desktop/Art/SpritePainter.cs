@@ -91,7 +91,10 @@ public static partial class SpritePainter
             DrawMissing(dest);
             return;
         }
-        if (tint.A < 255 && TryDrawBaked(entry, dest, tint, time))
+        // A still sprite no larger than its baked picture is drawn from it: one textured quad instead of hundreds
+        // of triangles, and smoother edges. Animated ones only fall back on their frames when faded.
+        var fromPicture = tint.A < 255 || (entry.Motion == Motion.Still && Side(dest) <= BakedSide);
+        if (fromPicture && TryDrawBaked(entry, dest, tint, time))
         {
             return;
         }
