@@ -14,6 +14,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
+        scene.CreateObject("Game Data").Add<Progress.GameData>();
         UiFactory.Camera(scene, Color.FromHex("#1e1b3a"));
         BuildPieceStrip(scene);
 
