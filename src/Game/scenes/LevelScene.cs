@@ -21,6 +21,7 @@ public static class LevelScene
 
     public static void Build(Scene scene)
     {
+        scene.CreateObject("Game Data").Add<Progress.GameData>();
         var templates = new LevelTemplates();
         var world = WorldLoader.LoadEmbedded(templates);
 
