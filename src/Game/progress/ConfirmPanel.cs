@@ -1,0 +1,53 @@
+using System.Globalization;
+using Qoru.Engine;
+using Qoru.Game.Boards;
+
+namespace Qoru.Game.Progress;
+
+/// <summary>The panel a level button opens: the level's best score and stars, and the way into the level.</summary>
+public sealed class ConfirmPanel : Component
+{
+    public string LevelToLoad = "";
+    public int level;
+    GameData? gameData;
+    public int starsActive;
+    public int highScore;
+    public Image[] stars = [];
+    public Label highScoretext = null!;
+    public Label starText = null!;
+
+    /// <summary>Shows "Level N" when set.</summary>
+    public Label? levelText;
+
+    // Runs every time the panel opens, so it always shows the level of the last button clicked.
+    public override void OnEnabled()
+    {
+        gameData = Scene.Find<GameData>();
+        LoadData();
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i].Enabled = i < starsActive;
+        }
+        highScoretext.Text = highScore.ToString(CultureInfo.InvariantCulture);
+        starText.Text = starsActive.ToString(CultureInfo.InvariantCulture) + "/3";
+        levelText?.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Play()
+    {
+        Runtime.Settings.SetInt(Board.CurrentLevelKey, level - 1);
+        Runtime.LoadScene(LevelToLoad);
+    }
+
+    public void Cancel() => GameObject.SetActive(false);
+
+    void LoadData()
+    {
+        if (!gameData.IsAlive())
+        {
+            return;
+        }
+        starsActive = gameData!.saveData.StarsOf(level - 1);
+        highScore = gameData.saveData.HighScoreOf(level - 1);
+    }
+}

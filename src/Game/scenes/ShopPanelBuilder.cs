@@ -1,0 +1,45 @@
+using Qoru.Engine;
+using Qoru.Game.Progress;
+
+namespace Qoru.Game.Scenes;
+
+/// <summary>The hub's shop panel: the gem balance and the two boosters, each with its count and buy button.</summary>
+public static class ShopPanelBuilder
+{
+    public static GameObject Build(Scene scene, GameObject canvas, Action back)
+    {
+        var panel = HubUi.FullScreenPanel(scene, canvas, "Shop Panel");
+        HubUi.Title(scene, panel, "Shop Title", "Shop");
+        HubUi.GemBar(scene, panel, "Shop Gems", new RectF(330, 380, 420, 130));
+
+        var shop = panel.Add<Shop>();
+        var box = UiFactory.Panel(scene, panel, "Booster Box", new RectF(60, 580, 960, 760), "ui.panel", Color.White);
+        shop.ExtraMoves = BoosterRow(scene, box, "Extra Moves", "Extra moves", "icon.moves", 60, shop.IncreaseExtraMoves);
+        shop.ExtraTime = BoosterRow(scene, box, "Extra Time", "Extra time", "icon.time", 360, shop.IncreaseExtraTime);
+        UiFactory.Label(scene, box, "Price Note", new RectF(0, 660, 960, 70),
+            $"Each booster costs {Shop.BoosterPrice} gems", 44, HubUi.PanelInk);
+
+        HubUi.IconButton(scene, panel, "Shop Back Button", new RectF(430, 1480, 220, 170), "icon.back", back);
+        return panel;
+    }
+
+    /// <summary>Icon, name, how many are owned, and the buy button; returns the label of the count.</summary>
+    static Label BoosterRow(Scene scene, GameObject box, string name, string caption, string icon, float y, Action buy)
+    {
+        UiFactory.Image(scene, box, name + " Icon", new RectF(50, y + 20, 200, 200), icon, Color.White);
+        UiFactory.Label(scene, box, name + " Caption", new RectF(290, y + 20, 360, 90), caption, 64, HubUi.PanelInk,
+            TextAnchor.Left);
+        UiFactory.Label(scene, box, name + " Owned Caption", new RectF(290, y + 120, 170, 80), "Owned", 48,
+            HubUi.PanelInk, TextAnchor.Left);
+        var count = UiFactory.Label(scene, box, name + " Count", new RectF(460, y + 110, 180, 100), "", 76,
+            HubUi.PanelInk, TextAnchor.Left);
+
+        var button = UiFactory.Panel(scene, box, name + " Buy Button", new RectF(680, y + 40, 230, 170), "ui.button",
+            Color.White);
+        button.Add<Button>(b => b.AddClick(buy));
+        UiFactory.Label(scene, button, name + " Price", new RectF(20, 0, 110, 170), $"{Shop.BoosterPrice}", 80,
+            UiFactory.Ink, TextAnchor.Right);
+        UiFactory.Image(scene, button, name + " Price Gem", new RectF(135, 45, 75, 75), "icon.gem", Color.White);
+        return count.Get<Label>()!;
+    }
+}
