@@ -7,7 +7,7 @@ namespace Qoru.Desktop.Art;
 /// <summary>The bundled typeface; Raylib's built-in font stands in when the file is missing.</summary>
 public static class Fonts
 {
-    const int BaseSize = 64;
+    const int BaseSize = 128;
     const float LineHeight = 1.2f;
     const string Symbols = "×★☆•…–—←→✓♪©";
 
