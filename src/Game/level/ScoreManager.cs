@@ -1,6 +1,7 @@
 using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Progress;
 
 namespace Qoru.Game.Levels;
 
@@ -11,6 +12,7 @@ public sealed class ScoreManager : Component
     public Label? scoreText;
     public int score;
     public Image? scoreBar;
+    GameData? gameData;
     int numberStars;
     public GameObject? star1;
     public GameObject? star2;
@@ -23,6 +25,7 @@ public sealed class ScoreManager : Component
     public override void OnFirstFrame()
     {
         board = Scene.Find<Board>();
+        gameData = Scene.Find<GameData>();
         UpdateBar();
         ActiveIngameStars();
     }
@@ -51,6 +54,12 @@ public sealed class ScoreManager : Component
             {
                 numberStars++;
             }
+        }
+        // Best score and stars are kept at every piece, so they stay even when the level is then lost.
+        if (gameData.IsAlive())
+        {
+            gameData!.saveData.RaiseBest(board.level, score, numberStars);
+            gameData.Save();
         }
         UpdateBar();
     }
