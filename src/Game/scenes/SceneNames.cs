@@ -6,4 +6,5 @@ public static class SceneNames
     public const string Splash = "Splash";
     public const string Hub = "Hub";
     public const string Level = "Level";
+    public const string Minesweeper = "Minesweeper";
 }
