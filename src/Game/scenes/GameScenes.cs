@@ -10,5 +10,6 @@ public static class GameScenes
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Hub, HubScene.Build);
         registry.Register(SceneNames.Level, LevelScene.Build);
+        registry.Register(SceneNames.Minesweeper, MinesweeperScene.Build);
     }
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Qoru.Engine;
+using Qoru.Game.Progress;
+
+namespace Qoru.Game.Scenes;
+
+/// <summary>The minesweeper board: a grid of blank cells under a title, and the way back to the hub.</summary>
+public static class MinesweeperScene
+{
+    public const int Columns = 8;
+    public const int Rows = 10;
+    public const string CellSprite = "mine.cell";
+    public const string MineSprite = "mine.mine";
+
+    public static readonly Template BlankTemplate = new("Blank", cell =>
+    {
+        cell.Add<SpriteRenderer>(s =>
+        {
+            s.Sprite = CellSprite;
+            s.Size = new Vector2(0.94f, 0.94f);
+        });
+        cell.Add<Collider2D>();
+        cell.Add<Element>(e =>
+        {
+            e.emptyTextures = [CellSprite];
+            e.mineTexture = MineSprite;
+        });
+    })
+    { Tag = Layout.CellTag };
+
+    public static void Build(Scene scene)
+    {
+        // Cell [x, y] stands at (x, y); the camera looks at the middle of the grid with room above and below.
+        var camera = UiFactory.Camera(scene, Color.FromHex("#23302a"), orthographicSize: 7.5f);
+        camera.Position = new Vector3((Columns - 1) / 2f, (Rows - 1) / 2f, -10);
+
+        var board = scene.CreateObject("Board");
+        board.Add<Layout>(l =>
+        {
+            l.SetWidth = Columns;
+            l.SetHeight = Rows;
+            l.BlankTemplate = BlankTemplate;
+            l.mineTexture = MineSprite;
+        });
+
+        var canvas = UiFactory.Canvas(scene);
+        UiFactory.Label(scene, canvas, "Title", new RectF(0, 40, Screen.ReferenceWidth, 150), "Minesweeper", 110,
+            Color.FromHex("#ffd166"));
+        UiFactory.Label(scene, canvas, "Hint", new RectF(0, 180, Screen.ReferenceWidth, 70),
+            "Every cell may hide a mine", 46, UiFactory.SoftInk);
+        UiFactory.Button(scene, canvas, "Back Button", new RectF(340, 1510, 400, 150), "Back", 72, Color.White,
+            () => scene.Runtime.LoadScene(SceneNames.Hub));
+    }
+}
