@@ -61,9 +61,11 @@ public sealed partial class Scene
         {
             hit = obj;
         }
-        foreach (var child in obj.Children)
+        // Indexed, not foreach: an enumerator over the read-only list would allocate on every frame.
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            HitTestUi(child, point, ref hit);
+            HitTestUi(children[i], point, ref hit);
         }
     }
 
