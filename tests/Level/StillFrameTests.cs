@@ -1,0 +1,24 @@
+using Qoru.Engine;
+using Qoru.Game.Scenes;
+
+namespace Qoru.Tests.Levels;
+
+public class StillFrameTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AStillLevelScreenAllocatesNothingPerFrame(int levelNumber)
+    {
+        var host = new HeadlessHost(captureLog: false);
+        GameStart.Start(host.Runtime, new LaunchOptions(levelNumber));
+        host.Step(60);
+        host.MovePointerToWorld(new(4, 4));
+        host.Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
