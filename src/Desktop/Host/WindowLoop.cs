@@ -36,12 +36,15 @@ public static class WindowLoop
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Fps);
             Fonts.Load();
+            // Baked sprites fade as one picture and draw a board several times faster.
+            SpritePainter.Bake();
             using var audio = new RaylibAudio();
             var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
             return GameGuard.Run(runtime, () => Play(runtime, audio, options));
         }
         finally
         {
+            SpritePainter.Unload();
             Fonts.Unload();
             Raylib.CloseWindow();
         }
