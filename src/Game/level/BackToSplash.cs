@@ -1,17 +1,31 @@
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Progress;
 
 namespace Qoru.Game.Levels;
 
-/// <summary>The buttons that leave a won or a lost level.</summary>
+/// <summary>The buttons that leave a won or a lost level; leaving a won level unlocks the next one.</summary>
 public sealed class BackToSplash : Component
 {
     public string SceneToLoad = "";
+    GameData? gameData;
     Board board = null!;
 
-    public override void OnFirstFrame() => board = Scene.Find<Board>()!;
+    public override void OnFirstFrame()
+    {
+        gameData = Scene.Find<GameData>();
+        board = Scene.Find<Board>()!;
+    }
 
-    public void WinOK() => Runtime.LoadScene(SceneToLoad);
+    public void WinOK()
+    {
+        if (gameData.IsAlive())
+        {
+            gameData!.saveData.TryUnlock(board.level + 1);
+            gameData.Save();
+        }
+        Runtime.LoadScene(SceneToLoad);
+    }
 
     public void LoseOK() => Runtime.LoadScene(SceneToLoad);
 }
