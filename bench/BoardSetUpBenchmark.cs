@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Content;
-using Qoru.Game.Pieces;
 using Qoru.Game.Levels;
+using Qoru.Game.Pieces;
 
 namespace Qoru.Bench;
 
