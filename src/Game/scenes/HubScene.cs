@@ -38,7 +38,7 @@ public static class HubScene
         UiFactory.Button(scene, menu, "Shop Button", new RectF(100, 330, 600, 180), "Shop", 90, Color.White,
             () => Show(shop));
         UiFactory.Button(scene, home, "Back Button", new RectF(290, 1420, 500, 170), "Back", 80,
-            Color.FromHex("#ffb4a8"), () => scene.Runtime.LoadScene(SceneNames.Splash));
+            Color.White, () => scene.Runtime.LoadScene(SceneNames.Splash));
 
         levels = LevelPanelBuilder.Build(scene, canvas, levelCount, SceneNames.Level, () => Show(home));
         shop = ShopPanelBuilder.Build(scene, canvas, () => Show(home));

@@ -135,7 +135,7 @@ public static class LevelPanelBuilder
             c.levelText = title.Get<Label>()!;
         });
         UiFactory.Button(scene, box, "Cancel Button", new RectF(70, 730, 330, 150), "Cancel", 64,
-            Color.FromHex("#ffb4a8"), panel.Cancel);
+            Color.White, panel.Cancel);
         UiFactory.Button(scene, box, "Play Button", new RectF(440, 730, 330, 150), "Play", 72, Color.White,
             panel.Play);
         overlay.SetActive(false);

@@ -26,7 +26,7 @@ public static class ShopPanelBuilder
     /// <summary>Icon, name, how many are owned, and the buy button; returns the label of the count.</summary>
     static Label BoosterRow(Scene scene, GameObject box, string name, string caption, string icon, float y, Action buy)
     {
-        UiFactory.Image(scene, box, name + " Icon", new RectF(50, y + 20, 200, 200), icon, Color.White);
+        UiFactory.Image(scene, box, name + " Icon", new RectF(50, y + 20, 200, 200), icon, HubUi.PanelInk);
         UiFactory.Label(scene, box, name + " Caption", new RectF(290, y + 20, 360, 90), caption, 64, HubUi.PanelInk,
             TextAnchor.Left);
         UiFactory.Label(scene, box, name + " Owned Caption", new RectF(290, y + 120, 170, 80), "Owned", 48,
