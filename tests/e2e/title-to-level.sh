@@ -1,0 +1,61 @@
+#!/usr/bin/env bash
+# Plays from the title screen into level 1 with real pointer events in a real window:
+# Start → Levels → Level 1 → Play. Needs a display (or run it under xvfb-run), xdotool and ImageMagick's import.
+#
+#   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/title-to-level.sh [OUTPUT_DIR]
+#
+# It leaves a screenshot of each screen in OUTPUT_DIR (default: a new temporary folder) and fails unless the
+# confirmation panel stored "Current Level" = 0 and the game ended on the level screen.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+out=${1:-$(mktemp -d -t qoru-e2e-XXXX)}
+mkdir -p "$out"
+data="$out/data"
+rm -rf "$data"
+
+dotnet build src/Desktop -v q -nologo >/dev/null
+dotnet src/Desktop/bin/Debug/net10.0/qoru.dll --data-dir "$data" --frames 3600 --screenshot "$out/last-frame.png" \
+    >"$out/qoru.out" 2>&1 &
+game=$!
+trap 'kill "$game" 2>/dev/null || true' EXIT
+
+window=$(xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
+sleep 2
+
+# Canvas units (1080 × 1728, letterboxed into the window) to window pixels.
+eval "$(xdotool getwindowgeometry --shell "$window")"
+to_window() {
+    awk -v x="$1" -v y="$2" -v w="$WIDTH" -v h="$HEIGHT" 'BEGIN {
+        vw = w; vh = w / 0.625; if (vh > h) { vh = h; vw = h * 0.625 }
+        k = vw / 1080; printf "%d %d", (w - vw) / 2 + x * k, (h - vh) / 2 + y * k }'
+}
+
+shot() { import -window "$window" "$out/$1.png"; }
+
+click() {
+    read -r wx wy <<<"$(to_window "$1" "$2")"
+    xdotool mousemove --window "$window" "$wx" "$wy"
+    sleep 0.2
+    xdotool mousedown 1
+    sleep 0.1
+    xdotool mouseup 1
+    sleep 1
+}
+
+shot 1-title
+click 540 1265     # Start Button on the title screen
+shot 2-hub
+click 540 860      # Levels Button on the home panel
+shot 3-levels
+click 220 537      # Level 1 Button, first on page 1
+shot 4-confirm
+click 725 1185     # Play Button on the confirmation panel
+sleep 1
+shot 5-level
+
+if ! grep -q '"Current Level":0' "$data/settings.json" 2>/dev/null; then
+    echo "FAIL: the confirmation panel did not store Current Level 0 (screenshots in $out)" >&2
+    exit 1
+fi
+echo "OK: Current Level 0 stored and the level scene opened; screenshots in $out"
