@@ -1,0 +1,188 @@
+using System.Numerics;
+using Qoru.Game.Pieces;
+using Qoru.Tests.Fixtures;
+
+namespace Qoru.Tests.Pieces;
+
+public class BombMakingTests
+{
+    static string[] Rows(string picture) => picture.Split('/');
+
+    static Vector2 Travel(string direction) => direction switch
+    {
+        "right" => TagBoard.Right,
+        "left" => TagBoard.Left,
+        "up" => TagBoard.Up,
+        _ => TagBoard.Down,
+    };
+
+    static string Token(TagBoard test, int column, int row) =>
+        test.Picture()[test.Board.height - 1 - row].Split(' ')[column];
+
+    static string[] Markers(TagBoard test, int column, int row) =>
+        [.. test.Piece(column, row)!.Children.Select(c => c.Name)];
+
+    [Theory]
+    [InlineData("three", "G R R R B", 0, "")]
+    [InlineData("four in a line", "G R R R R B", 3, "Red")]
+    [InlineData("five in a line", "G R R R R R", 1, "Red")]
+    [InlineData("six in a line", "R R R R R R", 0, "")]
+    [InlineData("two runs of three in a seven-wide row", "R R R G R R R", 0, "")]
+    [InlineData("an L", "G B Y/R G B/R B G/R R R", 2, "Red")]
+    [InlineData("a T", "R R R/G R B/B R G", 2, "Red")]
+    [InlineData("an L with a line of four", "R G B/R B G/R G B/R R R", 3, "Red")]
+    public void TheListedMatchIsClassifiedByItsFirstQualifyingPiece(string shape, string picture, int type, string color)
+    {
+        _ = shape;
+        var test = TagBoard.Create(Rows(picture));
+        test.Finder.FindAllMatches();
+
+        var matchType = test.Board.ColumnOrRow();
+
+        Assert.Same(test.Board.matchType, matchType);
+        Assert.Equal((type, color), (matchType.type, matchType.color));
+    }
+
+    [Theory]
+    [InlineData("a sideways swipe into a column", "G R B/R B G/R O B/R G O", 1, 3, "left", 0, 3, "R-")]
+    [InlineData("a swipe up into a row", "R R G R/B O R Y", 2, 0, "up", 2, 1, "R|")]
+    [InlineData("a sideways swipe into a row", "R G R R R", 0, 0, "right", 1, 0, "R-")]
+    [InlineData("a swipe down into a column", "R B/G O/R Y/R B/R O", 0, 4, "down", 0, 3, "R|")]
+    [InlineData("the partner, by the swipe's direction", "R O B Y/G R R R", 0, 0, "up", 0, 0, "R|")]
+    public void FourInALineMakesTheSwipedPieceOrItsPartnerABombOfTheSwipesDirection(string move, string picture,
+        int column, int row, string direction, int bombColumn, int bombRow, string bomb)
+    {
+        _ = move;
+        var test = TagBoard.Create(Rows(picture));
+
+        test.Swipe(column, row, Travel(direction));
+        test.Board.CheckToMakeBombs();
+
+        Assert.Equal(bomb, Token(test, bombColumn, bombRow));
+        Assert.False(test.DotAt(bombColumn, bombRow).isMatched);
+        Assert.Equal([bomb[1] == '-' ? "Row Arrow" : "Column Arrow"], Markers(test, bombColumn, bombRow));
+    }
+
+    [Fact]
+    public void FiveInALineMakesAColourBombTaggedColor()
+    {
+        var test = TagBoard.Create(["B O R Y G", "R R G R R"]);
+
+        test.Swipe(2, 1, TagBoard.Down);
+        test.Board.CheckToMakeBombs();
+
+        var bomb = test.DotAt(2, 0);
+        Assert.True(bomb.isColorBomb);
+        Assert.False(bomb.isMatched);
+        Assert.Equal("Color", bomb.GameObject.Tag);
+        Assert.Equal(["Color Bomb"], Markers(test, 2, 0));
+        Assert.Equal(["o o o o o", "x x o x x"], test.Marks());
+    }
+
+    [Fact]
+    public void TwoCrossingLinesMakeTheSwipedPieceAnAdjacentBomb()
+    {
+        var test = TagBoard.Create(["R G B", "R B G", "G R R", "R O Y"]);
+
+        test.Swipe(0, 0, TagBoard.Up);
+        test.Board.CheckToMakeBombs();
+
+        Assert.Equal("R+", Token(test, 0, 1));
+        Assert.Equal(["Adjacent Marker"], Markers(test, 0, 1));
+        Assert.Equal(["x o o", "x o o", "o x x", "o o o"], test.Marks());
+    }
+
+    [Fact]
+    public void ASwipedRowBombThatCompletesFiveStaysARowBombAndSurvives()
+    {
+        var test = TagBoard.Create(["B O R- Y G", "R R G R R"]);
+
+        test.Swipe(2, 1, TagBoard.Down);
+        test.Board.CheckToMakeBombs();
+
+        Assert.Equal("R-", Token(test, 2, 0));
+        Assert.False(test.DotAt(2, 0).isMatched);
+        Assert.Equal(["Row Arrow"], Markers(test, 2, 0));
+    }
+
+    [Theory]
+    [InlineData(5, "*")]
+    [InlineData(4, "R")]
+    public void WithTheSwipedPieceDestroyedOnlyFiveInALineMakesItsPartnerABomb(int length, string partner)
+    {
+        var test = TagBoard.Create([string.Join(' ', Enumerable.Repeat("R", length)) + " G B"]);
+        var swiped = test.DotAt(length, 0);
+        swiped.otherDot = test.Piece(2, 0);
+        test.Board.currentDot = swiped;
+        test.Finder.FindAllMatches();
+        test.Scene.Destroy(swiped.GameObject);
+
+        test.Board.CheckToMakeBombs();
+
+        Assert.Equal(partner, Token(test, 2, 0));
+    }
+
+    [Fact]
+    public void NoBombWithoutASwipedPiece()
+    {
+        var test = TagBoard.Create(["G R R R R R"]);
+        test.Finder.FindAllMatches();
+
+        test.Board.CheckToMakeBombs();
+
+        Assert.Equal(["G R R R R R"], test.Picture());
+        Assert.Equal(["o x x x x x"], test.Marks());
+    }
+
+    [Theory]
+    [InlineData("R-", "column", "R-", 1)]
+    [InlineData("R-", "colour", "R-", 1)]
+    [InlineData("R-", "adjacent", "R-", 1)]
+    [InlineData("R|", "row", "R|", 1)]
+    [InlineData("R+", "row", "R+", 1)]
+    [InlineData("*", "adjacent", "*", 1)]
+    [InlineData("*", "column", "*", 1)]
+    [InlineData("R-", "row", "R-", 2)]
+    [InlineData("R", "adjacent", "R+", 1)]
+    public void APieceKeepsTheKindItHasAndTheSameKindAgainAddsAMarker(string piece, string make, string result,
+        int markers)
+    {
+        var test = TagBoard.Create([piece]);
+        var dot = test.DotAt(0, 0);
+
+        Action act = make switch
+        {
+            "row" => dot.MakeRowBomb,
+            "column" => dot.MakeColumnBomb,
+            "colour" => dot.MakeColorBomb,
+            _ => dot.MakeAdjacentBomb,
+        };
+        act();
+
+        Assert.Equal([result], test.Picture());
+        Assert.Equal(markers, test.Piece(0, 0)!.Children.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "right")]
+    [InlineData(1, 0, "left")]
+    public void AColourBombSwappedWithAPieceMarksThatColourAndItself(int column, int row, string direction)
+    {
+        var test = TagBoard.Create(["B G O G", "* G R G"]);
+
+        test.Swipe(column, row, Travel(direction));
+
+        Assert.Equal(["o x o x", "x x o x"], test.Marks());
+        Assert.Empty(test.Finder.currentMatches);
+    }
+
+    [Fact]
+    public void TwoColourBombsSwappedMarkEveryColourBomb()
+    {
+        var test = TagBoard.Create(["* * G", "R * B"]);
+
+        test.Swipe(0, 1, TagBoard.Right);
+
+        Assert.Equal(["x x o", "o x o"], test.Marks());
+    }
+}
