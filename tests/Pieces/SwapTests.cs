@@ -145,8 +145,9 @@ public class SwapTests
 
         test.Swipe(new(0, 0), new(2, 0));
 
-        Assert.True((swipedIsBomb ? swiped : other).isMatched);
-        Assert.False((swipedIsBomb ? other : swiped).isMatched);
+        // The bomb marks itself, and the colour clear marks the piece it was swapped with by that piece's tag.
+        Assert.True(swiped.isMatched);
+        Assert.True(other.isMatched);
         test.Host.Step(90);
         Assert.Equal(1, swiped.column);
         Assert.Equal(GameState.wait, test.Board.currentState);
