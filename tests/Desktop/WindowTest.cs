@@ -2,6 +2,7 @@ using Qoru.Engine;
 
 namespace Qoru.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public class WindowTest
 {
     /// <summary>How to reach a display: directly, through a virtual one, or not at all (with the reason).</summary>

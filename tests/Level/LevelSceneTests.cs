@@ -2,9 +2,11 @@ using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Scenes;
+using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Levels;
 
+[Collection(GameDataCollection.Name)]
 public class LevelSceneTests
 {
     static HeadlessHost Open(int levelNumber)

@@ -2,6 +2,7 @@ using Qoru.Tests.Desktop;
 
 namespace Qoru.Tests.Levels;
 
+[Collection(WindowCollection.Name)]
 public class LevelWindowTest
 {
     // Level 1 is 9 × 9: the camera stands at (4, 5) with an orthographic size of (2 + 4.5) / 0.625.

@@ -1,8 +1,10 @@
 using Qoru.Engine;
 using Qoru.Game.Scenes;
+using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Levels;
 
+[Collection(GameDataCollection.Name)]
 public class StillFrameTests
 {
     [Theory]
