@@ -5,7 +5,7 @@
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/title-to-level.sh [OUTPUT_DIR]
 #
 # It leaves a screenshot of each screen in OUTPUT_DIR (default: a new temporary folder) and fails unless the
-# confirmation panel stored "Current Level" = 0 and the game ended on the level screen.
+# confirmation panel stored "Current Level" = 0. QORU_DLL names a built qoru.dll to run instead of building one.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -14,13 +14,17 @@ mkdir -p "$out"
 data="$out/data"
 rm -rf "$data"
 
-dotnet build src/Desktop -v q -nologo >/dev/null
-dotnet src/Desktop/bin/Debug/net10.0/qoru.dll --data-dir "$data" --frames 3600 --screenshot "$out/last-frame.png" \
-    >"$out/qoru.out" 2>&1 &
+dll=${QORU_DLL:-}
+if [ -z "$dll" ]; then
+    dotnet build src/Desktop -v q -nologo >/dev/null
+    dll=src/Desktop/bin/Debug/net10.0/qoru.dll
+fi
+# The frame limit only ends a game left behind; the script stops it once it has seen the level.
+dotnet "$dll" --data-dir "$data" --frames 3600 >"$out/qoru.out" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
 
-window=$(xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
+window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
 sleep 2
 
 # Canvas units (1080 × 1728, letterboxed into the window) to window pixels.
@@ -31,7 +35,7 @@ to_window() {
         k = vw / 1080; printf "%d %d", (w - vw) / 2 + x * k, (h - vh) / 2 + y * k }'
 }
 
-shot() { import -window "$window" "$out/$1.png"; }
+shot() { import -window "$window" "PNG24:$out/$1.png"; }
 
 click() {
     read -r wx wy <<<"$(to_window "$1" "$2")"
@@ -58,4 +62,4 @@ if ! grep -q '"Current Level":0' "$data/settings.json" 2>/dev/null; then
     echo "FAIL: the confirmation panel did not store Current Level 0 (screenshots in $out)" >&2
     exit 1
 fi
-echo "OK: Current Level 0 stored and the level scene opened; screenshots in $out"
+echo "OK: Current Level 0 stored; screenshots in $out"
