@@ -17,7 +17,12 @@ sealed class TestBoard
 
     static readonly Dictionary<char, string> Letters = new()
     {
-        ['R'] = "Red", ['O'] = "Orange", ['Y'] = "Yellow", ['G'] = "Green", ['B'] = "Blue", ['P'] = "Purple",
+        ['R'] = "Red",
+        ['O'] = "Orange",
+        ['Y'] = "Yellow",
+        ['G'] = "Green",
+        ['B'] = "Blue",
+        ['P'] = "Purple",
     };
 
     TestBoard(HeadlessHost host, LevelTemplates templates)
