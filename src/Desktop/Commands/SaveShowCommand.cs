@@ -1,0 +1,47 @@
+using System.CommandLine;
+using Qoru.Desktop.Host;
+using Qoru.Game.Progress;
+
+namespace Qoru.Desktop.Commands;
+
+/// <summary>
+/// <c>qoru save show</c>: prints the save record for players and support. It only reads: a damaged file is reported
+/// and left exactly as it is, and no game runs, so nothing is logged or saved.
+/// </summary>
+public sealed class SaveShowCommand(GlobalOptions global)
+{
+    public void AddTo(RootCommand root)
+    {
+        var show = new Command("show", "Print the save record: unlocked levels, best scores and stars, boosters, gems");
+        show.SetAction(parsed => Run(parsed.GetValue(global.DataDir)!, Console.Out, Console.Error));
+        root.Subcommands.Add(new Command("save", "Look at the save file") { show });
+    }
+
+    public static int Run(string dataDir, TextWriter output, TextWriter error)
+    {
+        var path = Path.Combine(Path.GetFullPath(dataDir), GameData.FileName.TrimStart('/'));
+        if (!File.Exists(path))
+        {
+            error.WriteLine($"There is no save file at {path}; the game has not been played with this data folder.");
+            return ExitCodes.Failure;
+        }
+        SaveData data;
+        try
+        {
+            data = SaveFileReader.Read(File.ReadAllBytes(path));
+        }
+        catch (SaveFileException e)
+        {
+            error.WriteLine($"The save file {path} cannot be read: {e.Message} It was left as it is.");
+            return ExitCodes.Failure;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The save file {path} cannot be opened: {e.Message.ReplaceLineEndings(" ")}");
+            return ExitCodes.Failure;
+        }
+        output.WriteLine($"Save file: {path}");
+        SaveReport.Write(data, output);
+        return ExitCodes.Ok;
+    }
+}
