@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Qoru.Desktop.Commands;
 
 namespace Qoru.Desktop.Host;
 
@@ -11,6 +12,7 @@ public static class QoruCommandLine
         var global = new GlobalOptions();
         global.AddTo(root);
         new PlayMode(global).AddTo(root);
+        new SaveShowCommand(global).AddTo(root);
         return root;
     }
 
