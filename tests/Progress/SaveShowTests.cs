@@ -1,0 +1,127 @@
+using Qoru.Desktop.Commands;
+using Qoru.Desktop.Host;
+using Qoru.Game.Progress;
+using Qoru.Tests.Desktop;
+
+namespace Qoru.Tests.Progress;
+
+public class SaveShowTests
+{
+    static SaveData Played()
+    {
+        var data = SaveData.CreateFresh();
+        foreach (var index in new[] { 0, 1, 2, 6 })
+        {
+            data.isActive[index] = true;
+        }
+        (data.highScores[0], data.stars[0]) = (5230, 3);
+        (data.highScores[1], data.stars[1]) = (3400, 1);
+        (data.highScores[6], data.stars[6]) = (120, 0);
+        (data.ExtraMovesCounter, data.ExtraTimeCounter, data.QoruGems) = (2, 5, 13);
+        return data;
+    }
+
+    static (int Code, string Output, string Error) Show(string dataDir)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = SaveShowCommand.Run(dataDir, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Prints_unlocked_levels_scores_and_stars_of_played_levels_boosters_and_gems()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllBytes(temp["player.dat"], SaveFileWriter.ToBytes(Played()));
+
+        var (code, output, error) = Show(temp.Path);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal("", error);
+        Assert.Equal(
+            [
+                $"Save file: {temp["player.dat"]}",
+                "Unlocked levels: 1-3, 7 (4 of 100)",
+                "Played levels:",
+                "  Level 1: best score 5230, 3 stars",
+                "  Level 2: best score 3400, 1 star",
+                "  Level 7: best score 120, 0 stars",
+                "Extra-moves boosters: 2",
+                "Extra-time boosters: 5",
+                "Gems: 13",
+            ],
+            output.TrimEnd().Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void A_record_with_short_arrays_and_nothing_unlocked_or_played_says_so()
+    {
+        using var temp = new TempFolder();
+        var data = new SaveData { isActive = new bool[3], highScores = new int[3], stars = new int[1] };
+        File.WriteAllBytes(temp["player.dat"], SaveFileWriter.ToBytes(data));
+
+        var (code, output, _) = Show(temp.Path);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains("Unlocked levels: none (0 of 3)", output);
+        Assert.Contains("Played levels: none", output);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x00, 0x01, 0x00 })]
+    [InlineData(new byte[] { })]
+    public void An_unreadable_file_is_reported_with_exit_code_1_and_left_untouched(byte[] content)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllBytes(temp["player.dat"], content);
+
+        var (code, output, error) = Show(temp.Path);
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal("", output);
+        Assert.Contains("cannot be read", error);
+        Assert.Contains(temp["player.dat"], error);
+        Assert.Equal(content, File.ReadAllBytes(temp["player.dat"]));
+        Assert.Equal(["player.dat"], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_data_folder_without_a_save_file_is_reported_with_exit_code_1_and_stays_empty()
+    {
+        using var temp = new TempFolder();
+
+        var (code, _, error) = Show(temp.Path);
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Contains("no save file", error);
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
+    }
+
+    [Fact]
+    public void The_command_line_prints_only_the_record_and_writes_nothing_into_the_data_folder()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllBytes(temp["player.dat"], SaveFileWriter.ToBytes(Played()));
+
+        var run = QoruProcess.Run("save", "show", "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("Save file: ", run.StandardOutput);
+        Assert.EndsWith($"Gems: 13{Environment.NewLine}", run.StandardOutput);
+        Assert.Equal(["player.dat"], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_command_line_gives_exit_code_1_for_a_damaged_file()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllBytes(temp["player.dat"], [1, 2, 3]);
+
+        var run = QoruProcess.Run("save", "show", "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal("", run.StandardOutput);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(temp["player.dat"]));
+    }
+}
