@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Game.Levels;
 
 namespace Qoru.Game.Boards;
 
@@ -9,9 +10,11 @@ public sealed class BackgroundTile : Component
 
     public int hitPoints;
     SpriteRenderer sprite = null!;
+    GoalManager? goalManager;
 
     public override void OnFirstFrame()
     {
+        goalManager = Scene.Find<GoalManager>();
         sprite = GameObject.Get<SpriteRenderer>()!;
     }
 
@@ -20,6 +23,11 @@ public sealed class BackgroundTile : Component
     {
         if (hitPoints <= 0)
         {
+            if (goalManager.IsAlive())
+            {
+                goalManager!.CompareGoal(GameObject.Tag);
+                goalManager.UpdateGoals();
+            }
             Scene.Destroy(GameObject);
         }
     }

@@ -73,8 +73,4 @@ public sealed partial class Board : Component
         SetUp();
         currentState = GameState.pause;
     }
-
-    public void DestroyMatches()
-    {
-    }
 }

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+using Qoru.Tests.Fixtures;
+
+namespace Qoru.Tests.Boards;
+
+public class ObstacleTests
+{
+    static TileType Tile(int x, int y, TileKind kind) => new() { x = x, y = y, tileKind = kind };
+
+    static float Alpha(BackgroundTile tile) => tile.GameObject.Get<SpriteRenderer>()!.Color.A;
+
+    /// <summary>Marks the pieces of the given cells and destroys them with the board waiting, as after a swipe.</summary>
+    static void Destroy(TagBoard test, params (int Column, int Row)[] cells)
+    {
+        foreach (var (column, row) in cells)
+        {
+            test.DotAt(column, row).isMatched = true;
+        }
+        test.Board.currentState = GameState.wait;
+        test.Board.DestroyMatches();
+    }
+
+    static int SlimeCount(Board board) => board.slimeTiles.Cast<BackgroundTile?>().Count(t => t.IsAlive());
+
+    [Fact]
+    public void ABreakableTileWithTwoHitPointsFadesOnTheFirstMatchAndLeavesOnTheSecond()
+    {
+        var test = TagBoard.Create(
+        [
+            "R O Y",
+            "O Y R",
+            "Y R O",
+        ], [Tile(1, 1, TileKind.Breakable)], addToScene: scene => TestGoals.Add(scene, "Breakable"));
+        var tile = test.Board.breakableTiles[1, 1]!;
+
+        Destroy(test, (1, 1));
+        test.RunToRest();
+
+        Assert.Equal(1, tile.hitPoints);
+        Assert.Equal(0.8f, Alpha(tile), 5);
+        Assert.Same(tile, test.Board.breakableTiles[1, 1]);
+
+        Destroy(test, (1, 1));
+
+        Assert.Null(test.Board.breakableTiles[1, 1]);
+        Assert.Equal(0.64f, Alpha(tile), 5);
+        Assert.True(tile.IsAlive());
+        test.Host.Step(3);
+        Assert.False(tile.IsAlive());
+        Assert.Equal(1, TestGoals.Collected(test.Scene, "Breakable"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 1 }, 1, 1, 1, 1)]
+    [InlineData(new[] { 0, 0 }, 1, 1, 0, 0)]
+    [InlineData(new[] { 0, 0, 2, 0 }, 1, 2, 1, 0)]
+    [InlineData(new[] { 0, 2, 2, 2, 1, 1 }, 2, 1, 2, 3)]
+    public void EachDestroyedPieceHitsTheConcreteOnItsSidesThatLieOnTheBoard(
+        int[] destroyed, int left, int below, int right, int above)
+    {
+        // Concrete on the middle of each side, pieces on the corners and in the centre.
+        var test = TagBoard.Create(
+        [
+            "R # O",
+            "# Y #",
+            "G # B",
+        ]);
+        var board = test.Board;
+        BackgroundTile[] sides = [board.concreteTiles[0, 1]!, board.concreteTiles[1, 0]!,
+            board.concreteTiles[2, 1]!, board.concreteTiles[1, 2]!];
+        foreach (var side in sides)
+        {
+            side.hitPoints = 9;
+        }
+
+        Destroy(test, [.. destroyed.Chunk(2).Select(c => (c[0], c[1]))]);
+
+        Assert.Equal([left, below, right, above], sides.Select(s => 9 - s.hitPoints));
+    }
+
+    [Fact]
+    public void ConcreteBrokenBetweenTwoDestroyedPiecesFreesItsCellForAPieceInTheSameCascade()
+    {
+        var test = TagBoard.Create(
+        [
+            "R O Y",
+            "O # R",
+            "Y R O",
+        ]);
+        var concrete = test.Board.concreteTiles[1, 1]!;
+
+        Destroy(test, (0, 1), (2, 1));
+
+        Assert.Equal(0, concrete.hitPoints);
+        Assert.Null(test.Board.concreteTiles[1, 1]);
+        test.RunToRest();
+        Assert.False(concrete.IsAlive());
+        Assert.NotNull(test.Piece(1, 1));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void SlimeSpreadsAtTheEndOfACascadeOnlyIfNoSlimeWasHitInIt(bool hitSlime, int slimeAfter)
+    {
+        var test = TagBoard.Create(
+        [
+            "R O Y",
+            "O Y R",
+            "~ R O",
+        ]);
+        test.Board.slimeTiles[0, 0]!.hitPoints = 2;
+
+        Destroy(test, hitSlime ? (1, 0) : (2, 2));
+        test.RunToRest();
+
+        Assert.Equal(slimeAfter, SlimeCount(test.Board));
+        Assert.True(test.Board.makeSlime);
+    }
+
+    [Theory]
+    [InlineData("R O Y", "O Y ~", "Y R O", 1, 1)]
+    [InlineData("R O Y", "O ~ R", "Y R O", 2, 1)]
+    [InlineData("R O Y", "O . ~", "Y R O", 2, 2)]
+    [InlineData("R O .", "O . ~", "Y R O", 2, 0)]
+    [InlineData("R O Y", "~ # R", "Y R O", 0, 2)]
+    public void SlimeSpreadsRightThenLeftThenUpThenDownOntoAPiece(string top, string middle, string bottom,
+        int toX, int toY)
+    {
+        var test = TagBoard.Create([top, middle, bottom],
+            addToScene: scene => TestGoals.Add(scene, "Red", "Orange", "Yellow", "Slime"));
+        var piece = test.Piece(toX, toY)!;
+
+        test.Board.CheckToMakeSlime();
+
+        var spread = test.Board.slimeTiles[toX, toY]!;
+        Assert.Equal(new Vector3(toX, toY, 0), spread.GameObject.Position);
+        Assert.Null(spread.GameObject.Parent);
+        Assert.False(piece.IsAlive());
+        Assert.Null(test.Piece(toX, toY));
+        Assert.Equal(2, SlimeCount(test.Board));
+        Assert.Equal(0, test.Score.score);
+        test.Host.Step();
+        Assert.All(test.Scene.Find<GoalManager>()!.levelGoals, g => Assert.Equal(0, g.numberCollected));
+    }
+
+    [Fact]
+    public void SlimeWithNoPieceBesideItGivesUpAfterTwoHundredAttempts()
+    {
+        var test = TagBoard.Create(
+        [
+            "# ~ .",
+            "R # G",
+        ]);
+
+        test.Board.CheckToMakeSlime();
+
+        Assert.Equal(1, SlimeCount(test.Board));
+        Assert.Equal("200", test.Host.Log[^1]);
+        Assert.Equal(200, test.Host.Log.Count(l => int.TryParse(l, out _)));
+    }
+
+    [Fact]
+    public void NoSlimeSpreadsWhileMakeSlimeIsCleared()
+    {
+        var test = TagBoard.Create(["~ R O"]);
+        test.Board.makeSlime = false;
+
+        test.Board.CheckToMakeSlime();
+
+        Assert.Equal(1, SlimeCount(test.Board));
+        Assert.Empty(test.Host.Log);
+    }
+}
