@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
+using Qoru.Engine;
+using Qoru.Game.Scenes;
 using Qoru.Tests.Desktop;
 
 namespace Qoru.Tests.Progress;
@@ -25,6 +28,25 @@ public class TitleToLevelWindowTest
         }
         return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("No Qoru.slnx above the tests."),
             "tests", "e2e", "title-to-level.sh");
+    }
+
+    /// <summary>Where the four buttons are, found by going the same way headless: "x,y x,y x,y x,y" in canvas units.</summary>
+    static string ClickPoints()
+    {
+        var host = new HeadlessHost();
+        GameStart.Start(host.Runtime, new LaunchOptions());
+        host.Step();
+        var points = new List<string>();
+        foreach (var name in new[] { "Start Button", "Levels Button", "Level 1 Button", "Play Button" })
+        {
+            var button = host.Scene.Objects.Single(o => o.Name == name && o.IsAlive());
+            var centre = button.Get<UiRect>()!.CanvasRect.Center;
+            points.Add(string.Create(CultureInfo.InvariantCulture, $"{(int)centre.X},{(int)centre.Y}"));
+            host.Click(button);
+            host.Step();
+        }
+        Assert.Equal(SceneNames.Level, host.Scene.Name);
+        return string.Join(' ', points);
     }
 
     static int StrongPixels(PngImage image, Func<(byte R, byte G, byte B), bool> test)
@@ -65,6 +87,7 @@ public class TitleToLevelWindowTest
             start.ArgumentList.Add(arg);
         }
         start.Environment["QORU_DLL"] = Path.Combine(AppContext.BaseDirectory, "qoru.dll");
+        start.Environment["QORU_CLICKS"] = ClickPoints();
         using var run = Process.Start(start)!;
         var stdout = run.StandardOutput.ReadToEndAsync();
         var stderr = run.StandardError.ReadToEndAsync();

@@ -5,7 +5,8 @@
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/title-to-level.sh [OUTPUT_DIR]
 #
 # It leaves a screenshot of each screen in OUTPUT_DIR (default: a new temporary folder) and fails unless the
-# confirmation panel stored "Current Level" = 0. QORU_DLL names a built qoru.dll to run instead of building one.
+# confirmation panel stored "Current Level" = 0. QORU_DLL names a built qoru.dll to run instead of building one;
+# QORU_CLICKS gives the centres of the four buttons in canvas units ("x,y x,y x,y x,y") when the layout moved.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -47,14 +48,17 @@ click() {
     sleep 1
 }
 
+# Start Button on the title screen, Levels Button on the home panel, Level 1 Button, Play Button.
+read -r start levels level1 play <<<"${QORU_CLICKS:-540,1265 540,785 220,537 725,1185}"
+
 shot 1-title
-click 540 1265     # Start Button on the title screen
+click ${start/,/ }
 shot 2-hub
-click 540 860      # Levels Button on the home panel
+click ${levels/,/ }
 shot 3-levels
-click 220 537      # Level 1 Button, first on page 1
+click ${level1/,/ }
 shot 4-confirm
-click 725 1185     # Play Button on the confirmation panel
+click ${play/,/ }
 sleep 1
 shot 5-level
 
