@@ -109,6 +109,22 @@ public class CascadeTests
     }
 
     [Fact]
+    public void EachDestroyedPieceLeavesABurstOnItsCellForHalfASecond()
+    {
+        var test = TagBoard.Create(TopRowRun);
+        var effect = test.Board.destroyParticle.Name;
+
+        DestroyRuns(test);
+
+        var bursts = test.Scene.Objects.Where(o => o.Name == effect).ToList();
+        Assert.Equal([new Vector3(0, 2, 0), new Vector3(1, 2, 0), new Vector3(2, 2, 0)], bursts.Select(b => b.Position));
+        test.Host.Run(0.45);
+        Assert.All(bursts, b => Assert.True(b.IsAlive()));
+        test.Host.Run(0.05);
+        Assert.All(bursts, b => Assert.False(b.IsAlive()));
+    }
+
+    [Fact]
     public void ACascadeOfOnePassLogsItsRefillAtAQuarterSecondAndEndsAtOneAndThreeQuarterSeconds()
     {
         var test = TagBoard.Create(TopRowRun, addToScene: scene => TestGoals.Add(scene, "Red", "Orange"));

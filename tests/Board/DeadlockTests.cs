@@ -21,11 +21,22 @@ public class DeadlockTests
     // Swapping the colour bomb would clear a colour, but it makes no run of three.
     [InlineData(true, "R Y R", "R O G", "G * R", "O G O")]
     [InlineData(true, "R O Y", "O Y R", "Y R O", "R O Y")]
+    [InlineData(true, "R")]
+    [InlineData(true, "_ _", "_ _")]
     public void ABoardIsDeadlockedWhenNoSwapToTheRightOrUpMakesARun(bool deadlocked, params string[] picture)
     {
         var test = TagBoard.Create(picture);
 
         Assert.Equal(deadlocked, test.Board.IsDeadlocked());
+    }
+
+    [Fact]
+    public void ASwapTheLocksWouldRefuseStillCountsAsAMove()
+    {
+        var test = TagBoard.Create(["O Y G", "G R R", "R O Y", "Y G Y"],
+            [new TileType { x = 0, y = 1, tileKind = TileKind.Lock }, new TileType { x = 0, y = 2, tileKind = TileKind.Lock }]);
+
+        Assert.False(test.Board.IsDeadlocked());
     }
 
     [Theory]
