@@ -2,7 +2,10 @@ using Qoru.Engine;
 
 namespace Qoru.Game.Levels;
 
-/// <summary>Slides a panel between its place on screen and its place off screen, following the flag "Out".</summary>
+/// <summary>
+/// Slides a panel between its place on screen and its place off screen, following the flag "Out"; a panel given a
+/// game-over place goes there once the flag "Game Over" is set.
+/// </summary>
 public sealed class PanelSlide : Component
 {
     const float SlideRate = 8f;
@@ -10,6 +13,7 @@ public sealed class PanelSlide : Component
 
     public RectF inRect;
     public RectF outRect;
+    public RectF? gameOverRect;
     Animator anim = null!;
     UiRect rect = null!;
 
@@ -21,7 +25,8 @@ public sealed class PanelSlide : Component
 
     public override void OnFrame()
     {
-        var target = anim.GetBool("Out") ? outRect : inRect;
+        var target = gameOverRect is RectF over && anim.GetBool("Game Over") ? over
+            : anim.GetBool("Out") ? outRect : inRect;
         var now = rect.Rect;
         var dx = target.X - now.X;
         var dy = target.Y - now.Y;
@@ -31,6 +36,6 @@ public sealed class PanelSlide : Component
             return;
         }
         var k = MathF.Min(1f, SlideRate * Time.DeltaTime);
-        rect.Rect = now with { X = now.X + dx * k, Y = now.Y + dy * k };
+        rect.Rect = target with { X = now.X + dx * k, Y = now.Y + dy * k };
     }
 }
