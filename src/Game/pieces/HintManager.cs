@@ -1,11 +1,85 @@
+using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Boards;
 
 namespace Qoru.Game.Pieces;
 
-/// <summary>Marks a possible move after a pause.</summary>
+/// <summary>After a while without a hint, marks a piece that can be swapped into a match; a press on a piece removes it.</summary>
 public sealed class HintManager : Component
 {
+    Board board = null!;
+    public float hintDelay;
+    float hintDelaySeconds;
+    public Template hintParticle = null!;
+    public GameObject? currentHint;
+
+    public override void OnFirstFrame()
+    {
+        board = Scene.Find<Board>()!;
+        hintDelaySeconds = hintDelay;
+    }
+
+    // While a marker is shown the countdown runs on below 0; only a press restarts it.
+    public override void OnFrame()
+    {
+        hintDelaySeconds -= Time.DeltaTime;
+        if (hintDelaySeconds <= 0 && !currentHint.IsAlive())
+        {
+            MarkHint();
+            hintDelaySeconds = hintDelay;
+        }
+    }
+
+    // The marker stays where it was put; it does not follow its piece.
+    public void MarkHint()
+    {
+        var move = PickOneRandomly();
+        if (move.IsAlive())
+        {
+            currentHint = Scene.Spawn(hintParticle, move!.Position);
+        }
+    }
+
+    public GameObject? PickOneRandomly()
+    {
+        var possibleMoves = FindAllMatches();
+        return possibleMoves.Count > 0 ? possibleMoves[Runtime.Random.Range(0, possibleMoves.Count)] : null;
+    }
+
+    // Left and down swaps are the right and up swaps of the other piece; a piece with both is entered twice.
+    public List<GameObject> FindAllMatches()
+    {
+        var possibleMoves = new List<GameObject>();
+        for (var c = 0; c < board.width; c++)
+        {
+            for (var r = 0; r < board.height; r++)
+            {
+                var piece = board.allDots[c, r];
+                if (!piece.IsAlive())
+                {
+                    continue;
+                }
+                if (c < board.width - 1 && board.SwitchAndCheck(c, r, Vector2.UnitX))
+                {
+                    possibleMoves.Add(piece!);
+                }
+                if (r < board.height - 1 && board.SwitchAndCheck(c, r, Vector2.UnitY))
+                {
+                    possibleMoves.Add(piece!);
+                }
+            }
+        }
+        return possibleMoves;
+    }
+
     public void DestroyHint()
     {
+        if (!currentHint.IsAlive())
+        {
+            return;
+        }
+        Scene.Destroy(currentHint);
+        currentHint = null;
+        hintDelaySeconds = hintDelay;
     }
 }

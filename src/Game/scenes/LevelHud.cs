@@ -1,0 +1,220 @@
+using System.Globalization;
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+using Qoru.Game.Pieces;
+
+namespace Qoru.Game.Scenes;
+
+/// <summary>
+/// The level screen's play information and its rules components: score and stars, goals, the move or time
+/// counter and the booster buttons, the goals on the intro panel, the win and loss panels, and the hint marker.
+/// The top band holds what the game-over panels may cover; the bottom band holds what a player needs to play on
+/// after a loss (the counter and the boosters), so the game-over strip never covers it nor the board.
+/// </summary>
+public sealed class LevelHud
+{
+    public const float HintDelay = 5f;
+
+    /// <summary>The strip the fade panel slides to at the game over; the win and loss panels ride on it.</summary>
+    public static readonly RectF GameOverRect = new(0, 0, Screen.ReferenceWidth, 340);
+
+    static readonly Color PanelInk = Color.FromHex("#3b2f63");
+    static readonly Color CardShade = Color.FromHex("#f4efff");
+    static readonly RectF BottomBand = new(0, 1622, Screen.ReferenceWidth, 100);
+    static readonly int[] FallbackScoreGoals = [1500, 3000, 4500];
+
+    readonly Scene scene;
+    readonly GameObject canvas;
+    readonly Level? asset;
+    readonly Template goalTemplate;
+    EndGameManager endGame = null!;
+    GoalManager goals = null!;
+
+    public LevelHud(Scene scene, GameObject canvas, World world, int levelIndex)
+    {
+        this.scene = scene;
+        this.canvas = canvas;
+        asset = levelIndex >= 0 && levelIndex < world.levels.Length ? world.levels[levelIndex] : null;
+        goalTemplate = GoalTemplate();
+    }
+
+    EndGameRequirements Rules => asset?.endGameRequirements ?? FallbackRules();
+
+    int GoalCount => asset?.levelGoals.Length ?? 0;
+
+    /// <summary>The score, stars and goals at the top, the counter and boosters at the bottom, and the rules components.</summary>
+    public void BuildPlayBars()
+    {
+        BuildScore();
+        var goalsBox = UiFactory.Panel(scene, canvas, "Goals Panel", new RectF(550, 170, 500, 150), "ui.panel",
+            Color.White);
+        var gameGoals = Row("Goal Game Parent", goalsBox, new RectF(0, 0, 500, 150));
+        var counter = BuildCounter();
+        var (extraMoves, extraTime) = BuildBoosters();
+        var moves = counter.Children[0];
+        var time = counter.Children[1];
+        endGame = scene.CreateObject("End Game Manager").Add<EndGameManager>(e =>
+        {
+            e.movesLabel = moves;
+            e.timeLabel = time;
+            e.counter = counter.Children[2].Get<Label>()!;
+            e.ExtraMoves = extraMoves;
+            e.ExtraTime = extraTime;
+            e.requirements = FallbackRules();
+        });
+        goals = scene.CreateObject("Goal Manager").Add<GoalManager>(g =>
+        {
+            g.goalTemplate = goalTemplate;
+            g.goalGameParent = gameGoals;
+        });
+        var hint = new Template("Hint", obj => obj.Add<SpriteRenderer>(s =>
+        {
+            s.Sprite = "fx.hint";
+            s.SortingOrder = Content.LevelTemplates.EffectOrder;
+        }));
+        scene.CreateObject("Hint Manager").Add<HintManager>(h =>
+        {
+            h.hintDelay = HintDelay;
+            h.hintParticle = hint;
+        });
+    }
+
+    /// <summary>The goals with their pictures and the level's limit on the intro panel.</summary>
+    public void BuildIntroGoals(GameObject infoPanel, RectF ruleRect, RectF goalsRect)
+    {
+        UiFactory.Label(scene, infoPanel, "Level Info Rule", ruleRect, RuleText(), 44, PanelInk);
+        goals.goalIntroParent = Row("Goal Intro Parent", infoPanel, goalsRect);
+    }
+
+    /// <summary>
+    /// The loss and win panels as children of the fade panel, so they slide in with it at the game over. The win
+    /// panel comes later and covers the loss panel when a last move both loses and wins.
+    /// </summary>
+    public void BuildEndPanels(GameObject fadePanel, int levelNumber)
+    {
+        var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b => b.SceneToLoad = SceneNames.Hub);
+        var moves = Rules.gameType == GameType.Moves;
+        var lose = Card(fadePanel, "Try Again Panel", moves ? "Out of moves!" : "Out of time!",
+            $"Level {levelNumber} is lost. " + (moves ? "A +5 moves booster plays on." : "A +20 s booster plays on."));
+        UiFactory.Button(scene, lose, "Play On Button", new RectF(130, 190, 300, 96), moves ? "+5 moves" : "+20 s",
+            48, Color.White, moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
+        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(460, 190, 300, 96), "Leave", 52, Color.White,
+            leave.LoseOK);
+        var win = Card(fadePanel, "You Win Panel", "You Win!", $"Level {levelNumber} complete: the next level is open.");
+        UiFactory.Button(scene, win, "Win OK Button", new RectF(295, 190, 300, 96), "Continue", 52, Color.White,
+            leave.WinOK);
+        endGame.TryAgainPanel = lose;
+        endGame.YouWinPanel = win;
+    }
+
+    string RuleText()
+    {
+        var rules = Rules;
+        var limit = Number(rules.counterValue) + (rules.gameType == GameType.Moves ? " moves" : " seconds");
+        return GoalCount == 0 ? $"Any match wins. You have {limit}." : $"Collect these in {limit}:";
+    }
+
+    void BuildScore()
+    {
+        var box = UiFactory.Panel(scene, canvas, "Score Panel", new RectF(30, 170, 500, 150), "ui.panel",
+            Color.White);
+        UiFactory.Label(scene, box, "Score Caption", new RectF(20, 8, 160, 60), "Score", 40, PanelInk,
+            TextAnchor.Left);
+        var text = UiFactory.Label(scene, box, "Score Text", new RectF(180, 8, 300, 60), "0", 52, PanelInk,
+            TextAnchor.Right);
+        var barRect = new RectF(20, 88, 460, 36);
+        UiFactory.Panel(scene, box, "Score Bar Back", barRect, "ui.bar.back", Color.White);
+        var bar = UiFactory.Image(scene, box, "Score Bar", barRect, "ui.bar.fill", Color.White);
+        bar.Get<Image>()!.FillAmount = 0;
+        var thresholds = asset?.scoreGoals ?? FallbackScoreGoals;
+        var full = thresholds.Length > 0 ? thresholds[^1] : 0;
+        var stars = new GameObject[3];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            // Each star sits over the point of the bar where its threshold lies.
+            var share = full > 0 && i < thresholds.Length ? (float)thresholds[i] / full : (i + 1) / 3f;
+            var rect = new RectF(barRect.X + barRect.Width * share - 30, barRect.Y - 12, 60, 60);
+            UiFactory.Image(scene, box, $"Star Slot {i + 1}", rect, "ui.star.off", Color.White);
+            stars[i] = UiFactory.Image(scene, box, $"Star {i + 1}", rect, "ui.star.on", Color.White);
+            stars[i].SetActive(false);
+        }
+        scene.CreateObject("Score Manager").Add<ScoreManager>(s =>
+        {
+            s.scoreText = text.Get<Label>();
+            s.scoreBar = bar.Get<Image>();
+            s.star1 = stars[0];
+            s.star2 = stars[1];
+            s.star3 = stars[2];
+        });
+    }
+
+    // Children in this order: the moves caption, the time caption, the counter.
+    GameObject BuildCounter()
+    {
+        var box = UiFactory.Panel(scene, canvas, "Counter Panel", BottomBand with { X = 30, Width = 400 },
+            "ui.panel", Color.White);
+        UiFactory.Label(scene, box, "Moves Caption", new RectF(24, 0, 220, 100), "Moves", 44, PanelInk,
+            TextAnchor.Left);
+        UiFactory.Label(scene, box, "Time Caption", new RectF(24, 0, 220, 100), "Seconds", 44, PanelInk,
+            TextAnchor.Left);
+        UiFactory.Label(scene, box, "Counter", new RectF(220, 0, 156, 100), "", 72, PanelInk, TextAnchor.Right);
+        return box;
+    }
+
+    (Label Moves, Label Time) BuildBoosters()
+    {
+        var moves = Booster("Extra Moves", 460, "icon.moves", "+5", () => endGame.ExtraMovesButton());
+        var time = Booster("Extra Time", 770, "icon.time", "+20", () => endGame.ExtraTimeButton());
+        return (moves, time);
+    }
+
+    // A booster button: its icon, what it adds, and the stored count on a badge.
+    Label Booster(string name, float x, string icon, string amount, Action onClick)
+    {
+        var button = UiFactory.Panel(scene, canvas, name + " Button", BottomBand with { X = x, Width = 280 },
+            "ui.button", Color.White);
+        button.Add<Button>(b => b.AddClick(onClick));
+        UiFactory.Image(scene, button, name + " Icon", new RectF(14, 14, 72, 72), icon, Color.White);
+        UiFactory.Label(scene, button, name + " Amount", new RectF(90, 0, 100, 100), amount, 52, UiFactory.Ink);
+        var badge = UiFactory.Panel(scene, button, name + " Badge", new RectF(196, 18, 68, 64), "ui.panel",
+            CardShade);
+        return UiFactory.Label(scene, badge, name + " Count", new RectF(0, 0, 68, 64), "", 40, PanelInk)
+            .Get<Label>()!;
+    }
+
+    GameObject Row(string name, GameObject parent, RectF rect)
+    {
+        var row = scene.CreateObject(name, parent);
+        row.Add<UiRect>(r => r.Rect = rect);
+        row.Add<GoalRow>();
+        return row;
+    }
+
+    GameObject Card(GameObject fadePanel, string name, string title, string line)
+    {
+        var card = UiFactory.Panel(scene, fadePanel, name, new RectF(30, 20, 860, 300), "ui.panel", Color.White,
+            blocksPointer: true);
+        UiFactory.Label(scene, card, name + " Title", new RectF(0, 14, 860, 100), title, 88, PanelInk);
+        UiFactory.Label(scene, card, name + " Text", new RectF(20, 116, 820, 60), line, 38, PanelInk);
+        card.SetActive(false);
+        return card;
+    }
+
+    static Template GoalTemplate() => new("Goal", obj =>
+    {
+        obj.Add<UiRect>(r => r.Rect = new RectF(0, 0, 140, 150));
+        var image = UiFactory.Image(obj.Scene, obj, "Goal Image", new RectF(25, 0, 90, 90), "", Color.White);
+        var text = UiFactory.Label(obj.Scene, obj, "Goal Text", new RectF(0, 92, 140, 56), "", 44, PanelInk);
+        obj.Add<GoalPanel>(g =>
+        {
+            g.thisImage = image.Get<Image>()!;
+            g.thisText = text.Get<Label>()!;
+        });
+    });
+
+    // A level outside the world plays with these.
+    static EndGameRequirements FallbackRules() => new() { gameType = GameType.Moves, counterValue = 20 };
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
