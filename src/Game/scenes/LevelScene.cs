@@ -30,27 +30,27 @@ public static class LevelScene
 
         var board = BuildBoard(scene, world, templates);
         scene.CreateObject("Find Matches").Add<FindMatches>();
-        scene.CreateObject("Hint Manager").Add<HintManager>();
-        scene.CreateObject("Score Manager").Add<ScoreManager>();
-        scene.CreateObject("Goal Manager").Add<GoalManager>();
-        scene.CreateObject("End Game Manager").Add<EndGameManager>();
         BuildSound(scene);
 
         var canvas = UiFactory.Canvas(scene);
         var levelNumber = LevelNumber(scene, board);
         UiFactory.Label(scene, canvas, "Level Label", new RectF(40, 40, 600, 110), $"Level {levelNumber}", 72,
             UiFactory.Ink, TextAnchor.Left);
+        var hud = new LevelHud(scene, canvas, world, levelNumber - 1);
+        hud.BuildPlayBars();
         var fade = scene.CreateObject("Fade Panel Controller").Add<FadePanelController>();
         var fadePanel = SlidingPanel(scene, canvas, "Fade Panel", new RectF(0, 0, 1080, 1728),
             new RectF(0, 1728, 1080, 1728), "", Dim);
+        fadePanel.Get<PanelSlide>()!.gameOverRect = LevelHud.GameOverRect;
         // The intro stands above the board so the board shows while it waits.
-        var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(90, 160, 900, 400),
-            new RectF(90, -600, 900, 400), "ui.panel", Color.White);
-        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 20, 900, 100), $"Level {levelNumber}",
-            90, PanelInk);
-        UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(40, 120, 820, 110),
-            "Swipe a piece to swap it.\nLine up three of a colour.", 40, PanelInk);
-        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(300, 260, 300, 110), "OK", 64, Color.White,
+        var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(40, 20, 860, 530),
+            new RectF(40, -600, 860, 530), "ui.panel", Color.White);
+        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, 860, 96), $"Level {levelNumber}",
+            84, PanelInk);
+        hud.BuildIntroGoals(infoPanel, new RectF(20, 110, 820, 56), new RectF(0, 170, 860, 150));
+        UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(20, 326, 820, 60),
+            "Swipe a piece to swap it; line up three of a colour.", 34, PanelInk);
+        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(280, 404, 300, 100), "OK", 64, Color.White,
             fade.OK);
         fade.panelAnim = fadePanel.Get<Animator>();
         fade.gameInfoAnim = infoPanel.Get<Animator>();
@@ -59,7 +59,7 @@ public static class LevelScene
         var pause = scene.CreateObject("Pause Manager").Add<PauseManager>();
         IconButton(scene, canvas, "Pause Button", new RectF(920, 40, 120, 120), "icon.pause", pause.PauseGame);
         BuildPausePanel(scene, canvas, pause);
-        BuildEndPanels(scene, canvas);
+        hud.BuildEndPanels(fadePanel, levelNumber);
     }
 
     static Board BuildBoard(Scene scene, World world, LevelTemplates templates)
@@ -126,24 +126,6 @@ public static class LevelScene
         pause.soundButton = sound.Children[0].Get<Image>()!;
         pause.musicOnSprite = "icon.sound.on";
         pause.musicOffSprite = "icon.sound.off";
-    }
-
-    static void BuildEndPanels(Scene scene, GameObject canvas)
-    {
-        var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b => b.SceneToLoad = SceneNames.Hub);
-        var win = UiFactory.Panel(scene, canvas, "You Win Panel", new RectF(140, 460, 800, 700), "ui.panel",
-            Color.White, blocksPointer: true);
-        UiFactory.Label(scene, win, "You Win Title", new RectF(0, 80, 800, 200), "You Win!", 110, PanelInk);
-        UiFactory.Button(scene, win, "Win OK Button", new RectF(200, 420, 400, 150), "OK", 80, Color.White,
-            leave.WinOK);
-        win.SetActive(false);
-        var lose = UiFactory.Panel(scene, canvas, "Try Again Panel", new RectF(140, 460, 800, 700), "ui.panel",
-            Color.White, blocksPointer: true);
-        UiFactory.Label(scene, lose, "Try Again Title", new RectF(0, 80, 800, 200), "Try Again", 110,
-            PanelInk);
-        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(200, 420, 400, 150), "OK", 80, Color.White,
-            leave.LoseOK);
-        lose.SetActive(false);
     }
 
     static GameObject SlidingPanel(Scene scene, GameObject canvas, string name, RectF inRect, RectF outRect,
