@@ -1,7 +1,7 @@
 using Qoru.Game.Boards;
 using Qoru.Tests.Fixtures;
 
-namespace Qoru.Tests.FixtureChecks;
+namespace Qoru.Tests.Fixtures;
 
 public class TagBoardTests
 {
