@@ -19,15 +19,16 @@ public class HubSceneTests
         Assert.Equal(["Home Panel"], Shown(game));
     }
 
+    // The level panel takes the home panel's place; the shop opens over it.
     [Theory]
-    [InlineData("Levels Button", "Level Panel", "Level Home Button")]
-    [InlineData("Shop Button", "Shop Panel", "Shop Back Button")]
-    public void Each_panel_opens_from_home_and_leads_back_to_it(string open, string panel, string back)
+    [InlineData("Levels Button", new[] { "Level Panel" }, "Level Home Button")]
+    [InlineData("Shop Button", new[] { "Home Panel", "Shop Panel" }, "Shop Back Button")]
+    public void Each_panel_opens_from_home_and_leads_back_to_it(string open, string[] shown, string back)
     {
         var game = HubGame.Start();
 
         game.Click(open);
-        Assert.Equal([panel], Shown(game));
+        Assert.Equal(shown, Shown(game));
 
         game.Click(back);
         Assert.Equal(["Home Panel"], Shown(game));

@@ -5,8 +5,8 @@ using Qoru.Game.Progress;
 namespace Qoru.Game.Scenes;
 
 /// <summary>
-/// The hub: a home panel with the way to the level selection, to the shop and back to the title screen. One of
-/// the three panels is shown at a time.
+/// The hub: the temple panel (its home) with the ways to the level selection, the shop, the tribe, the base camp,
+/// the walkable area and back to the title screen; the panels and cameras are switched by its manager.
 /// </summary>
 public static class HubScene
 {
@@ -15,33 +15,39 @@ public static class HubScene
     public static void Build(Scene scene, int levelCount)
     {
         scene.CreateObject("Game Data").Add<GameData>();
-        UiFactory.Camera(scene, Color.FromHex("#1b2a3a"));
+        var mainCamera = UiFactory.Camera(scene, HubUi.Backdrop);
+        var ads = AdvertsBuilder.Build(scene);
+        var hub = scene.CreateObject("Hub Manager").Add<EnterLevelsManager>();
         var canvas = UiFactory.Canvas(scene);
+        WalkableAreaBuilder.BuildHud(scene, canvas, hub);
 
         var home = HubUi.FullScreenPanel(scene, canvas, "Home Panel");
-        GameObject levels = null!;
-        GameObject shop = null!;
-        void Show(GameObject panel)
-        {
-            home.SetActive(panel == home);
-            levels.SetActive(panel == levels);
-            shop.SetActive(panel == shop);
-        }
 
         HubUi.Title(scene, home, "Title", "Qoru");
         UiFactory.Label(scene, home, "Subtitle", new RectF(0, 340, Screen.ReferenceWidth, 80), "The temple awaits", 56,
             UiFactory.SoftInk);
         HubUi.GemBar(scene, home, "Home Gems", new RectF(330, 470, 420, 130));
-        var menu = UiFactory.Panel(scene, home, "Menu Panel", new RectF(140, 680, 800, 600), "ui.panel", Color.White);
-        UiFactory.Button(scene, menu, "Levels Button", new RectF(100, 90, 600, 180), "Levels", 90, Color.White,
-            () => Show(levels));
-        UiFactory.Button(scene, menu, "Shop Button", new RectF(100, 330, 600, 180), "Shop", 90, Color.White,
-            () => Show(shop));
-        UiFactory.Button(scene, home, "Back Button", new RectF(290, 1420, 500, 170), "Back", 80,
+        var menu = UiFactory.Panel(scene, home, "Menu Panel", new RectF(140, 640, 800, 520), "ui.panel", Color.White);
+        UiFactory.Button(scene, menu, "Levels Button", new RectF(100, 60, 600, 170), "Levels", 90, Color.White,
+            hub.PlayGame);
+        UiFactory.Button(scene, menu, "Shop Button", new RectF(100, 290, 600, 170), "Shop", 90, Color.White,
+            hub.ShopScreenActive);
+        TemplePanelBuilder.AddWays(scene, home, hub, top: 1190);
+        UiFactory.Button(scene, home, "Back Button", new RectF(340, 1390, 400, 140), "Back", 72,
             Color.White, () => scene.Runtime.LoadScene(SceneNames.Splash));
 
-        levels = LevelPanelBuilder.Build(scene, canvas, levelCount, SceneNames.Level, () => Show(home));
-        shop = ShopPanelBuilder.Build(scene, canvas, () => Show(home));
-        Show(home);
+        var tribe = TribePanelBuilder.Build(scene, canvas, hub);
+        var camp = BaseCampPanelBuilder.Build(scene, canvas, hub, ads);
+        var levels = LevelPanelBuilder.Build(scene, canvas, levelCount, SceneNames.Level, hub.Home);
+        var shop = ShopPanelBuilder.Build(scene, canvas, hub.ShopScreenNotActive);
+        var playerCamera = WalkableAreaBuilder.Build(scene, levels);
+
+        hub.QoruTemplePanel = home;
+        hub.QoruTribePanel = tribe;
+        hub.BaseCamp = camp;
+        hub.levelPanel = levels;
+        hub.Shop = shop;
+        hub.PlayerCamera = playerCamera;
+        hub.MainCamera = mainCamera.Get<Camera>()!;
     }
 }

@@ -11,13 +11,16 @@ public static class HubUi
 
     public static readonly Color TitleInk = Color.FromHex("#ffd166");
 
-    /// <summary>A see-through panel over the whole canvas; the hub shows one of them at a time.</summary>
-    public static GameObject FullScreenPanel(Scene scene, GameObject canvas, string name)
-    {
-        var panel = scene.CreateObject(name, canvas);
-        panel.Add<UiRect>(r => r.Rect = new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
-        return panel;
-    }
+    /// <summary>The hub's background, behind the panels' camera and on every full-screen panel.</summary>
+    public static readonly Color Backdrop = Color.FromHex("#1b2a3a");
+
+    /// <summary>
+    /// A panel over the whole canvas. It hides the walkable area behind it and takes every press, so no press
+    /// on a panel walks the character there.
+    /// </summary>
+    public static GameObject FullScreenPanel(Scene scene, GameObject canvas, string name) =>
+        UiFactory.Panel(scene, canvas, name, new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), "",
+            Backdrop, blocksPointer: true);
 
     public static GameObject Title(Scene scene, GameObject parent, string name, string text) =>
         UiFactory.Label(scene, parent, name, new RectF(0, 150, Screen.ReferenceWidth, 200), text, 150, TitleInk);

@@ -1,0 +1,40 @@
+using Qoru.Engine;
+using Qoru.Game.Progress;
+
+namespace Qoru.Game.Scenes;
+
+/// <summary>The tribe panel: the people who keep the temple, and the ways back to the temple and to the camp.</summary>
+public static class TribePanelBuilder
+{
+    static readonly (string Name, string Role, string Portrait)[] Members =
+    [
+        ("Ama", "Pathfinder", "hub.tribe.ama"),
+        ("Tiko", "Stone carver", "hub.tribe.tiko"),
+        ("Nuri", "Healer", "hub.tribe.nuri"),
+    ];
+
+    public static GameObject Build(Scene scene, GameObject canvas, EnterLevelsManager hub)
+    {
+        var panel = HubUi.FullScreenPanel(scene, canvas, "Tribe Panel");
+        HubUi.Title(scene, panel, "Tribe Title", "Tribe");
+        UiFactory.Label(scene, panel, "Tribe Subtitle", new RectF(0, 340, Screen.ReferenceWidth, 70),
+            "The keepers of the temple", 52, UiFactory.SoftInk);
+        for (var i = 0; i < Members.Length; i++)
+        {
+            var (name, role, portrait) = Members[i];
+            var card = UiFactory.Panel(scene, panel, name + " Card", new RectF(90, 450 + i * 300, 900, 270), "ui.panel",
+                Color.White);
+            UiFactory.Image(scene, card, name + " Portrait", new RectF(30, 25, 220, 220), portrait, Color.White);
+            UiFactory.Label(scene, card, name + " Name", new RectF(290, 40, 580, 100), name, 80, HubUi.PanelInk,
+                TextAnchor.Left);
+            UiFactory.Label(scene, card, name + " Role", new RectF(290, 140, 580, 80), role, 52, HubUi.PanelInk,
+                TextAnchor.Left);
+        }
+        UiFactory.Button(scene, panel, "Tribe Temple Button", new RectF(90, 1380, 430, 150), "Temple", 64,
+            Color.White, hub.TemplePanel);
+        UiFactory.Button(scene, panel, "Tribe Camp Button", new RectF(560, 1380, 430, 150), "Camp", 64, Color.White,
+            hub.BaseCampPanel);
+        panel.SetActive(false);
+        return panel;
+    }
+}
