@@ -1,0 +1,163 @@
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+using Qoru.Game.Progress;
+using Qoru.Tests.Progress;
+
+namespace Qoru.Tests.Levels;
+
+[Collection(GameDataCollection.Name)]
+public class BoosterTests
+{
+    const double Quarter = 0.25;
+
+    static SaveData Stock(int extraMoves, int extraTime)
+    {
+        var save = SaveData.CreateFresh();
+        save.isActive[0] = true;
+        save.ExtraMovesCounter = extraMoves;
+        save.ExtraTimeCounter = extraTime;
+        return save;
+    }
+
+    static RulesBoard Level(GameType type, int counter, int extraMoves, int extraTime) =>
+        RulesBoard.Create(MoveLimitTests.RedRun, type, counter, [RulesBoard.Goal("Blue", 50)],
+            save: Stock(extraMoves, extraTime));
+
+    [Fact]
+    public void TheBoosterLabelsShowTheStoredCountsFromTheStart()
+    {
+        var rules = Level(GameType.Moves, 10, extraMoves: 3, extraTime: 7);
+
+        Assert.Equal("3", rules.EndGame.ExtraMoves.Text);
+        Assert.Equal("7", rules.EndGame.ExtraTime.Text);
+    }
+
+    [Fact]
+    public void AnExtraMovesBoosterAddsFiveMovesAndIsSaved()
+    {
+        var rules = Level(GameType.Moves, 3, extraMoves: 2, extraTime: 0);
+
+        rules.EndGame.ExtraMovesButton();
+        rules.Host.Step();
+
+        Assert.Equal("8", rules.Counter);
+        Assert.Equal("1", rules.EndGame.ExtraMoves.Text);
+        Assert.Equal(1, rules.OnFile().ExtraMovesCounter);
+        Assert.False(rules.PausePanel.IsActive);
+    }
+
+    [Fact]
+    public void AnExtraTimeBoosterAddsTwentySecondsAndLeavesTheSecondUnderWayAlone()
+    {
+        var rules = Level(GameType.Time, 4, extraMoves: 0, extraTime: 1);
+        rules.Host.Step(3, Quarter);
+
+        rules.EndGame.ExtraTimeButton();
+
+        Assert.Equal("24", rules.Counter);
+        Assert.Equal("0", rules.EndGame.ExtraTime.Text);
+        Assert.Equal(0, rules.OnFile().ExtraTimeCounter);
+        rules.Host.Step(1, Quarter);
+        Assert.Equal("23", rules.Counter);
+    }
+
+    [Theory]
+    [InlineData(GameType.Moves, 0, 5, true)]
+    [InlineData(GameType.Time, 5, 5, true)]
+    [InlineData(GameType.Time, 5, 0, false)]
+    [InlineData(GameType.Moves, 5, 5, false)]
+    public void ABoosterThatCannotBeUsedTogglesThePausePanelAndSavesEachTime(GameType type, int extraMoves,
+        int extraTime, bool movesButton)
+    {
+        var rules = Level(type, 10, extraMoves, extraTime);
+        Action press = movesButton ? rules.EndGame.ExtraMovesButton : rules.EndGame.ExtraTimeButton;
+        var saves = rules.Lines("Saved!");
+
+        press();
+        rules.Host.Step();
+        Assert.True(rules.PausePanel.IsActive);
+        Assert.Equal(GameState.pause, rules.Board.currentState);
+        Assert.Equal(saves + 1, rules.Lines("Saved!"));
+
+        press();
+        rules.Host.Step();
+        Assert.False(rules.PausePanel.IsActive);
+        Assert.Equal(GameState.move, rules.Board.currentState);
+        Assert.Equal(saves + 2, rules.Lines("Saved!"));
+
+        Assert.Equal("10", rules.Counter);
+        Assert.Equal((extraMoves, extraTime), (rules.OnFile().ExtraMovesCounter, rules.OnFile().ExtraTimeCounter));
+    }
+
+    [Fact]
+    public void AnExtraTimeBoosterAfterALossRunsTheCountdownAgainUnderTheLossPanel()
+    {
+        var rules = Level(GameType.Time, 2, extraMoves: 0, extraTime: 1);
+        rules.Host.Step(8, Quarter);
+        Assert.True(rules.LosePanel.IsActive);
+
+        rules.EndGame.ExtraTimeButton();
+        Assert.Equal("20", rules.Counter);
+        rules.Host.Step(4, Quarter);
+
+        Assert.Equal("19", rules.Counter);
+        Assert.True(rules.LosePanel.IsActive);
+    }
+
+    [Fact]
+    public void AnExtraMovesBoosterAfterALossLetsTheNextMatchesCountFromFive()
+    {
+        var rules = Level(GameType.Moves, 1, extraMoves: 1, extraTime: 0);
+        MoveLimitTests.SwipeRedRun(rules);
+        rules.RunToCascadeEnd();
+        Assert.True(rules.LosePanel.IsActive);
+
+        rules.EndGame.ExtraMovesButton();
+        rules.Paint(MoveLimitTests.RedRun);
+        MoveLimitTests.SwipeRedRun(rules);
+        rules.Host.Run(0.5);
+
+        Assert.Equal("4", rules.Counter);
+        Assert.Equal(1, rules.Lines("you lose!"));
+        Assert.True(rules.LosePanel.IsActive);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFreeBoosterRaisesTheStoredCountAndSaves(bool moves)
+    {
+        var rules = Level(GameType.Moves, 10, extraMoves: 2, extraTime: 4);
+
+        if (moves)
+        {
+            rules.EndGame.IncreaseExtraMoves();
+        }
+        else
+        {
+            rules.EndGame.IncreaseExtraTime();
+        }
+
+        var onFile = rules.OnFile();
+        Assert.Equal(moves ? (3, 4) : (2, 5), (onFile.ExtraMovesCounter, onFile.ExtraTimeCounter));
+        Assert.Equal(moves ? ("3", "4") : ("2", "5"), (rules.EndGame.ExtraMoves.Text, rules.EndGame.ExtraTime.Text));
+        Assert.Equal("10", rules.Counter);
+    }
+
+    [Fact]
+    public void WithoutSaveDataTheBoosterButtonsDoNothing()
+    {
+        var rules = RulesBoard.Create(MoveLimitTests.RedRun, GameType.Moves, 10);
+
+        rules.EndGame.ExtraMovesButton();
+        rules.EndGame.ExtraTimeButton();
+        rules.EndGame.IncreaseExtraMoves();
+        rules.EndGame.IncreaseExtraTime();
+        rules.Host.Step();
+
+        Assert.Equal("10", rules.Counter);
+        Assert.False(rules.Pause.paused);
+        Assert.False(rules.PausePanel.IsActive);
+        Assert.Equal(("", ""), (rules.EndGame.ExtraMoves.Text, rules.EndGame.ExtraTime.Text));
+    }
+}

@@ -1,0 +1,139 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Content;
+using Qoru.Game.Levels;
+using Qoru.Tests.Fixtures;
+
+namespace Qoru.Tests.Levels;
+
+public class GoalTests
+{
+    static readonly string[] RedRun = MoveLimitTests.RedRun;
+
+    static BlankGoal[] Goals(string list) => [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries)
+        .Select(g => g.Split(':'))
+        .Select(g => RulesBoard.Goal(g[0], int.Parse(g[1])))];
+
+    [Theory]
+    [InlineData("Red:5,Blue:2", "0/5,0/2")]
+    [InlineData("Red:0", "0/0")]
+    [InlineData("", "")]
+    public void EachGoalHasAnIntroPanelAndAnInGamePanelWithItsPictureAndNoneCollected(string goals, string labels)
+    {
+        var rules = RulesBoard.Create(RedRun, goals: Goals(goals));
+
+        string[] expected = [.. labels.Split(',', StringSplitOptions.RemoveEmptyEntries)];
+        Assert.Equal(expected, rules.IntroLabels);
+        Assert.Equal(expected, rules.GameLabels);
+        var sprites = rules.Goals.levelGoals.Select(g => g.goalSprite).ToArray();
+        Assert.Equal(sprites, rules.Goals.currentGoals.Select(p => p.thisImage.Sprite));
+        Assert.Equal(sprites,
+            rules.Goals.goalIntroParent.Children.Select(c => c.Get<GoalPanel>()!.thisImage.Sprite));
+    }
+
+    [Theory]
+    [InlineData("Red:5,Red:4,Blue:2", "Red,Red,Red", "3/5,3/4,0/2", "3,3,0", 0)]
+    [InlineData("Red:5", "Red,Red,Red,Red,Red,Red,Red,Red,Red", "5/5", "9", 5)]
+    [InlineData("Red:2,Blue:1", "Red,Blue,Red", "2/2,1/1", "2,1", 1)]
+    [InlineData("Red:0", "Green", "0/0", "0", 1)]
+    [InlineData("Red:2", "Green,Blue,red", "0/2", "0", 0)]
+    [InlineData("", "Green,Blue", "", "", 2)]
+    public void DestroyedTagsCountForEveryGoalOfThatTagAndEachDestructionAfterAllAreMetWins(string goals,
+        string destroyed, string labels, string collected, int wins)
+    {
+        var rules = RulesBoard.Create(RedRun, goals: Goals(goals));
+
+        foreach (var tag in destroyed.Split(','))
+        {
+            rules.Goals.CompareGoal(tag);
+            rules.Goals.UpdateGoals();
+        }
+
+        Assert.Equal(labels.Split(',', StringSplitOptions.RemoveEmptyEntries), rules.GameLabels);
+        Assert.Equal(collected.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse),
+            rules.Goals.levelGoals.Select(g => g.numberCollected));
+        Assert.Equal(wins, rules.Lines("You Win!"));
+        Assert.Equal(wins > 0, rules.WinPanel.IsActive);
+        Assert.Equal(wins > 0 ? GameState.win : GameState.move, rules.Board.currentState);
+        Assert.All(rules.IntroLabels, label => Assert.StartsWith("0/", label));
+    }
+
+    [Fact]
+    public void ALevelWithoutGoalsIsWonByTheFirstDestroyedPiece()
+    {
+        var rules = RulesBoard.Create(RedRun, goals: []);
+        rules.Host.Run(1);
+        Assert.False(rules.WinPanel.IsActive);
+
+        MoveLimitTests.SwipeRedRun(rules);
+        rules.Host.Run(0.5);
+
+        Assert.True(rules.WinPanel.IsActive);
+        Assert.Equal(GameState.win, rules.Board.currentState);
+        Assert.Equal(3, rules.Lines("You Win!"));
+        Assert.Equal("0", rules.Counter);
+        Assert.True(rules.FadeAnim.GetBool("Game Over"));
+    }
+
+    [Fact]
+    public void ABreakableTileWithTwoHitPointsCountsItsTagOnceWhenItIsRemoved()
+    {
+        var rules = RulesBoard.Create(RedRun, goals: Goals("Breakable:1,Purple:100"),
+            tiles: [new TileType { x = 0, y = 0, tileKind = TileKind.Breakable }], colours: "OY");
+
+        MoveLimitTests.SwipeRedRun(rules);
+        rules.RunToCascadeEnd();
+        Assert.Equal("0/1", rules.GameLabels[0]);
+        rules.Paint(RedRun);
+        MoveLimitTests.SwipeRedRun(rules);
+        rules.RunToCascadeEnd();
+        rules.Host.Run(1);
+
+        Assert.Equal(1, rules.Goals.levelGoals[0].numberCollected);
+        Assert.Equal("1/1", rules.GameLabels[0]);
+    }
+
+    [Fact]
+    public void AReplayedLevelStartsAgainFromNoneCollected()
+    {
+        var templates = new LevelTemplates();
+        var goal = RulesBoard.Goal("Red", 4);
+        var asset = new Level
+        {
+            width = 4,
+            height = 4,
+            dots = [templates.Pieces["Orange"], templates.Pieces["Yellow"]],
+            scoreGoals = [1000, 2000, 3000],
+            endGameRequirements = new EndGameRequirements { gameType = GameType.Moves, counterValue = 10 },
+            levelGoals = [goal],
+        };
+        var world = new World { levels = [asset] };
+
+        var first = RulesBoard.Create(RedRun, world: world);
+        Assert.Same(asset.levelGoals, first.Goals.levelGoals);
+        MoveLimitTests.SwipeRedRun(first);
+        first.RunToCascadeEnd();
+        Assert.Equal(3, goal.numberCollected);
+
+        var second = RulesBoard.Create(RedRun, world: world);
+        Assert.Equal(0, goal.numberCollected);
+        Assert.Equal(["0/4"], second.GameLabels);
+        MoveLimitTests.SwipeRedRun(second);
+        second.Host.Run(0.5);
+
+        Assert.Equal(["3/4"], second.GameLabels);
+        Assert.Same(asset.endGameRequirements, second.EndGame.requirements);
+    }
+
+    [Fact]
+    public void InAPlayedCascadeTwoGoalsOfOneTagBothCountEveryPiece()
+    {
+        var rules = RulesBoard.Create(RedRun, goals: Goals("Red:10,Red:3"), colours: "OYP");
+
+        MoveLimitTests.SwipeRedRun(rules);
+        rules.Host.Run(0.5);
+
+        Assert.Equal(["3/10", "3/3"], rules.GameLabels);
+        Assert.False(rules.WinPanel.IsActive);
+    }
+}

@@ -1,0 +1,151 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+using Qoru.Tests.Fixtures;
+
+namespace Qoru.Tests.Levels;
+
+public class MoveLimitTests
+{
+    // Swiping (1, 0) up lines up three reds on the bottom row; swiping (3, 0) up lines up nothing.
+    internal static readonly string[] RedRun =
+    [
+        "O Y P B",
+        "Y P B O",
+        "B R G Y",
+        "R G R P",
+    ];
+
+    internal static void SwipeRedRun(RulesBoard rules) => rules.Test.Swipe(1, 0, TagBoard.Up);
+
+    [Fact]
+    public void ASwapThatMatchesNothingCostsNoMove()
+    {
+        var rules = RulesBoard.Create(RedRun, counter: 10);
+
+        rules.Test.Swipe(3, 0, TagBoard.Up);
+        rules.Host.Run(1.2);
+
+        Assert.Equal("10", rules.Counter);
+        Assert.Equal(10, rules.EndGame.currentCounterValue);
+        Assert.Equal(GameState.move, rules.Board.currentState);
+    }
+
+    [Fact]
+    public void AMatchingSwapShowsOneMoveLessHalfASecondLaterInTheStepThatDestroysItsPieces()
+    {
+        var rules = RulesBoard.Create(RedRun, counter: 10);
+        GameObject[] reds = [rules.Test.Piece(0, 0)!, rules.Test.Piece(1, 1)!, rules.Test.Piece(2, 0)!];
+
+        SwipeRedRun(rules);
+        var swiped = rules.Host.Runtime.Time.Total;
+        while (rules.Counter == "10")
+        {
+            Assert.All(reds, red => Assert.True(red.IsAlive()));
+            rules.Host.Step();
+        }
+
+        Assert.Equal("9", rules.Counter);
+        Assert.All(reds, red => Assert.False(red.IsAlive()));
+        Assert.Equal(0.5, rules.Host.Runtime.Time.Total - swiped, 6);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void TheMatchingSwapThatUsesUpTheCounterLosesOnce(int moves)
+    {
+        var rules = RulesBoard.Create(RedRun, counter: moves, goals: [RulesBoard.Goal("Blue", 50)]);
+
+        SwipeRedRun(rules);
+        rules.Host.Run(0.5);
+
+        Assert.Equal("0", rules.Counter);
+        Assert.True(rules.LosePanel.IsActive);
+        Assert.False(rules.WinPanel.IsActive);
+        Assert.Equal(GameState.lose, rules.Board.currentState);
+        Assert.Equal(1, rules.Lines("you lose!"));
+        Assert.False(rules.FadeAnim.GetBool("Out"));
+        Assert.True(rules.FadeAnim.GetBool("Game Over"));
+    }
+
+    [Fact]
+    public void TheLastMoveLosesBeforeItsPiecesGoAndTheGoalTheyCompleteThenWinsInTheSameStep()
+    {
+        var rules = RulesBoard.Create(RedRun, counter: 1, goals: [RulesBoard.Goal("Red", 3)]);
+
+        SwipeRedRun(rules);
+        rules.Host.Run(0.5);
+
+        var log = rules.Host.Log.ToList();
+        Assert.True(log.IndexOf("you lose!") >= 0 && log.IndexOf("you lose!") < log.IndexOf("You Win!"));
+        Assert.True(rules.LosePanel.IsActive);
+        Assert.True(rules.WinPanel.IsActive);
+        Assert.Equal(GameState.win, rules.Board.currentState);
+        Assert.Equal("0", rules.Counter);
+
+        rules.RunToCascadeEnd();
+        Assert.Equal(GameState.move, rules.Board.currentState);
+        Assert.True(rules.LosePanel.IsActive);
+        Assert.True(rules.WinPanel.IsActive);
+    }
+
+    [Fact]
+    public void PauseOpenedBetweenAMatchingSwapAndItsCheckLeavesTheMoveUncounted()
+    {
+        var rules = RulesBoard.Create(RedRun, counter: 10);
+        var red = rules.Test.Piece(0, 0)!;
+
+        SwipeRedRun(rules);
+        rules.Pause.PauseGame();
+        rules.Host.Step();
+        Assert.Equal(GameState.pause, rules.Board.currentState);
+        rules.Host.Run(0.5);
+
+        Assert.Equal("10", rules.Counter);
+        Assert.False(red.IsAlive());
+    }
+
+    [Fact]
+    public void AfterAWinTheNextMatchingSwapDrivesTheCounterBelowZeroAndLoses()
+    {
+        var rules = RulesBoard.Create(RedRun, counter: 10, goals: [], colours: "OYP");
+
+        SwipeRedRun(rules);
+        rules.RunToCascadeEnd();
+        Assert.True(rules.WinPanel.IsActive);
+        Assert.Equal("0", rules.Counter);
+        rules.Paint(RedRun);
+        SwipeRedRun(rules);
+        rules.Host.Run(0.5);
+
+        Assert.True(rules.LosePanel.IsActive);
+        Assert.Equal(1, rules.Lines("you lose!"));
+        Assert.Equal("0", rules.Counter);
+    }
+
+    [Theory]
+    [InlineData(GameType.Moves, true)]
+    [InlineData(GameType.Time, false)]
+    public void TheCaptionShowsTheKindOfLimitAndTheCounterItsStart(GameType type, bool moves)
+    {
+        var rules = RulesBoard.Create(RedRun, type, counter: 25);
+
+        Assert.Equal(moves, rules.EndGame.movesLabel.IsActive);
+        Assert.Equal(!moves, rules.EndGame.timeLabel.IsActive);
+        Assert.Equal("25", rules.Counter);
+    }
+
+    [Fact]
+    public void MovesAreFreeInATimeLevel()
+    {
+        var rules = RulesBoard.Create(RedRun, GameType.Time, counter: 30);
+        var red = rules.Test.Piece(0, 0)!;
+
+        SwipeRedRun(rules);
+        rules.Host.Run(0.5);
+
+        Assert.False(red.IsAlive());
+        Assert.Equal("30", rules.Counter);
+    }
+}

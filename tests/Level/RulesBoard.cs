@@ -1,0 +1,181 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+using Qoru.Game.Progress;
+using Qoru.Tests.Fixtures;
+
+namespace Qoru.Tests.Levels;
+
+/// <summary>
+/// A picture board with the level rules beside it, wired as the level scene wires them: the counter and its
+/// captions, the booster labels, the win and loss panels, the goals with their two rows of panels, the pause
+/// switch and the fade panel. The limit and the goals are the scene's own unless a world is given.
+/// </summary>
+sealed class RulesBoard
+{
+    RulesBoard(TagBoard test) => Test = test;
+
+    public TagBoard Test { get; }
+    public HeadlessHost Host => Test.Host;
+    public Scene Scene => Test.Scene;
+    public Board Board => Test.Board;
+    public EndGameManager EndGame => Scene.Find<EndGameManager>()!;
+    public GoalManager Goals => Scene.Find<GoalManager>()!;
+    public PauseManager Pause => Scene.Find<PauseManager>()!;
+    public GameData? Data => Scene.Find<GameData>();
+    public GameObject WinPanel => EndGame.YouWinPanel;
+    public GameObject LosePanel => EndGame.TryAgainPanel;
+    public GameObject PausePanel => Pause.pausePanel;
+    public Animator FadeAnim => Scene.Find<FadePanelController>()!.panelAnim!;
+    public string Counter => EndGame.counter.Text;
+    public int Lines(string line) => Host.Log.Count(l => l == line);
+
+    /// <summary>The in-game goal labels, in goal order.</summary>
+    public string[] GameLabels => [.. Goals.currentGoals.Select(g => g.thisText.Text)];
+
+    /// <summary>The intro's goal labels, in goal order.</summary>
+    public string[] IntroLabels => [.. Goals.goalIntroParent.Children.Select(c => c.Get<GoalPanel>()!.thisText.Text)];
+
+    public static BlankGoal Goal(string tag, int needed) =>
+        new() { matchValue = tag, numberNeeded = needed, goalSprite = "sprite." + tag };
+
+    /// <param name="goals">the scene's goals; by default one that play does not meet soon</param>
+    /// <param name="save">written as the save file before the save-data component loads; null leaves it out</param>
+    public static RulesBoard Create(string[] picture, GameType type = GameType.Moves, int counter = 10,
+        BlankGoal[]? goals = null, TileType[]? tiles = null, SaveData? save = null, World? world = null,
+        string colours = "ROYGBP")
+    {
+        var test = TagBoard.Create(picture, tiles, colours: colours, addToScene: scene =>
+        {
+            if (save is not null)
+            {
+                scene.Runtime.Files.WriteAllBytes(GameData.FileName, SaveFileWriter.ToBytes(save));
+                scene.CreateObject("Game Data").Add<GameData>();
+            }
+            AddRules(scene, new EndGameRequirements { gameType = type, counterValue = counter },
+                goals ?? [Goal("Blue", 50)]);
+        }, author: b =>
+        {
+            if (world is not null)
+            {
+                b.world = world;
+                b.level = 0;
+            }
+        });
+        // The goal panels show their first text one frame after the goals built them.
+        test.Host.Step();
+        return new RulesBoard(test);
+    }
+
+    static void AddRules(Scene scene, EndGameRequirements rules, BlankGoal[] goals)
+    {
+        var canvas = scene.CreateObject("Rules Canvas");
+        canvas.Add<Canvas>();
+        GameObject Panel(string name)
+        {
+            var panel = scene.CreateObject(name, canvas);
+            panel.Add<UiRect>();
+            return panel;
+        }
+        Label Text(string name) => Panel(name).Add<Label>();
+
+        var pausePanel = Panel("Pause Panel");
+        var soundButton = Panel("Sound Button").Add<Image>();
+        scene.CreateObject("Pause Manager").Add<PauseManager>(p =>
+        {
+            p.pausePanel = pausePanel;
+            p.soundButton = soundButton;
+        });
+        var fadePanel = Panel("Fade Panel").Add<Animator>();
+        var infoPanel = Panel("Info Panel").Add<Animator>();
+        scene.CreateObject("Fade").Add<FadePanelController>(f =>
+        {
+            f.panelAnim = fadePanel;
+            f.gameInfoAnim = infoPanel;
+        });
+
+        var win = Panel("You Win Panel");
+        win.SetActive(false);
+        var lose = Panel("Try Again Panel");
+        lose.SetActive(false);
+        var moves = Panel("Moves Caption");
+        var time = Panel("Time Caption");
+        var counter = Text("Counter");
+        var extraMoves = Text("Extra Moves Count");
+        var extraTime = Text("Extra Time Count");
+        scene.CreateObject("End Game Manager").Add<EndGameManager>(e =>
+        {
+            e.movesLabel = moves;
+            e.timeLabel = time;
+            e.YouWinPanel = win;
+            e.TryAgainPanel = lose;
+            e.counter = counter;
+            e.ExtraMoves = extraMoves;
+            e.ExtraTime = extraTime;
+            e.requirements = rules;
+        });
+
+        var introParent = Panel("Goal Intro Parent");
+        var gameParent = Panel("Goal Game Parent");
+        scene.CreateObject("Goal Manager").Add<GoalManager>(g =>
+        {
+            g.levelGoals = goals;
+            g.goalTemplate = GoalTemplate;
+            g.goalIntroParent = introParent;
+            g.goalGameParent = gameParent;
+        });
+    }
+
+    static readonly Template GoalTemplate = new("Goal", obj =>
+    {
+        obj.Add<UiRect>();
+        var image = obj.Scene.CreateObject("Goal Image", obj).Add<Image>();
+        var text = obj.Scene.CreateObject("Goal Text", obj).Add<Label>();
+        obj.Add<GoalPanel>(g =>
+        {
+            g.thisImage = image;
+            g.thisText = text;
+        });
+    });
+
+    /// <summary>Steps until the running cascade has ended and handed the board back, then until every piece rests.</summary>
+    public void RunToCascadeEnd()
+    {
+        var ended = Lines("Done Refilling");
+        var end = Host.Runtime.Time.Total + 30;
+        while (Lines("Done Refilling") == ended)
+        {
+            if (Host.Runtime.Time.Total > end)
+            {
+                throw new InvalidOperationException("The cascade did not end within 30 s.");
+            }
+            Host.Step();
+        }
+        Test.RunToRest();
+    }
+
+    /// <summary>Recolours the pieces on the board from a picture of colour letters, top row first.</summary>
+    public void Paint(params string[] picture)
+    {
+        var tags = new Dictionary<char, string>
+        {
+            ['R'] = "Red",
+            ['O'] = "Orange",
+            ['Y'] = "Yellow",
+            ['G'] = "Green",
+            ['B'] = "Blue",
+            ['P'] = "Purple",
+        };
+        for (var i = 0; i < picture.Length; i++)
+        {
+            var letters = picture[i].Split(' ');
+            for (var c = 0; c < letters.Length; c++)
+            {
+                Test.Piece(c, picture.Length - 1 - i)!.Tag = tags[letters[c][0]];
+            }
+        }
+    }
+
+    /// <summary>The save file as it is now.</summary>
+    public SaveData OnFile() => SaveFileReader.Read(Host.Files.ReadAllBytes(GameData.FileName));
+}

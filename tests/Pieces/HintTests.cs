@@ -1,0 +1,126 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Pieces;
+using Qoru.Tests.Fixtures;
+
+namespace Qoru.Tests.Pieces;
+
+public class HintTests
+{
+    const double Quarter = 0.25;
+
+    static readonly Template Marker = new("Hint", obj => obj.Add<SpriteRenderer>(s => s.Sprite = "fx.hint"));
+
+    static (TagBoard Test, HintManager Hints) WithHints(string[] picture, float delay = 1f, string colours = "ROYGBP")
+    {
+        var test = TagBoard.Create(picture, colours: colours, addToScene: scene =>
+            scene.CreateObject("Hint Manager").Add<HintManager>(h =>
+            {
+                h.hintDelay = delay;
+                h.hintParticle = Marker;
+            }));
+        return (test, test.Scene.Find<HintManager>()!);
+    }
+
+    static int Markers(TagBoard test) => test.Scene.Objects.Count(o => o.IsAlive() && o.Name == "Hint");
+
+    [Fact]
+    public void ABoardWithoutASwapShowsNoHintAndCountsDownAfresh()
+    {
+        var (test, hints) = WithHints(["R G B", "G B R"]);
+        Assert.Empty(hints.FindAllMatches());
+
+        test.Host.Step(4, Quarter);
+        Assert.Null(hints.currentHint);
+
+        // Now the right column's swap lines up three reds on the top row.
+        test.Piece(1, 1)!.Tag = "Red";
+        test.Host.Step(3, Quarter);
+        Assert.Null(hints.currentHint);
+        test.Host.Step(1, Quarter);
+
+        Assert.True(hints.currentHint.IsAlive());
+        Assert.Equal(test.Piece(2, 0)!.Position, hints.currentHint!.Position);
+    }
+
+    [Fact]
+    public void APieceWithAMatchingSwapBothRightAndUpIsEnteredTwice()
+    {
+        var (test, hints) = WithHints(
+        [
+            "G R B",
+            "B R R",
+            "R Y G",
+        ]);
+
+        var candidates = hints.FindAllMatches();
+
+        Assert.Equal(2, candidates.Count(c => c == test.Piece(0, 0)));
+    }
+
+    [Fact]
+    public void OnlyRightAndUpTrialsAreMadeSoEachSwapHasOneEntry()
+    {
+        var (test, hints) = WithHints(["R", "R", "G", "R", "B"]);
+
+        Assert.Equal([test.Piece(0, 1)!], hints.FindAllMatches());
+        Assert.Same(test.Piece(0, 1), hints.PickOneRandomly());
+    }
+
+    [Fact]
+    public void TheMarkerStaysWhereItWasWhenItsPieceFalls()
+    {
+        var (test, hints) = WithHints(["R", "R", "G", "R", "B"], colours: "B");
+        var hinted = test.Piece(0, 1)!;
+        hints.MarkHint();
+        var marked = hints.currentHint!.Position;
+
+        test.DotAt(0, 0).isMatched = true;
+        test.Board.DestroyMatches();
+        test.RunToRest();
+
+        Assert.Equal(new(0, 0, 0), hinted.Position);
+        Assert.True(hints.currentHint.IsAlive());
+        Assert.Equal(marked, hints.currentHint!.Position);
+    }
+
+    [Theory]
+    [InlineData(GameState.move)]
+    [InlineData(GameState.wait)]
+    [InlineData(GameState.pause)]
+    [InlineData(GameState.win)]
+    [InlineData(GameState.lose)]
+    public void APressOnAnyPieceRemovesTheMarkerInEveryState(GameState state)
+    {
+        var (test, hints) = WithHints(["R", "R", "G", "R", "B"]);
+        test.Host.Step(4, Quarter);
+        var marker = hints.currentHint;
+        Assert.True(marker.IsAlive());
+        test.Board.currentState = state;
+
+        test.Host.PressAtWorld(new(0, 4));
+
+        Assert.False(marker.IsAlive());
+        Assert.Null(hints.currentHint);
+    }
+
+    [Fact]
+    public void WhileAMarkerIsShownTheCountdownWaitsForAPressWhichStartsItAgain()
+    {
+        var (test, hints) = WithHints(["R", "R", "G", "R", "B"]);
+        test.Host.Step(4, Quarter);
+        var first = hints.currentHint;
+
+        test.Host.Step(12, Quarter);
+        Assert.Same(first, hints.currentHint);
+        test.Host.PressAtWorld(new(0, 4));
+        test.Host.Runtime.Input.FeedButton(0, false);
+        test.Host.Step(3, Quarter);
+        Assert.Null(hints.currentHint);
+        test.Host.Step(1, Quarter);
+
+        Assert.True(hints.currentHint.IsAlive());
+        Assert.NotSame(first, hints.currentHint);
+        Assert.Equal(1, Markers(test));
+    }
+}
