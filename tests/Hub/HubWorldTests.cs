@@ -58,11 +58,18 @@ public class HubWorldTests
         Click(host, "Explore Button");
         var sprite = Walker(host).Get<SpriteRenderer>()!;
 
-        host.PressAtWorld(Flat(WalkerStart() + new Vector3(2, 0, 0)));
+        host.PressAtWorld(Flat(WalkerStart() + new Vector3(3, 0, 0)));
         host.Run(0.1);
-        Assert.Equal("hub.walker.right.walk", sprite.Sprite);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 24; i++)
+        {
+            host.Step();
+            seen.Add(sprite.Sprite);
+        }
+        Assert.Equal(Enumerable.Range(0, WalkAnimation.WalkFrames).Select(f => $"hub.walker.right.walk.{f}"),
+            seen.Order());
 
-        host.ReleaseAtWorld(Flat(WalkerStart() + new Vector3(2, 0, 0)));
+        host.ReleaseAtWorld(Flat(WalkerStart() + new Vector3(3, 0, 0)));
         host.Run(1);
         Assert.Equal("hub.walker.right", sprite.Sprite);
     }

@@ -66,6 +66,7 @@ public static partial class SpritePainter
         new("icon.shop", IconShop, Motion.Still),
         new("icon.back", IconBack, Motion.Still),
         new("icon.ok", IconOk, Motion.Still),
+        .. HubSprites(),
     ];
 
     static readonly Dictionary<string, Entry> ById = Entries.ToDictionary(e => e.Id);

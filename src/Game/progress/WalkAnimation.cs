@@ -4,17 +4,20 @@ namespace Qoru.Game.Progress;
 
 /// <summary>
 /// Picks the walking character's picture from its animation values: the side it faces from "MoveX" and "MoveY",
-/// standing or in its walk cycle from "isWalking". Pictures are named prefix.side and prefix.side.walk.
+/// standing or stepping through its walk cycle from "isWalking". Pictures are named prefix.side when standing and
+/// prefix.side.walk.0 to prefix.side.walk.3 for the steps of the cycle.
 /// </summary>
 public sealed class WalkAnimation : Component
 {
+    public const int WalkFrames = 4;
+    const double StepsPerSecond = 8;
     static readonly string[] Sides = ["down", "up", "left", "right"];
 
     public string spritePrefix = "";
     Animator animator = null!;
     SpriteRenderer sprite = null!;
     string[] standing = [];
-    string[] walking = [];
+    string[][] walking = [];
     int side;
 
     public override void OnFirstFrame()
@@ -22,7 +25,8 @@ public sealed class WalkAnimation : Component
         animator = GameObject.Get<Animator>()!;
         sprite = GameObject.Get<SpriteRenderer>()!;
         standing = [.. Sides.Select(s => $"{spritePrefix}.{s}")];
-        walking = [.. Sides.Select(s => $"{spritePrefix}.{s}.walk")];
+        walking = [.. Sides.Select(s => Enumerable.Range(0, WalkFrames).Select(f => $"{spritePrefix}.{s}.walk.{f}")
+            .ToArray())];
         Show();
     }
 
@@ -37,6 +41,7 @@ public sealed class WalkAnimation : Component
         {
             side = MathF.Abs(x) > MathF.Abs(y) ? (x > 0 ? 3 : 2) : (y > 0 ? 1 : 0);
         }
-        sprite.Sprite = animator.GetBool(PlayerMovement.IsWalking) ? walking[side] : standing[side];
+        var frame = (int)(Time.Total * StepsPerSecond) % WalkFrames;
+        sprite.Sprite = animator.GetBool(PlayerMovement.IsWalking) ? walking[side][frame] : standing[side];
     }
 }
