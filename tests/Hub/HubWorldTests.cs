@@ -2,6 +2,7 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Tests.Engine;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Hub;

@@ -57,15 +57,19 @@ public sealed class AdNetwork
         return banner;
     }
 
-    /// <summary>The banners on screen now: loaded and not destroyed.</summary>
-    public List<BannerView> ShownBanners()
+    /// <summary>Adds the banners on screen now, loaded and not destroyed, to <paramref name="into"/>.</summary>
+    public void ShownBanners(List<BannerView> into)
     {
-        List<BannerView> all;
         lock (gate)
         {
-            all = [.. banners];
+            foreach (var banner in banners)
+            {
+                if (banner.IsShown)
+                {
+                    into.Add(banner);
+                }
+            }
         }
-        return all.FindAll(static b => b.IsShown);
     }
 
     internal void Forget(BannerView banner)
