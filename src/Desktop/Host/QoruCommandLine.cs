@@ -13,6 +13,8 @@ public static class QoruCommandLine
         global.AddTo(root);
         new PlayMode(global).AddTo(root);
         new SaveShowCommand(global).AddTo(root);
+        new BalanceCommand(global).AddTo(root);
+        new BalanceWorkerCommand(global).AddTo(root);
         return root;
     }
 

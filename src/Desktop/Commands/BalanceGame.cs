@@ -1,0 +1,32 @@
+using Qoru.Engine;
+using Qoru.Game.Autoplay;
+
+namespace Qoru.Desktop.Commands;
+
+/// <summary>
+/// One game of a balance run. Its seed comes from the run's seed, the level and the game's number alone, so the
+/// figures are the same however the games are spread over worker processes.
+/// </summary>
+/// <param name="Index">The game's place in the run: levels in the order asked, then games.</param>
+public sealed record BalanceGame(int Index, int Level, int Game, int Seed)
+{
+    public static List<BalanceGame> All(IReadOnlyList<int> levels, int games, int seed)
+    {
+        var all = new List<BalanceGame>(levels.Count * games);
+        foreach (var level in levels)
+        {
+            for (var game = 0; game < games; game++)
+            {
+                all.Add(new BalanceGame(all.Count, level, game, unchecked(((seed * 1_000) + level) * 100_003 + game)));
+            }
+        }
+        return all;
+    }
+
+    /// <summary>Plays the game headless; the player draws from a stream of its own, apart from the game's.</summary>
+    public GameResult Play(PlayStyle style, IFileStore? files)
+    {
+        var host = new HeadlessHost(Seed, files, captureLog: false);
+        return new AutoPlayer(host, style, ~Seed).Play(Level);
+    }
+}

@@ -1,0 +1,51 @@
+using System.CommandLine;
+using System.Text.Json;
+using Qoru.Desktop.Host;
+using Qoru.Engine;
+
+namespace Qoru.Desktop.Commands;
+
+/// <summary>
+/// The hidden worker of <c>qoru balance --jobs</c>: plays every n-th game of the run and prints each result as a
+/// line of JSON, nothing else.
+/// </summary>
+public sealed class BalanceWorkerCommand(GlobalOptions global)
+{
+    public const string Name = "balance-worker";
+
+    readonly PlayerOptions player = new();
+    readonly Option<int?> games = new("--games") { Required = true, CustomParser = r => Numbers.Parse(r, 1) };
+    readonly Option<int?> shard = new("--shard") { Required = true, CustomParser = r => Numbers.Parse(r, 0) };
+    readonly Option<int?> shards = new("--shards") { Required = true, CustomParser = r => Numbers.Parse(r, 1) };
+
+    public void AddTo(RootCommand root)
+    {
+        var command = new Command(Name, "Play a share of a balance run") { Hidden = true };
+        player.AddTo(command);
+        command.Options.Add(games);
+        command.Options.Add(shard);
+        command.Options.Add(shards);
+        command.SetAction(Run);
+        root.Subcommands.Add(command);
+    }
+
+    int Run(ParseResult parsed)
+    {
+        var request = new BalanceRequest(player.LevelsOf(parsed), parsed.GetValue(games)!.Value,
+            PlayerOptions.SeedOf(parsed, global), parsed.GetValue(player.Player),
+            PlayerOptions.GivenDataDir(parsed, global));
+        IFileStore? files = null;
+        if (request.DataDir is string dir && (files = DataFolder.TryOpen(dir)) is null)
+        {
+            return ExitCodes.Usage;
+        }
+        var mine = parsed.GetValue(shard)!.Value;
+        var of = parsed.GetValue(shards)!.Value;
+        foreach (var game in request.AllGames().Where(g => g.Index % of == mine))
+        {
+            Console.Out.WriteLine(JsonSerializer.Serialize(new WorkerLine(game.Index, game.Play(request.Style, files))));
+            Console.Out.Flush();
+        }
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Qoru.Game.Autoplay;
+
+namespace Qoru.Desktop.Commands;
+
+/// <summary>
+/// Spreads the games of a balance run over worker processes, each this program's hidden worker command given
+/// every n-th game, and hands back each result as its line arrives.
+/// </summary>
+public static class BalanceWorkers
+{
+    public static void Run(BalanceRequest request, int jobs, Action<WorkerLine> onResult)
+    {
+        var lines = new BlockingCollection<WorkerLine>();
+        var workers = Enumerable.Range(0, jobs).Select(shard => Start(request, shard, jobs)).ToList();
+        var readers = workers.Select(w => Task.Run(() => Read(w, lines))).ToArray();
+        Task.WhenAll(readers).ContinueWith(_ => lines.CompleteAdding(), TaskScheduler.Default);
+        foreach (var line in lines.GetConsumingEnumerable())
+        {
+            onResult(line);
+        }
+        var failures = new List<string>();
+        for (var i = 0; i < workers.Count; i++)
+        {
+            var worker = workers[i];
+            worker.Process.WaitForExit();
+            if (worker.Process.ExitCode != 0 || readers[i].IsFaulted)
+            {
+                failures.Add($"worker {i + 1} stopped with exit code {worker.Process.ExitCode}:\n{worker.Errors}");
+            }
+            worker.Process.Dispose();
+        }
+        if (failures.Count > 0)
+        {
+            throw new InvalidOperationException(string.Join('\n', failures));
+        }
+    }
+
+    sealed record Worker(Process Process, Task<string> ErrorText)
+    {
+        public string Errors => ErrorText.Result;
+    }
+
+    static Worker Start(BalanceRequest request, int shard, int shards)
+    {
+        var args = new List<string>
+        {
+            BalanceWorkerCommand.Name,
+            "--levels", string.Join(',', request.Levels),
+            "--games", Invariant(request.Games),
+            "--seed", Invariant(request.Seed),
+            "--player", request.Style.ToString(),
+            "--shard", Invariant(shard),
+            "--shards", Invariant(shards),
+        };
+        // Each worker keeps its own folder: games in parallel must not share one save or one stored level.
+        if (request.DataDir is string dir)
+        {
+            args.AddRange(["--data-dir", Path.Combine(dir, $"job-{shard + 1}")]);
+        }
+        var process = Process.Start(SelfProcess.StartInfo(args))!;
+        process.StandardInput.Close();
+        return new Worker(process, process.StandardError.ReadToEndAsync());
+    }
+
+    static void Read(Worker worker, BlockingCollection<WorkerLine> lines)
+    {
+        while (worker.Process.StandardOutput.ReadLine() is { } text)
+        {
+            lines.Add(JsonSerializer.Deserialize<WorkerLine>(text)
+                ?? throw new InvalidDataException($"A worker printed '{text}'."));
+        }
+    }
+
+    static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

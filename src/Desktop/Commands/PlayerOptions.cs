@@ -1,0 +1,76 @@
+using System.CommandLine;
+using Qoru.Desktop.Host;
+using Qoru.Game.Autoplay;
+using Qoru.Game.Content;
+
+namespace Qoru.Desktop.Commands;
+
+/// <summary>The options of the commands that let the automated player play: which levels, and how it chooses.</summary>
+public sealed class PlayerOptions
+{
+    public Option<int[]?> Levels { get; } = new("--levels")
+    {
+        Description = "Levels to play, such as 1-45 or 1,3,5-7 (default: every level of the world)",
+        HelpName = "LIST",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            var levels = LevelList.Parse(text, out var error);
+            if (levels is null)
+            {
+                r.AddError(error);
+            }
+            return levels;
+        },
+    };
+
+    public Option<PlayStyle> Player { get; } = new("--player")
+    {
+        Description = "How the player picks a swap: Random among those that match, or Greedy for the most pieces",
+        HelpName = "STYLE",
+        DefaultValueFactory = _ => PlayStyle.Random,
+    };
+
+    public void AddTo(Command command)
+    {
+        command.Options.Add(Levels);
+        command.Options.Add(Player);
+        command.Validators.Add(r =>
+        {
+            if (r.GetValue(Levels) is not { } levels)
+            {
+                return;
+            }
+            var count = WorldLevelCount();
+            if (count > 0 && levels.FirstOrDefault(l => l > count) is var beyond and > 0)
+            {
+                r.AddError($"The world has levels 1-{count}; there is no level {beyond}.");
+            }
+        });
+    }
+
+    /// <summary>The levels asked for, or every level of the world.</summary>
+    public int[] LevelsOf(ParseResult parsed) => parsed.GetValue(Levels) is { Length: > 0 } levels
+        ? levels
+        : [.. Enumerable.Range(1, WorldLevelCount())];
+
+    // A world that does not load is reported when a game starts, with its own message.
+    static int WorldLevelCount()
+    {
+        try
+        {
+            return WorldLoader.LoadEmbedded().levels.Length;
+        }
+        catch (WorldAssetException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>The seed given on the command line, or 1, so every run can be repeated.</summary>
+    public static int SeedOf(ParseResult parsed, GlobalOptions global) => parsed.GetValue(global.Seed) ?? 1;
+
+    /// <summary>The data folder when one was given; commands of the automated player keep theirs in memory otherwise.</summary>
+    public static string? GivenDataDir(ParseResult parsed, GlobalOptions global) =>
+        parsed.GetResult(global.DataDir) is { Implicit: false } ? parsed.GetValue(global.DataDir) : null;
+}

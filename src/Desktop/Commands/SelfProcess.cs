@@ -1,0 +1,28 @@
+using System.Diagnostics;
+
+namespace Qoru.Desktop.Commands;
+
+/// <summary>This program started again with other arguments: the same executable, or the same assembly under dotnet.</summary>
+public static class SelfProcess
+{
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var path = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is unknown.");
+        var start = new ProcessStartInfo(path)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        if (Path.GetFileNameWithoutExtension(path) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(SelfProcess).Assembly.Location);
+        }
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return start;
+    }
+}
