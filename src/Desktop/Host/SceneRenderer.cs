@@ -7,7 +7,7 @@ namespace Qoru.Desktop.Host;
 
 /// <summary>
 /// Draws the scene as the last frame left it: world sprites through the main camera, then the canvases, then the
-/// overlay. It only reads the scene.
+/// overlay. It only reads the scene, and can describe a frame instead of drawing it.
 /// </summary>
 public sealed class SceneRenderer(GameRuntime runtime)
 {
@@ -22,30 +22,44 @@ public sealed class SceneRenderer(GameRuntime runtime)
 
     readonly List<SpriteRenderer> sprites = [];
 
+    readonly WindowSink window = new();
+
     Screen Screen => runtime.Screen;
 
-    public void Draw()
+    public void Draw() => Send(window);
+
+    /// <summary>Fills <paramref name="signature"/> with what <see cref="Draw"/> would draw now, without drawing.</summary>
+    public void Describe(FrameSignature signature)
+    {
+        signature.Reset();
+        Send(signature);
+    }
+
+    /// <summary>Hands every drawing operation of the frame to <paramref name="sink"/>, back to front.</summary>
+    public void Send(IFrameSink sink)
     {
         var scene = runtime.Scene;
         var camera = scene.MainCamera;
-        Raylib.ClearBackground(Letterbox);
-        Raylib.DrawRectangleRec(Screen.Viewport.ToRaylib(), (camera?.Background ?? Engine.Color.Black).ToRaylib());
+        sink.Clear(Letterbox);
+        sink.Fill(Screen.Viewport.ToRaylib(), (camera?.Background ?? Engine.Color.Black).ToRaylib());
         if (camera is not null)
         {
-            DrawWorld(scene, camera);
+            SendWorld(sink, scene, camera);
         }
         foreach (var canvas in scene.CanvasesInDrawOrder())
         {
-            DrawUi(canvas.GameObject, dimmed: false);
+            SendUi(sink, canvas.GameObject, dimmed: false);
         }
-        foreach (var label in runtime.Overlay.Labels)
+        var labels = runtime.Overlay.Labels;
+        for (var i = 0; i < labels.Count; i++)
         {
-            Fonts.DrawText(label.Text, Screen.CanvasToScreen(label.Rect).ToRaylib(), label.FontSize * Screen.CanvasScale,
+            var label = labels[i];
+            sink.Text(label.Text, Screen.CanvasToScreen(label.Rect).ToRaylib(), label.FontSize * Screen.CanvasScale,
                 label.Color.ToRaylib(), label.Anchor);
         }
     }
 
-    void DrawWorld(Scene scene, Camera camera)
+    void SendWorld(IFrameSink sink, Scene scene, Camera camera)
     {
         sprites.Clear();
         scene.FindAll(sprites);
@@ -53,19 +67,19 @@ public sealed class SceneRenderer(GameRuntime runtime)
         sprites.Sort(DrawOrder);
         var pixelsPerUnit = 1f / camera.UnitsPerPixel(Screen);
         var vp = Screen.Viewport;
-        Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)MathF.Ceiling(vp.Width), (int)MathF.Ceiling(vp.Height));
+        sink.BeginClip((int)vp.X, (int)vp.Y, (int)MathF.Ceiling(vp.Width), (int)MathF.Ceiling(vp.Height));
         foreach (var sprite in sprites)
         {
             var centre = camera.WorldToScreen(sprite.GameObject.Position, Screen);
             var size = sprite.Size * pixelsPerUnit;
             var dest = new Rectangle(centre - size / 2, size);
-            SpritePainter.Draw(sprite.Sprite, dest, sprite.Color.ToRaylib(), Age(sprite.GameObject));
+            sink.Sprite(sprite.Sprite, dest, sprite.Color.ToRaylib(), Age(sprite.GameObject));
         }
-        Raylib.EndScissorMode();
+        sink.EndClip();
     }
 
     // Depth first in child order, so later children draw over earlier ones, as the hit test sees them.
-    void DrawUi(GameObject obj, bool dimmed)
+    void SendUi(IFrameSink sink, GameObject obj, bool dimmed)
     {
         if (obj.IsDestroyed || !obj.IsActive)
         {
@@ -77,25 +91,26 @@ public sealed class SceneRenderer(GameRuntime runtime)
             var dest = Screen.CanvasToScreen(rect.CanvasRect).ToRaylib();
             if (obj.Get<Panel>() is { Enabled: true } panel)
             {
-                DrawSpriteOrFill(panel.Sprite, dest, Tint(panel.Color, dimmed), Age(obj));
+                SendSpriteOrFill(sink, panel.Sprite, dest, Tint(panel.Color, dimmed), Age(obj));
             }
             if (obj.Get<Engine.Image>() is { Enabled: true } image)
             {
-                DrawImage(image, dest, Tint(image.Color, dimmed), Age(obj));
+                SendImage(sink, image, dest, Tint(image.Color, dimmed), Age(obj));
             }
             if (obj.Get<Label>() is { Enabled: true } label)
             {
-                Fonts.DrawText(label.Text, dest, label.FontSize * Screen.CanvasScale, Tint(label.Color, dimmed),
+                sink.Text(label.Text, dest, label.FontSize * Screen.CanvasScale, Tint(label.Color, dimmed),
                     label.Anchor);
             }
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DrawUi(child, dimmed);
+            SendUi(sink, children[i], dimmed);
         }
     }
 
-    static void DrawImage(Engine.Image image, Rectangle dest, Raylib_cs.Color tint, float age)
+    static void SendImage(IFrameSink sink, Engine.Image image, Rectangle dest, Raylib_cs.Color tint, float age)
     {
         if (image.FillAmount <= 0f)
         {
@@ -105,24 +120,24 @@ public sealed class SceneRenderer(GameRuntime runtime)
         if (clipped)
         {
             var width = (int)MathF.Round(dest.Width * image.FillAmount);
-            Raylib.BeginScissorMode((int)dest.X, (int)dest.Y, width, (int)MathF.Ceiling(dest.Height));
+            sink.BeginClip((int)dest.X, (int)dest.Y, width, (int)MathF.Ceiling(dest.Height));
         }
-        DrawSpriteOrFill(image.Sprite, dest, tint, age);
+        SendSpriteOrFill(sink, image.Sprite, dest, tint, age);
         if (clipped)
         {
-            Raylib.EndScissorMode();
+            sink.EndClip();
         }
     }
 
-    static void DrawSpriteOrFill(string sprite, Rectangle dest, Raylib_cs.Color tint, float age)
+    static void SendSpriteOrFill(IFrameSink sink, string sprite, Rectangle dest, Raylib_cs.Color tint, float age)
     {
         if (sprite.Length == 0)
         {
-            Raylib.DrawRectangleRec(dest, tint);
+            sink.Fill(dest, tint);
         }
         else
         {
-            SpritePainter.Draw(sprite, dest, tint, age);
+            sink.Sprite(sprite, dest, tint, age);
         }
     }
 
