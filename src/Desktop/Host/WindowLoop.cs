@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Qoru.Desktop.Art;
 using Qoru.Desktop.Audio;
 using Qoru.Engine;
@@ -12,8 +13,8 @@ public static class WindowLoop
     const int DefaultWidth = 600;
     const int DefaultHeight = 960;
 
-    // A stalled window (dragged, debugger) must not hand the game one huge frame.
-    const float LongestFrame = 0.1f;
+    // A stalled window (dragged, debugger) must not hand the game one huge frame; a still screen's wait is shorter.
+    const double LongestFrame = 0.25;
 
     public static int Run(HostOptions options, IFileStore files)
     {
@@ -53,20 +54,35 @@ public static class WindowLoop
     static int Play(GameRuntime runtime, RaylibAudio audio, HostOptions options)
     {
         var renderer = new SceneRenderer(runtime);
+        var signature = new FrameSignature();
+        var pacer = new FramePacer(options.Fps);
+        var wait = new WindowWait(audio);
+        using var cache = new FrameCache(renderer);
         GameStart.Start(runtime, new LaunchOptions(options.Level));
+        var frameStart = Stopwatch.GetTimestamp();
         for (var frame = 0; options.Frames is not int n || frame < n; frame++)
         {
             if (Raylib.WindowShouldClose() || runtime.IsQuitRequested)
             {
                 break;
             }
+            var now = Stopwatch.GetTimestamp();
+            var seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
             WindowInput.Feed(runtime.Input);
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+            runtime.Step(Math.Min(seconds, LongestFrame));
             audio.Update();
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            Raylib.EndDrawing();
+            renderer.Describe(signature);
+            var plan = pacer.Next(new FrameFacts(seconds, signature.Value, signature.HasIdleAnimation,
+                runtime.Input.HadActivity, runtime.SoundStartedThisFrame, State()));
+            runtime.SoundStartedThisFrame = false;
+            var shown = plan.Drawing != FrameDrawing.Keep;
+            if (shown)
+            {
+                cache.Show(plan.Drawing, signature.AnimatedArea);
+            }
+            wait.Until(frameStart + (long)(plan.Interval * Stopwatch.Frequency), plan.WakeOnInput, shown);
         }
         var screenshot = options.Screenshot is null ? null : renderer.CapturePng();
         runtime.Quit();
@@ -76,6 +92,12 @@ public static class WindowLoop
         }
         return ExitCodes.Ok;
     }
+
+    /// <summary>How the player can see the window now.</summary>
+    public static WindowState State() =>
+        Raylib.IsWindowMinimized() ? WindowState.Minimised
+        : Raylib.IsWindowFocused() ? WindowState.Focused
+        : WindowState.Unfocused;
 
     static int WriteScreenshot(string path, byte[] png)
     {
