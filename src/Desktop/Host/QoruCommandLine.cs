@@ -15,6 +15,8 @@ public static class QoruCommandLine
         new SaveShowCommand(global).AddTo(root);
         new BalanceCommand(global).AddTo(root);
         new BalanceWorkerCommand(global).AddTo(root);
+        new SoakCommand(global).AddTo(root);
+        new AutoplayCommand(global).AddTo(root);
         return root;
     }
 

@@ -25,6 +25,11 @@ public sealed class AutoPlayer
 
     const float SwipeOvershoot = 0.5f;
 
+    // The level screen's buttons a player presses besides the pieces.
+    const string IntroOkName = "OK Button";
+    const string WinOkName = "Win OK Button";
+    const string LoseOkName = "Lose OK Button";
+
     readonly HeadlessHost host;
     readonly PlayStyle style;
     readonly Random random;
@@ -154,28 +159,43 @@ public sealed class AutoPlayer
     {
         var endGame = host.Scene.Find<EndGameManager>()!;
         // With both panels up the one drawn on top takes the click.
-        foreach (var panel in new[] { endGame.TryAgainPanel, endGame.YouWinPanel })
+        foreach (var (panel, name) in new[] { (endGame.TryAgainPanel, LoseOkName), (endGame.YouWinPanel, WinOkName) })
         {
-            if (panel.IsActive && panel.GetInChildren<Button>() is { } button && IsReachable(button.GameObject))
+            if (panel.IsActive && Descendant(panel, name) is { } button && IsReachable(button))
             {
-                host.Click(button.GameObject);
+                host.Click(button);
                 host.Step();
                 return;
             }
         }
-        throw new InvalidOperationException("No win or loss panel with a reachable button is shown.");
+        throw new InvalidOperationException("No win or loss panel with a reachable button to leave by is shown.");
     }
 
     void ClickIntroOk(Scene scene)
     {
-        var fade = scene.Find<FadePanelController>()!;
-        var ok = fade.gameInfoAnim?.GameObject.GetInChildren<Button>()
-            ?? throw new InvalidOperationException("The intro panel has no button.");
-        if (!IsReachable(ok.GameObject))
+        var info = scene.Find<FadePanelController>()!.gameInfoAnim?.GameObject;
+        var ok = info is null ? null : Descendant(info, IntroOkName);
+        if (ok is null || !IsReachable(ok))
         {
-            throw new InvalidOperationException($"The pointer cannot reach the intro's '{ok.GameObject.Name}'.");
+            throw new InvalidOperationException($"The pointer cannot reach the intro's '{IntroOkName}'.");
         }
-        host.Click(ok.GameObject);
+        host.Click(ok);
+    }
+
+    static GameObject? Descendant(GameObject root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.Name == name && child.Get<Button>() is not null)
+            {
+                return child;
+            }
+            if (Descendant(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     bool IsReachable(GameObject control)
@@ -193,7 +213,7 @@ public sealed class AutoPlayer
         {
             return false;
         }
-        var move = Choose();
+        var move = Choose(moves, style, random);
         var direction = new Vector2(move.DirectionX, move.DirectionY);
         var from = new Vector2(move.Column, move.Row);
         if (!Touches(board, from))
@@ -212,7 +232,8 @@ public sealed class AutoPlayer
         return board.currentState == GameState.wait;
     }
 
-    SwapMove Choose()
+    /// <summary>Picks one of the moves, which must not be empty; greedy play may remove the lesser ones from the list.</summary>
+    internal static SwapMove Choose(List<SwapMove> moves, PlayStyle style, Random random)
     {
         if (style == PlayStyle.Greedy)
         {

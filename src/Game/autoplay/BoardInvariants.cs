@@ -43,13 +43,13 @@ public static class BoardInvariants
                 {
                     return $"cell {cell} holds '{piece.Name}', which is not a piece";
                 }
-                if (dot.column != c || dot.row != r)
-                {
-                    return $"the piece in cell {cell} thinks it is in {Board.CellName(dot.column, dot.row)}";
-                }
                 if (!held.Add(piece))
                 {
                     return $"the piece in cell {cell} is held by another cell too";
+                }
+                if (dot.column != c || dot.row != r)
+                {
+                    return $"the piece in cell {cell} thinks it is in {Board.CellName(dot.column, dot.row)}";
                 }
             }
         }

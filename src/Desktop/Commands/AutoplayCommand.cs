@@ -1,0 +1,108 @@
+using System.CommandLine;
+using Qoru.Desktop.Host;
+using Qoru.Engine;
+using Qoru.Game.Autoplay;
+using Qoru.Game.Boards;
+using Qoru.Game.Content;
+using Qoru.Game.Progress;
+
+namespace Qoru.Desktop.Commands;
+
+/// <summary>
+/// <c>qoru autoplay</c>: the automated player as a returning player. Each game opens the furthest level the save
+/// has unlocked and leaves it through its panel, so a won level unlocks the next; one line is printed per game.
+/// </summary>
+public sealed class AutoplayCommand(GlobalOptions global)
+{
+    readonly PlayerOptions player = new();
+
+    readonly Option<int?> games = new("--games")
+    {
+        Description = "Stop after N games (default: play until stopped)",
+        HelpName = "N",
+        CustomParser = r => Numbers.Parse(r, 1),
+    };
+
+    public void AddTo(RootCommand root)
+    {
+        var command = new Command("autoplay", "Let the automated player play on from the save, level after level");
+        command.Options.Add(player.Player);
+        command.Options.Add(games);
+        command.SetAction(Run);
+        root.Subcommands.Add(command);
+    }
+
+    int Run(ParseResult parsed)
+    {
+        World world;
+        try
+        {
+            world = WorldLoader.LoadEmbedded();
+        }
+        catch (WorldAssetException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.Usage;
+        }
+        IFileStore? files = null;
+        if (PlayerOptions.GivenDataDir(parsed, global) is string dir && (files = DataFolder.TryOpen(dir)) is null)
+        {
+            return ExitCodes.Usage;
+        }
+        var seed = PlayerOptions.SeedOf(parsed, global);
+        var host = new HeadlessHost(seed, files, captureLog: false);
+        var autoPlayer = new AutoPlayer(host, parsed.GetValue(player.Player), ~seed);
+        return GameGuard.Run(host.Runtime, () =>
+        {
+            for (var game = 1; parsed.GetValue(games) is not int n || game <= n; game++)
+            {
+                var level = FurthestUnlocked(host, world.levels.Length);
+                var result = autoPlayer.Play(level);
+                Console.Out.WriteLine(
+                    $"Level {level}: {result.End}, score {result.Score}, {result.Stars} {(result.Stars == 1 ? "star" : "stars")}, {result.Moves} moves");
+                Console.Out.Flush();
+                if (result.End is GameEnd.Won or GameEnd.Lost)
+                {
+                    autoPlayer.Leave();
+                }
+            }
+            host.Runtime.Quit();
+            return ExitCodes.Ok;
+        });
+    }
+
+    static int FurthestUnlocked(HeadlessHost host, int levelCount)
+    {
+        var save = CurrentSave(host);
+        var furthest = 1;
+        for (var number = 2; number <= levelCount; number++)
+        {
+            if (save?.IsUnlocked(number - 1) == true)
+            {
+                furthest = number;
+            }
+        }
+        return furthest;
+    }
+
+    // Before the first game no scene holds the save yet, so it is read from the file the game will load.
+    static SaveData? CurrentSave(HeadlessHost host)
+    {
+        if (host.Scene.Find<GameData>() is { } data)
+        {
+            return data.saveData;
+        }
+        if (!host.Files.Exists(GameData.FileName))
+        {
+            return null;
+        }
+        try
+        {
+            return SaveFileReader.Read(host.Files.ReadAllBytes(GameData.FileName));
+        }
+        catch (Exception e) when (e is SaveFileException or IOException)
+        {
+            return null;
+        }
+    }
+}
