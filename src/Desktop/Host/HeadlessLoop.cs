@@ -12,9 +12,11 @@ public static class HeadlessLoop
         return GameGuard.Run(runtime, () =>
         {
             GameStart.Start(runtime, new LaunchOptions(options.Level));
+            var dump = options.StateDump is { } path ? new StateDump(path) : null;
             for (var frame = 0; !runtime.IsQuitRequested && (options.Frames is not int n || frame < n); frame++)
             {
                 runtime.Step(HeadlessHost.DefaultFrame);
+                dump?.Write(runtime);
             }
             runtime.Quit();
             return ExitCodes.Ok;

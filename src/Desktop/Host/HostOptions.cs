@@ -4,6 +4,7 @@ namespace Qoru.Desktop.Host;
 /// <param name="Frames">Quit after this many frames; null runs until the window closes or the game quits.</param>
 /// <param name="Screenshot">Where to write a PNG of the last frame.</param>
 /// <param name="Fps">Target frame rate; 0 draws as fast as possible.</param>
+/// <param name="StateDump">Where to write the game's state after every frame, for scripts that drive it.</param>
 public sealed record HostOptions(
     string DataDir,
     int? Seed,
@@ -11,4 +12,5 @@ public sealed record HostOptions(
     int? Frames,
     string? Screenshot,
     int Fps,
-    bool Headless);
+    bool Headless,
+    string? StateDump = null);

@@ -34,6 +34,12 @@ public sealed class PlayMode(GlobalOptions global)
         CustomParser = r => Numbers.Parse(r, 0),
     };
 
+    readonly Option<string?> stateDump = new("--state-dump")
+    {
+        Description = "Write the scene, its buttons, the board and the score to FILE (JSON) after every frame",
+        HelpName = "FILE",
+    };
+
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window, in frames of 1/60 s" };
 
     public void AddTo(RootCommand root)
@@ -43,6 +49,7 @@ public sealed class PlayMode(GlobalOptions global)
         root.Options.Add(screenshot);
         root.Options.Add(fps);
         root.Options.Add(headless);
+        root.Options.Add(stateDump);
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -72,7 +79,8 @@ public sealed class PlayMode(GlobalOptions global)
             parsed.GetValue(frames),
             parsed.GetValue(screenshot),
             parsed.GetValue(fps) ?? 60,
-            parsed.GetValue(headless));
+            parsed.GetValue(headless),
+            parsed.GetValue(stateDump));
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

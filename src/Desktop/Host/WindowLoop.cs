@@ -58,6 +58,7 @@ public static class WindowLoop
         var pacer = new FramePacer(options.Fps);
         var wait = new WindowWait(audio);
         using var cache = new FrameCache(renderer);
+        var dump = options.StateDump is { } path ? new StateDump(path) : null;
         GameStart.Start(runtime, new LaunchOptions(options.Level));
         var frameStart = Stopwatch.GetTimestamp();
         for (var frame = 0; options.Frames is not int n || frame < n; frame++)
@@ -72,6 +73,7 @@ public static class WindowLoop
             WindowInput.Feed(runtime.Input);
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.Step(Math.Min(seconds, LongestFrame));
+            dump?.Write(runtime);
             audio.Update();
             renderer.Describe(signature);
             var plan = pacer.Next(new FrameFacts(seconds, signature.Value, signature.HasIdleAnimation,
