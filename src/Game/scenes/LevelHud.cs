@@ -97,12 +97,12 @@ public sealed class LevelHud
         var moves = Rules.gameType == GameType.Moves;
         var lose = Card(fadePanel, "Try Again Panel", moves ? "Out of moves!" : "Out of time!",
             $"Level {levelNumber} is lost. " + (moves ? "A +5 moves booster plays on." : "A +20 s booster plays on."));
-        UiFactory.Button(scene, lose, "Play On Button", new RectF(130, 190, 300, 96), moves ? "+5 moves" : "+20 s",
+        UiFactory.Button(scene, lose, "Play On Button", new RectF(190, 190, 300, 96), moves ? "+5 moves" : "+20 s",
             48, Color.White, moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
-        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(460, 190, 300, 96), "Leave", 52, Color.White,
+        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(530, 190, 300, 96), "Leave", 52, Color.White,
             leave.LoseOK);
         var win = Card(fadePanel, "You Win Panel", "You Win!", $"Level {levelNumber} complete: the next level is open.");
-        UiFactory.Button(scene, win, "Win OK Button", new RectF(295, 190, 300, 96), "Continue", 52, Color.White,
+        UiFactory.Button(scene, win, "Win OK Button", new RectF(360, 190, 300, 96), "Continue", 52, Color.White,
             leave.WinOK);
         endGame.TryAgainPanel = lose;
         endGame.YouWinPanel = win;
@@ -123,7 +123,7 @@ public sealed class LevelHud
             TextAnchor.Left);
         var text = UiFactory.Label(scene, box, "Score Text", new RectF(180, 8, 300, 60), "0", 52, PanelInk,
             TextAnchor.Right);
-        var barRect = new RectF(20, 88, 460, 36);
+        var barRect = new RectF(20, 88, 430, 36);
         UiFactory.Panel(scene, box, "Score Bar Back", barRect, "ui.bar.back", Color.White);
         var bar = UiFactory.Image(scene, box, "Score Bar", barRect, "ui.bar.fill", Color.White);
         bar.Get<Image>()!.FillAmount = 0;
@@ -193,10 +193,10 @@ public sealed class LevelHud
 
     GameObject Card(GameObject fadePanel, string name, string title, string line)
     {
-        var card = UiFactory.Panel(scene, fadePanel, name, new RectF(30, 20, 860, 300), "ui.panel", Color.White,
+        var card = UiFactory.Panel(scene, fadePanel, name, new RectF(30, 20, 1020, 300), "ui.panel", Color.White,
             blocksPointer: true);
-        UiFactory.Label(scene, card, name + " Title", new RectF(0, 14, 860, 100), title, 88, PanelInk);
-        UiFactory.Label(scene, card, name + " Text", new RectF(20, 116, 820, 60), line, 38, PanelInk);
+        UiFactory.Label(scene, card, name + " Title", new RectF(0, 14, 1020, 100), title, 88, PanelInk);
+        UiFactory.Label(scene, card, name + " Text", new RectF(110, 116, 800, 60), line, 38, PanelInk);
         card.SetActive(false);
         return card;
     }
