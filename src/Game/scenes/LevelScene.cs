@@ -43,14 +43,14 @@ public static class LevelScene
             new RectF(0, 1728, 1080, 1728), "", Dim);
         fadePanel.Get<PanelSlide>()!.gameOverRect = LevelHud.GameOverRect;
         // The intro stands above the board so the board shows while it waits.
-        var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(40, 20, 860, 530),
-            new RectF(40, -600, 860, 530), "ui.panel", Color.White);
-        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, 860, 96), $"Level {levelNumber}",
+        var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(40, 20, 1000, 530),
+            new RectF(40, -600, 1000, 530), "ui.panel", Color.White);
+        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, 1000, 96), $"Level {levelNumber}",
             84, PanelInk);
-        hud.BuildIntroGoals(infoPanel, new RectF(20, 110, 820, 56), new RectF(0, 170, 860, 150));
-        UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(20, 326, 820, 60),
+        hud.BuildIntroGoals(infoPanel, new RectF(90, 110, 820, 56), new RectF(0, 170, 1000, 150));
+        UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(90, 326, 820, 60),
             "Swipe a piece to swap it; line up three of a colour.", 34, PanelInk);
-        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(280, 404, 300, 100), "OK", 64, Color.White,
+        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(350, 404, 300, 100), "OK", 64, Color.White,
             fade.OK);
         fade.panelAnim = fadePanel.Get<Animator>();
         fade.gameInfoAnim = infoPanel.Get<Animator>();
