@@ -1,0 +1,110 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+using Qoru.Game.Progress;
+using Qoru.Game.Scenes;
+using Qoru.Tests.Progress;
+
+namespace Qoru.Tests.Levels;
+
+/// <summary>The rules on the real level screen: what its panels show and what stays within reach after the end.</summary>
+[Collection(GameDataCollection.Name)]
+public class LevelScreenTests
+{
+    static HeadlessHost Open(int levelNumber, int extraMoves = 0, int extraTime = 0)
+    {
+        var host = new HeadlessHost();
+        var save = SaveData.CreateFresh();
+        save.isActive[0] = true;
+        save.ExtraMovesCounter = extraMoves;
+        save.ExtraTimeCounter = extraTime;
+        host.Files.WriteAllBytes(GameData.FileName, SaveFileWriter.ToBytes(save));
+        GameStart.Start(host.Runtime, new LaunchOptions(levelNumber));
+        host.Step(20);
+        return host;
+    }
+
+    static GameObject Named(HeadlessHost host, string name) =>
+        host.Scene.Objects.Single(o => o.Name == name && o.IsAlive());
+
+    static GameObject? UiAt(HeadlessHost host, GameObject control)
+    {
+        var centre = host.Runtime.Screen.CanvasToScreen(control.Get<UiRect>()!.CanvasRect.Center);
+        var hit = host.Scene.HitTest(centre, out var isUi);
+        return isUi ? hit : null;
+    }
+
+    static (string Sprite, string Text)[] Panels(GameObject parent) =>
+        [.. parent.Children.Select(c => c.Get<GoalPanel>()!).Select(p => (p.thisImage.Sprite, p.thisText.Text))];
+
+    [Theory]
+    [InlineData(1, "Moves Caption", "20", "piece.red:0/20")]
+    [InlineData(2, "Moves Caption", "25", "tile.breakable:0/16")]
+    [InlineData(5, "Time Caption", "90", "tile.slime:0/4,tile.breakable:0/5")]
+    public void TheIntroAndThePlayBarsShowTheLevelsGoalsWithTheirPicturesAndItsLimit(int level, string caption,
+        string counter, string goals)
+    {
+        var host = Open(level, extraMoves: 3, extraTime: 1);
+
+        var expected = goals.Split(',').Select(g => g.Split(':')).Select(g => (g[0], g[1])).ToArray();
+        Assert.Equal(expected, Panels(Named(host, "Goal Intro Parent")));
+        Assert.Equal(expected, Panels(Named(host, "Goal Game Parent")));
+        Assert.True(Named(host, caption).IsActiveInScene);
+        Assert.Single(new[] { "Moves Caption", "Time Caption" }, name => Named(host, name).IsActiveInScene);
+        Assert.Equal(counter, Named(host, "Counter").Get<Label>()!.Text);
+        Assert.Equal(("3", "1"), (Named(host, "Extra Moves Count").Get<Label>()!.Text,
+            Named(host, "Extra Time Count").Get<Label>()!.Text));
+    }
+
+    [Fact]
+    public void AfterALossTheBoardTheBoostersAndTheLossPanelsButtonsStayWithinReach()
+    {
+        var host = Open(1, extraMoves: 2);
+        host.Click(Named(host, "OK Button"));
+        host.Run(1.1);
+        var endGame = host.Scene.Find<EndGameManager>()!;
+
+        endGame.LoseGame();
+        host.Run(2);
+
+        Assert.True(Named(host, "Try Again Panel").IsActiveInScene);
+        Assert.Same(Named(host, "Play On Button"), UiAt(host, Named(host, "Play On Button")));
+        Assert.Same(Named(host, "Lose OK Button"), UiAt(host, Named(host, "Lose OK Button")));
+        Assert.Same(Named(host, "Extra Moves Button"), UiAt(host, Named(host, "Extra Moves Button")));
+        var board = host.Scene.FindWithTag("Board")!.Get<Board>()!;
+        for (var row = 0; row < board.height; row++)
+        {
+            var cell = host.WorldToScreen(new(4, row));
+            Assert.Same(board.allDots[4, row], host.Scene.HitTest(cell, out _));
+        }
+
+        host.Click(Named(host, "Play On Button"));
+        Assert.Equal("5", endGame.counter.Text);
+        host.Click(Named(host, "Extra Moves Button"));
+        Assert.Equal("10", endGame.counter.Text);
+        Assert.Equal("0", Named(host, "Extra Moves Count").Get<Label>()!.Text);
+        Assert.True(Named(host, "Try Again Panel").IsActiveInScene);
+    }
+
+    [Fact]
+    public void AWinAfterALossCoversTheLossPanelAndItsButtonIsWithinReach()
+    {
+        var host = Open(1);
+        host.Click(Named(host, "OK Button"));
+        host.Run(1.1);
+        var endGame = host.Scene.Find<EndGameManager>()!;
+
+        endGame.LoseGame();
+        endGame.WinGame();
+        host.Run(2);
+
+        var win = Named(host, "Win OK Button");
+        Assert.Same(win, UiAt(host, win));
+        var lose = Named(host, "Lose OK Button");
+        Assert.NotSame(lose, UiAt(host, lose));
+        Assert.Equal("You Win!", Named(host, "You Win Panel Title").Get<Label>()!.Text);
+
+        host.Click(win);
+        Assert.Equal(SceneNames.Hub, host.Scene.Name);
+    }
+}
