@@ -28,7 +28,7 @@ public sealed class PlayMode(GlobalOptions global)
 
     readonly Option<int?> fps = new("--fps")
     {
-        Description = "Target frame rate; 0 draws as fast as it can",
+        Description = "Target frame rate; 0 draws every frame as fast as it can, never resting on a still screen",
         HelpName = "N",
         DefaultValueFactory = _ => 60,
         CustomParser = r => Numbers.Parse(r, 0),
