@@ -130,13 +130,7 @@ public sealed partial class Board
                 {
                     continue;
                 }
-                var index = Runtime.Random.Range(0, dots.Length);
-                var redraws = 0;
-                while (MatchesAt(c, r, dots[index]) && redraws < MaxRedraws)
-                {
-                    index = Runtime.Random.Range(0, dots.Length);
-                    redraws++;
-                }
+                var index = DrawIndexAvoidingRun(c, r, dots.Length, i => dots[i].Tag);
                 var piece = Scene.Spawn(dots[index], new Vector2(c, r + offSet));
                 allDots[c, r] = piece;
                 var dot = piece.Get<Dot>()!;

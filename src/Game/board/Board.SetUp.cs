@@ -59,13 +59,7 @@ public sealed partial class Board
                 var tile = Scene.Spawn(tileTemplate, new Vector2(c, r), GameObject);
                 tile.Name = name;
 
-                var index = Runtime.Random.Range(0, dots.Length);
-                var redraws = 0;
-                while (MatchesAt(c, r, dots[index]) && redraws < MaxRedraws)
-                {
-                    index = Runtime.Random.Range(0, dots.Length);
-                    redraws++;
-                }
+                var index = DrawIndexAvoidingRun(c, r, dots.Length, i => dots[i].Tag);
                 var piece = Scene.Spawn(dots[index], new Vector2(c, r + offSet));
                 var dot = piece.Get<Dot>()!;
                 dot.row = r;
@@ -75,6 +69,20 @@ public sealed partial class Board
                 allDots[c, r] = piece;
             }
         }
+    }
+
+    /// <summary>
+    /// Draws an index in [0, count) whose tag would not complete a run at the cell, re-drawing at most
+    /// <see cref="MaxRedraws"/> times and then keeping the last draw.
+    /// </summary>
+    int DrawIndexAvoidingRun(int column, int row, int count, Func<int, string> tagOf)
+    {
+        var index = Runtime.Random.Range(0, count);
+        for (var redraws = 0; redraws < MaxRedraws && MatchesAt(column, row, tagOf(index)); redraws++)
+        {
+            index = Runtime.Random.Range(0, count);
+        }
+        return index;
     }
 
     bool IsPlayable(int column, int row) =>

@@ -123,13 +123,7 @@ public sealed partial class Board
                     allDots[c, r] = null;
                     continue;
                 }
-                var index = Runtime.Random.Range(0, newBoard.Count);
-                var redraws = 0;
-                while (MatchesAt(c, r, newBoard[index]) && redraws < MaxRedraws)
-                {
-                    index = Runtime.Random.Range(0, newBoard.Count);
-                    redraws++;
-                }
+                var index = DrawIndexAvoidingRun(c, r, newBoard.Count, i => newBoard[i].Tag);
                 var piece = newBoard[index];
                 var dot = piece.Get<Dot>()!;
                 dot.column = c;
