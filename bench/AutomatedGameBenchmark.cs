@@ -1,0 +1,23 @@
+using BenchmarkDotNet.Attributes;
+using Qoru.Engine;
+using Qoru.Game.Autoplay;
+
+namespace Qoru.Bench;
+
+/// <summary>
+/// One whole game of level 1, a 20-move level, by the automated player: the scene built, the intro dismissed,
+/// all 20 moves swiped through the pointer and every cascade run in frames of 1/60 s until the board is still.
+/// </summary>
+[MemoryDiagnoser]
+public class AutomatedGameBenchmark
+{
+    // Seed 2 plays all 20 moves; the last one wins.
+    const int Seed = 2;
+
+    [Benchmark]
+    public int WholeGame()
+    {
+        var host = new HeadlessHost(Seed, captureLog: false);
+        return new AutoPlayer(host, PlayStyle.Random, Seed).Play(1).Moves;
+    }
+}
