@@ -1,14 +1,16 @@
 using System.Diagnostics;
-using System.Globalization;
-using Qoru.Engine;
-using Qoru.Game.Scenes;
-using Qoru.Tests.Desktop;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Qoru.Game.Progress;
 
-namespace Qoru.Tests.Progress;
+namespace Qoru.Tests.Desktop;
 
-/// <summary>Runs tests/e2e/title-to-level.sh: real pointer events from the title screen into level 1.</summary>
+/// <summary>
+/// Runs tests/e2e/play-level-1.sh: real pointer events from the title screen through the hub into level 1, one
+/// matching swipe, and back to the title screen.
+/// </summary>
 [Collection(WindowCollection.Name)]
-public class TitleToLevelWindowTest
+public partial class PlayLevelOneWindowTest
 {
     // Not a speed check: only a guard so that a hung window cannot stall the whole test run.
     static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(3);
@@ -27,32 +29,14 @@ public class TitleToLevelWindowTest
             dir = dir.Parent;
         }
         return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("No Qoru.slnx above the tests."),
-            "tests", "e2e", "title-to-level.sh");
+            "tests", "e2e", "play-level-1.sh");
     }
 
-    /// <summary>Where the four buttons are, found by going the same way headless: "x,y x,y x,y x,y" in canvas units.</summary>
-    static string ClickPoints()
-    {
-        var host = new HeadlessHost();
-        GameStart.Start(host.Runtime, new LaunchOptions());
-        host.Step();
-        var points = new List<string>();
-        foreach (var name in new[] { "Start Button", "Levels Button", "Level 1 Button", "Play Button" })
-        {
-            var button = host.Scene.Objects.Single(o => o.Name == name && o.IsAlive());
-            var centre = button.Get<UiRect>()!.CanvasRect.Center;
-            points.Add(string.Create(CultureInfo.InvariantCulture, $"{(int)centre.X},{(int)centre.Y}"));
-            host.Click(button);
-            host.Step();
-        }
-        Assert.Equal(SceneNames.Level, host.Scene.Name);
-        return string.Join(' ', points);
-    }
-
+    // Only the middle half of the window, where the board lies: banners and overlays stay out of the count.
     static int StrongPixels(PngImage image, Func<(byte R, byte G, byte B), bool> test)
     {
         var count = 0;
-        for (var y = 0; y < image.Height; y++)
+        for (var y = image.Height / 4; y < image.Height * 3 / 4; y++)
         {
             for (var x = 0; x < image.Width; x++)
             {
@@ -66,13 +50,20 @@ public class TitleToLevelWindowTest
 
     static bool Blue((byte R, byte G, byte B) p) => p.B > 150 && p.R < 100;
 
+    static PngImage Shot(TempFolder temp, string name) => PngImage.Read(File.ReadAllBytes(temp[name + ".png"]));
+
+    [GeneratedRegex(@"Score after the swipe: (\d+)")]
+    private static partial Regex ScoreLine();
+
     [SkippableFact]
-    public void Start_levels_level_1_and_play_open_the_level_through_the_pointer()
+    public void A_matching_swipe_in_level_1_scores_and_exit_leads_back_to_the_title_screen()
     {
         var (launcher, missing) = WindowTest.FindDisplay();
         Skip.If(launcher is null, missing);
-        Skip.If(OnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool)");
-        Skip.If(OnPath("import") is null, "ImageMagick's import is not installed (apt-get install imagemagick)");
+        foreach (var (tool, package) in new[] { ("xdotool", "xdotool"), ("import", "imagemagick"), ("jq", "jq") })
+        {
+            Skip.If(OnPath(tool) is null, $"{tool} is not installed (apt-get install {package})");
+        }
         using var temp = new TempFolder();
 
         string[] command = [.. launcher!, "bash", Script(), temp.Path];
@@ -87,7 +78,6 @@ public class TitleToLevelWindowTest
             start.ArgumentList.Add(arg);
         }
         start.Environment["QORU_DLL"] = Path.Combine(AppContext.BaseDirectory, "qoru.dll");
-        start.Environment["QORU_CLICKS"] = ClickPoints();
         using var run = Process.Start(start)!;
         var stdout = run.StandardOutput.ReadToEndAsync();
         var stderr = run.StandardError.ReadToEndAsync();
@@ -98,11 +88,21 @@ public class TitleToLevelWindowTest
         var report = $"exit code {run.ExitCode}\n{stdout.Result}\n{stderr.Result}";
 
         Assert.True(run.ExitCode == 0, report);
-        Assert.Contains("\"Current Level\":0", File.ReadAllText(temp["data/settings.json"]));
-        var confirm = PngImage.Read(File.ReadAllBytes(temp["4-confirm.png"]));
-        var level = PngImage.Read(File.ReadAllBytes(temp["5-level.png"]));
+        Assert.Contains($"Screenshots in {temp.Path}", stdout.Result);
+        // The score the dump showed after the swipe is the best score the save file kept for level 1.
+        var scored = ScoreLine().Match(stdout.Result);
+        Assert.True(scored.Success, report);
+        var score = int.Parse(scored.Groups[1].Value);
+        Assert.True(score > 0, report);
+        Assert.Equal(score, SaveFileReader.Read(File.ReadAllBytes(temp["data/player.dat"])).HighScoreOf(0));
+        using (var last = JsonDocument.Parse(File.ReadAllText(temp["state.json"])))
+        {
+            Assert.Equal("Splash", last.RootElement.GetProperty("scene").GetString());
+        }
+        var confirm = Shot(temp, "4-confirm");
         Assert.Equal(0, StrongPixels(confirm, Red) + StrongPixels(confirm, Blue));
-        Assert.True(StrongPixels(level, Red) > 500 && StrongPixels(level, Blue) > 500,
-            "The last screen shows no board of red and blue pieces.");
+        var board = Shot(temp, "6-board");
+        Assert.True(StrongPixels(board, Red) > 500 && StrongPixels(board, Blue) > 500,
+            "The level shows no board of red and blue pieces after the intro.");
     }
 }

@@ -1,69 +1,120 @@
 #!/usr/bin/env bash
-# Plays from the title screen into level 1 with real pointer events in a real window:
-# Start → Levels → Level 1 → Play. Needs a display (or run it under xvfb-run), xdotool and ImageMagick's import.
+# Plays level 1 from the title screen with real pointer events in a real window: Start → Levels → Level 1 → Play,
+# OK on the intro, one swipe that lines up three (found in the board of the game's state dump), then Pause → Exit
+# back to the title screen. Needs a display (or run it under xvfb-run), xdotool, jq and ImageMagick's import.
 #
-#   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/title-to-level.sh [OUTPUT_DIR]
+#   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/play-level-1.sh [OUTPUT_DIR]
 #
-# It leaves a screenshot of each screen in OUTPUT_DIR (default: a new temporary folder) and fails unless the
-# confirmation panel stored "Current Level" = 0. QORU_DLL names a built qoru.dll to run instead of building one;
-# QORU_CLICKS gives the centres of the four buttons in canvas units ("x,y x,y x,y x,y") when the layout moved.
+# It leaves a screenshot of each step and the last state dump in OUTPUT_DIR (default: a new temporary folder),
+# prints that folder, and fails unless every step shows what it should: the stored "Current Level" = 0, a board
+# at rest after the intro, a higher score after the swipe, and the title screen at the end.
+# QORU_DLL names a built qoru.dll to run instead of building one.
 set -euo pipefail
-cd "$(dirname "$0")/../.."
+here=$(cd "$(dirname "$0")" && pwd)
+cd "$here/../.."
 
 out=${1:-$(mktemp -d -t qoru-e2e-XXXX)}
 mkdir -p "$out"
 data="$out/data"
-rm -rf "$data"
+state="$out/state.json"
+rm -rf "$data" "$state"
+echo "Screenshots in $out"
 
 dll=${QORU_DLL:-}
 if [ -z "$dll" ]; then
     dotnet build src/Desktop -v q -nologo >/dev/null
     dll=src/Desktop/bin/Debug/net10.0/qoru.dll
 fi
-# The frame limit only ends a game left behind; the script stops it once it has seen the level.
-dotnet "$dll" --data-dir "$data" --frames 3600 >"$out/qoru.out" 2>&1 &
+# The frame limit only ends a game left behind; the script stops it once it is back on the title screen.
+dotnet "$dll" --data-dir "$data" --seed 7 --frames 7200 --state-dump "$state" >"$out/qoru.out" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
 
-window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
-sleep 2
-
-# Canvas units (1080 × 1728, letterboxed into the window) to window pixels.
-eval "$(xdotool getwindowgeometry --shell "$window")"
-to_window() {
-    awk -v x="$1" -v y="$2" -v w="$WIDTH" -v h="$HEIGHT" 'BEGIN {
-        vw = w; vh = w / 0.625; if (vh > h) { vh = h; vw = h * 0.625 }
-        k = vw / 1080; printf "%d %d", (w - vw) / 2 + x * k, (h - vh) / 2 + y * k }'
+fail() {
+    echo "FAIL: $1 (screenshots in $out)" >&2
+    exit 1
 }
+
+window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
 
 shot() { import -window "$window" "PNG24:$out/$1.png"; }
 
+# Waits up to 20 s for the state dump to satisfy a jq condition.
+wait_for() {
+    for _ in $(seq 200); do
+        if [ -f "$state" ] && jq -e "$1" "$state" >/dev/null 2>&1; then
+            return 0
+        fi
+        sleep 0.1
+    done
+    fail "$2"
+}
+
 click() {
-    read -r wx wy <<<"$(to_window "$1" "$2")"
-    xdotool mousemove --window "$window" "$wx" "$wy"
+    wait_for "any(.buttons[]; .name == \"$1\" and .interactable)" "no button \"$1\" on screen"
+    read -r x y <<<"$(jq -r --arg name "$1" 'first(.buttons[] | select(.name == $name)) | "\(.x) \(.y)"' "$state")"
+    xdotool mousemove --window "$window" "$x" "$y"
     sleep 0.2
     xdotool mousedown 1
     sleep 0.1
     xdotool mouseup 1
-    sleep 1
 }
 
-# Start Button on the title screen, Levels Button on the home panel, Level 1 Button, Play Button.
-read -r start levels level1 play <<<"${QORU_CLICKS:-540,1265 540,785 220,537 725,1185}"
+# Drags from the centre of one cell past the centre of its neighbour: a swipe longer than one cell.
+swipe() {
+    local x1=$1 y1=$2 x2=$3 y2=$4
+    xdotool mousemove --window "$window" "$x1" "$y1"
+    sleep 0.2
+    xdotool mousedown 1
+    for step in 1 2 3 4 5 6 7 8; do
+        xdotool mousemove --window "$window" $((x1 + (x2 - x1) * step * 3 / 16)) $((y1 + (y2 - y1) * step * 3 / 16))
+        sleep 0.03
+    done
+    xdotool mouseup 1
+}
 
-shot 1-title
-click ${start/,/ }
-shot 2-hub
-click ${levels/,/ }
-shot 3-levels
-click ${level1/,/ }
-shot 4-confirm
-click ${play/,/ }
+wait_for '.scene == "Splash"' "the game did not open on the title screen"
 sleep 1
-shot 5-level
+shot 1-title
+click "Start Button"
+wait_for '.scene == "Hub"' "Start did not open the hub"
+sleep 1
+shot 2-hub
+click "Levels Button"
+wait_for 'any(.buttons[]; .name == "Level 1 Button")' "Levels did not open the level panel"
+sleep 0.5
+shot 3-levels
+click "Level 1 Button"
+wait_for 'any(.buttons[]; .name == "Play Button")' "Level 1 did not open its confirmation"
+sleep 0.5
+shot 4-confirm
+click "Play Button"
+wait_for '.scene == "Level" and .board.state == "pause" and (.board.cells | length) > 0' "Play did not open level 1"
+grep -q '"Current Level":0' "$data/settings.json" 2>/dev/null || fail "the confirmation did not store Current Level 0"
+sleep 1
+shot 5-intro
+click "OK Button"
+wait_for '.board.state == "move"' "OK did not release the board"
+sleep 1
+shot 6-board
 
-if ! grep -q '"Current Level":0' "$data/settings.json" 2>/dev/null; then
-    echo "FAIL: the confirmation panel did not store Current Level 0 (screenshots in $out)" >&2
-    exit 1
-fi
-echo "OK: Current Level 0 stored; screenshots in $out"
+move=$(jq -r -f "$here/matching-swipe.jq" "$state")
+[ -n "$move" ] || fail "the board has no swap that lines up three"
+echo "Swiping $move"
+swipe $move
+wait_for '.score > 0' "the swipe scored nothing"
+sleep 0.3
+shot 7-match
+wait_for '.board.state == "move"' "the board did not come to rest after the match"
+shot 8-scored
+echo "Score after the swipe: $(jq .score "$state")"
+
+click "Pause Button"
+wait_for 'any(.buttons[]; .name == "Exit Button")' "Pause did not open the pause panel"
+sleep 0.5
+shot 9-paused
+click "Exit Button"
+wait_for '.scene == "Splash"' "Exit did not go back to the title screen"
+sleep 1
+shot 10-title
+echo "OK: level 1 played from the title screen and back; screenshots in $out"
