@@ -111,7 +111,8 @@ public class FramePacerTests
         var pacer = new FramePacer(60);
 
         var plans = Enumerable.Range(0, 20)
-            .Select(i => pacer.Next(Facts(picture: changing ? (ulong)i : Picture, input: true, window: WindowState.Unfocused)))
+            .Select(i => pacer.Next(
+                Facts(picture: changing ? (ulong)i : Picture, input: true, window: WindowState.Unfocused)))
             .ToList();
 
         Assert.All(plans, plan => Assert.Equal(FramePacer.BackgroundInterval, plan.Interval));

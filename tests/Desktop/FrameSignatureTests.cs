@@ -16,7 +16,7 @@ public class FrameSignatureTests
             overlay.Label(new RectF(0, 0, 200, 100), TextAnchor.Center, 40, Color.White, text);
     }
 
-    /// <summary>A camera over one piece and one burst-free tile, a canvas with a label and a bar, and an overlay.</summary>
+    /// <summary>A camera over a piece and a tile, a canvas with a label and a bar, and an overlay label.</summary>
     sealed class StillScene
     {
         public StillScene(string tileSprite = "tile.background")
@@ -27,7 +27,8 @@ public class FrameSignatureTests
                 Piece = Sprite(scene, "piece.red", new Vector3(1, 0, 0));
                 Tile = Sprite(scene, tileSprite, new Vector3(-1, 0, 0));
                 var canvas = UiFactory.Canvas(scene);
-                Label = UiFactory.Label(scene, canvas, "Score", new RectF(40, 40, 400, 100), "Score 0", 60, Color.White);
+                Label = UiFactory.Label(scene, canvas, "Score", new RectF(40, 40, 400, 100), "Score 0", 60,
+                    Color.White);
                 Bar = UiFactory.Image(scene, canvas, "Bar", new RectF(40, 160, 400, 40), "ui.bar.fill", Color.White);
                 Overlay = scene.CreateObject("Overlay").Add<OverlayText>();
             });

@@ -17,7 +17,7 @@ public sealed class FramePacer(int fps)
     /// </summary>
     public const double CalmAfter = 1.0;
 
-    /// <summary>Frames of a screen where only sprites that loop by themselves change (a slime, a bomb marker).</summary>
+    /// <summary>Frames of a screen where only sprites that loop by themselves change (slime, a bomb marker).</summary>
     public const double IdleAnimationInterval = 1.0 / 15;
 
     /// <summary>Frames of a window the player is not looking at: at most 10 a second.</summary>

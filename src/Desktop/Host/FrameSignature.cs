@@ -21,7 +21,7 @@ public sealed class FrameSignature : IFrameSink
 
     public bool HasIdleAnimation { get; private set; }
 
-    /// <summary>The smallest rectangle holding all that sprites that loop by themselves paint; empty without one.</summary>
+    /// <summary>The smallest rectangle holding all that the sprites looping by themselves paint; empty without.</summary>
     public Rectangle AnimatedArea { get; private set; }
 
     public void Reset()
@@ -90,7 +90,9 @@ public sealed class FrameSignature : IFrameSink
     {
         var x = MathF.Min(a.X, b.X);
         var y = MathF.Min(a.Y, b.Y);
-        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+        var right = MathF.Max(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Max(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, right - x, bottom - y);
     }
 
     void Add(ulong value) => Value = BitOperations.RotateLeft(Value + value * Prime2, 31) * Prime1;

@@ -3,7 +3,7 @@ namespace Qoru.Desktop.Host;
 /// <summary>How the player asked the game to run.</summary>
 /// <param name="Frames">Quit after this many frames; null runs until the window closes or the game quits.</param>
 /// <param name="Screenshot">Where to write a PNG of the last frame.</param>
-/// <param name="Fps">Target frame rate; 0 draws every frame as fast as possible, even a still screen (for measuring).</param>
+/// <param name="Fps">Target frame rate; 0 draws every frame as fast as possible, a still screen too.</param>
 /// <param name="StateDump">Where to write the game's state after every frame, for scripts that drive it.</param>
 public sealed record HostOptions(
     string DataDir,

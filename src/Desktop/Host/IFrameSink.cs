@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Qoru.Desktop.Host;
 
-/// <summary>Where <see cref="SceneRenderer"/> sends a frame: its drawing operations in screen pixels, back to front.</summary>
+/// <summary>Where <see cref="SceneRenderer"/> sends a frame: its drawing operations in pixels, back to front.</summary>
 public interface IFrameSink
 {
     void Clear(Raylib_cs.Color color);

@@ -1,6 +1,6 @@
 namespace Qoru.Desktop.Host;
 
-/// <summary>How the player can see the window: in front and focused, behind others or not focused, or minimised.</summary>
+/// <summary>How the player can see the window: focused, not focused (perhaps behind others), or minimised.</summary>
 public enum WindowState
 {
     Focused,

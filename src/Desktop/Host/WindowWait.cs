@@ -69,7 +69,10 @@ public sealed class WindowWait(RaylibAudio audio)
         }
     }
 
-    /// <summary>Whether the last poll brought input: the pointer moved, a button went down or up, a key went down, the wheel turned.</summary>
+    /// <summary>
+    /// Whether the last poll brought input: the pointer moved, a button went down or up, a key went down, the
+    /// wheel turned.
+    /// </summary>
     static bool InputArrived()
     {
         if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.GetKeyPressed() != 0)
