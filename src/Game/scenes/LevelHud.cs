@@ -95,13 +95,15 @@ public sealed class LevelHud
     {
         var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b => b.SceneToLoad = SceneNames.Hub);
         var moves = Rules.gameType == GameType.Moves;
+        var booster = moves ? "+5 moves" : "+20 seconds";
         var lose = Card(fadePanel, "Try Again Panel", moves ? "Out of moves!" : "Out of time!",
-            $"Level {levelNumber} is lost. " + (moves ? "A +5 moves booster plays on." : "A +20 s booster plays on."));
+            $"Level {levelNumber} is lost. Play on with {booster}?");
         UiFactory.Button(scene, lose, "Play On Button", new RectF(190, 190, 300, 96), moves ? "+5 moves" : "+20 s",
             48, Color.White, moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
         UiFactory.Button(scene, lose, "Lose OK Button", new RectF(530, 190, 300, 96), "Leave", 52, Color.White,
             leave.LoseOK);
-        var win = Card(fadePanel, "You Win Panel", "You Win!", $"Level {levelNumber} complete: the next level is open.");
+        var win = Card(fadePanel, "You Win Panel", "You Win!",
+            $"Level {levelNumber} complete! Continue opens the next level.");
         UiFactory.Button(scene, win, "Win OK Button", new RectF(360, 190, 300, 96), "Continue", 52, Color.White,
             leave.WinOK);
         endGame.TryAgainPanel = lose;
@@ -196,7 +198,7 @@ public sealed class LevelHud
         var card = UiFactory.Panel(scene, fadePanel, name, new RectF(30, 20, 1020, 300), "ui.panel", Color.White,
             blocksPointer: true);
         UiFactory.Label(scene, card, name + " Title", new RectF(0, 14, 1020, 100), title, 88, PanelInk);
-        UiFactory.Label(scene, card, name + " Text", new RectF(110, 116, 800, 60), line, 38, PanelInk);
+        UiFactory.Label(scene, card, name + " Text", new RectF(60, 116, 900, 60), line, 38, PanelInk);
         card.SetActive(false);
         return card;
     }
