@@ -16,6 +16,7 @@ public static partial class SpritePainter
     static readonly Color Bark = Rgb(112, 74, 44);
 
     // Called while the painter's own statics are being set up, so it reads none of them.
+    // Pictures that are not square are never baked: a baked picture is square.
     static Entry[] HubSprites()
     {
         string[] walkerSides = ["down", "up", "left", "right"];
@@ -23,14 +24,14 @@ public static partial class SpritePainter
         [
             new("mine.cell", MineCell, Motion.Still),
             new("mine.mine", MineMine, Motion.Still),
-            new("hub.ground", HubGround, Motion.Still),
-            new("hub.path", HubPath, Motion.Still),
+            new("hub.ground", HubGround, Motion.Free),
+            new("hub.path", HubPath, Motion.Free),
             new("hub.tree", HubTree, Motion.Still),
             new("hub.rock", HubRock, Motion.Still),
             new("hub.flowers", HubFlowers, Motion.Still),
-            new("hub.temple", HubTemple, Motion.Still),
-            new("hub.doorway", HubDoorway, Motion.Still),
-            new("hub.camp", HubCamp, Motion.Still),
+            new("hub.temple", HubTemple, Motion.Free),
+            new("hub.doorway", HubDoorway, Motion.Free),
+            new("hub.camp", HubCamp, Motion.Free),
             new("hub.tribe.ama", (d, t) => Portrait(d, Rgb(246, 196, 92), Rgb(60, 36, 24), Rgb(200, 60, 50), Headwear.Band),
                 Motion.Still),
             new("hub.tribe.tiko", (d, t) => Portrait(d, Rgb(140, 200, 232), Rgb(30, 24, 20), Rgb(120, 120, 130), Headwear.Cap),
@@ -82,10 +83,10 @@ public static partial class SpritePainter
     {
         BoxVertical(d, 0f, Rgb(104, 170, 78), Rgb(70, 136, 60));
         // Tufts at fixed scattered spots, so the field is the same every time it is drawn.
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < 45; i++)
         {
-            var x = d.X + d.Width * Fraction(i * 0.618034f + 0.13f);
-            var y = d.Y + d.Height * Fraction(i * 0.381966f + 0.71f);
+            var x = d.X + d.Width * Scatter(i, 12.9898f);
+            var y = d.Y + d.Height * Scatter(i, 78.233f);
             var h = MathF.Max(3f, d.Width * 0.018f);
             Stroke(V(x, y), V(x - h * 0.4f, y - h), h * 0.35f, Rgb(56, 120, 50, 200));
             Stroke(V(x, y), V(x + h * 0.4f, y - h * 0.9f), h * 0.35f, Rgb(132, 196, 96, 200));
@@ -94,6 +95,9 @@ public static partial class SpritePainter
 
     static float Fraction(float v) => v - MathF.Floor(v);
 
+    /// <summary>A fixed number in [0, 1) that looks random across <paramref name="i"/>.</summary>
+    static float Scatter(int i, float seed) => Fraction(MathF.Sin(i * seed + seed) * 43758.547f);
+
     static void HubPath(Rectangle d, float time)
     {
         var radius = d.Width * 0.45f;
@@ -101,7 +105,7 @@ public static partial class SpritePainter
         Box(Inset(d, d.Width * 0.12f), radius * 0.8f, Rgb(222, 192, 138));
         for (var i = 0; i < 14; i++)
         {
-            var x = d.X + d.Width * (0.25f + 0.5f * Fraction(i * 0.618034f));
+            var x = d.X + d.Width * (0.25f + 0.5f * Scatter(i, 4.1414f));
             var y = d.Y + d.Height * (0.05f + 0.9f * i / 14f);
             Circle(V(x, y), d.Width * 0.05f, Rgb(170, 136, 92));
         }
@@ -261,7 +265,7 @@ public static partial class SpritePainter
     /// </summary>
     static void Walker(Rectangle d, int side, int phase)
     {
-        var s = d.Height;
+        var s = Side(d);
         var c = Mid(d);
         var swing = phase < 0 ? 0f : MathF.Sin(phase * MathF.PI / 2) * 0.09f;
         var bob = phase is 1 or 3 ? -0.02f * s : 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qoru.Desktop.Ads;
 using Qoru.Desktop.Art;
 using Qoru.Engine;
 using Raylib_cs;
@@ -21,6 +22,8 @@ public sealed class SceneRenderer(GameRuntime runtime)
     };
 
     readonly List<SpriteRenderer> sprites = [];
+
+    readonly AdPainter adverts = new(runtime);
 
     readonly WindowSink window = new();
 
@@ -50,6 +53,7 @@ public sealed class SceneRenderer(GameRuntime runtime)
         {
             SendUi(sink, canvas.GameObject, dimmed: false);
         }
+        adverts.SendBanners(sink);
         var labels = runtime.Overlay.Labels;
         for (var i = 0; i < labels.Count; i++)
         {
@@ -57,6 +61,7 @@ public sealed class SceneRenderer(GameRuntime runtime)
             sink.Text(label.Text, Screen.CanvasToScreen(label.Rect).ToRaylib(), label.FontSize * Screen.CanvasScale,
                 label.Color.ToRaylib(), label.Anchor);
         }
+        adverts.SendVideo(sink);
     }
 
     void SendWorld(IFrameSink sink, Scene scene, Camera camera)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Qoru.Desktop.Ads;
 using Qoru.Desktop.Art;
 using Qoru.Desktop.Audio;
 using Qoru.Engine;
@@ -54,6 +55,7 @@ public static class WindowLoop
     static int Play(GameRuntime runtime, RaylibAudio audio, HostOptions options)
     {
         var renderer = new SceneRenderer(runtime);
+        var adverts = new AdPointer(runtime);
         var signature = new FrameSignature();
         var pacer = new FramePacer(options.Fps);
         var wait = new WindowWait(audio);
@@ -70,7 +72,7 @@ public static class WindowLoop
             var now = Stopwatch.GetTimestamp();
             var seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
-            WindowInput.Feed(runtime.Input);
+            adverts.Feed(runtime.Input);
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.Step(Math.Min(seconds, LongestFrame));
             dump?.Write(runtime);

@@ -21,7 +21,7 @@ public static class BaseCampPanelBuilder
             Color.White, () => scene.Runtime.LoadScene(SceneNames.Minesweeper));
         UiFactory.Button(scene, box, "Watch Video Button", new RectF(60, 230, 480, 150), "Watch a video", 56,
             Color.White, ads.UserOptToWatchAd);
-        UiFactory.Button(scene, box, "Remove Banner Button", new RectF(570, 230, 270, 150), "No banner", 48,
+        UiFactory.Button(scene, box, "Remove Banner Button", new RectF(570, 230, 270, 150), "No banner", 42,
             Color.White, ads.OnClickDestroyBanner);
 
         UiFactory.Button(scene, panel, "Camp Temple Button", new RectF(90, 1380, 430, 150), "Temple", 64, Color.White,

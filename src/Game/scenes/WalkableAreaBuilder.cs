@@ -17,9 +17,9 @@ public static class WalkableAreaBuilder
 
     static readonly (string Sprite, float X, float Y, float Size)[] Scenery =
     [
-        ("hub.tree", -2.8f, 5.0f, 1.8f),
+        ("hub.tree", -3.0f, 1.2f, 1.6f),
         ("hub.tree", 2.9f, 3.6f, 1.7f),
-        ("hub.tree", -2.9f, -1.2f, 1.9f),
+        ("hub.tree", -2.9f, -2.3f, 1.9f),
         ("hub.tree", 2.8f, -3.6f, 1.8f),
         ("hub.rock", 2.2f, 0.8f, 0.9f),
         ("hub.rock", -1.9f, -4.6f, 0.8f),
@@ -58,7 +58,7 @@ public static class WalkableAreaBuilder
         });
         door.Add<TempleLevelEnter>(t => t.levelPanel = levelPanel);
 
-        var walker = Sprite(scene, world, "Walker", WalkerStart, WalkerSprites + ".up", new Vector2(0.9f, 1.2f), 5);
+        var walker = Sprite(scene, world, "Walker", WalkerStart, WalkerSprites + ".up", new Vector2(1.2f, 1.2f), 5);
         walker.Add<Collider2D>(c => c.Size = new Vector2(0.6f, 0.6f));
         walker.Add<Rigidbody2D>();
         walker.Add<Animator>();

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Qoru.Desktop.Host;
+using Qoru.Engine;
+using Raylib_cs;
+
+namespace Qoru.Desktop.Ads;
+
+/// <summary>
+/// Hands the mouse to the adverts before the game: while the video shows, the game gets no input and a click on
+/// its controls closes it or follows its link; a press that begins on a banner belongs to the banner until it is
+/// released. Everything else goes to the game as usual.
+/// </summary>
+public sealed class AdPointer(GameRuntime runtime)
+{
+    enum Control
+    {
+        None,
+        Close,
+        LearnMore,
+        Banner,
+    }
+
+    readonly List<BannerView> banners = [];
+    Control pressed;
+
+    public void Feed(Input input)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var video = runtime.Ads.RewardedVideo;
+        var screen = runtime.Screen;
+        if (video.Playback.IsShowing)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                pressed = Under(mouse, screen);
+            }
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                var released = Under(mouse, screen);
+                if (released == pressed && video.Playback.CanClose)
+                {
+                    Click(released, video);
+                }
+                pressed = Control.None;
+            }
+            ReleaseButtons(input);
+            return;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && OverBanner(mouse, screen))
+        {
+            pressed = Control.Banner;
+        }
+        if (pressed == Control.Banner)
+        {
+            if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+            {
+                pressed = Control.None;
+            }
+            ReleaseButtons(input);
+            return;
+        }
+        pressed = Control.None;
+        WindowInput.Feed(input);
+    }
+
+    static void Click(Control control, RewardedVideoAd video)
+    {
+        if (control == Control.Close)
+        {
+            video.Close();
+        }
+        else if (control == Control.LearnMore)
+        {
+            video.LeaveApplication();
+        }
+    }
+
+    static Control Under(Vector2 mouse, Screen screen) =>
+        AdLayout.Contains(AdLayout.CloseControl(screen), mouse) ? Control.Close
+        : AdLayout.Contains(AdLayout.LearnMore(screen), mouse) ? Control.LearnMore
+        : Control.None;
+
+    bool OverBanner(Vector2 mouse, Screen screen)
+    {
+        banners.Clear();
+        runtime.Ads.ShownBanners(banners);
+        foreach (var banner in banners)
+        {
+            if (AdLayout.Contains(AdLayout.Banner(banner, screen), mouse))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // The game sees the buttons up, so no press of its own is left hanging under the advert.
+    static void ReleaseButtons(Input input)
+    {
+        input.FeedButton(0, false);
+        input.FeedButton(1, false);
+    }
+}

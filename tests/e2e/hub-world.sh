@@ -1,0 +1,158 @@
+#!/usr/bin/env bash
+# Plays the hub with real pointer events in a real window: Start → Explore, walks into the temple until the
+# level panel opens, goes home and to the base camp, watches a rewarded video to its end and closes it, opens
+# the minesweeper, clicks cells until one hides a mine, and comes back to the hub. Needs a display (or run it
+# under xvfb-run), xdotool, jq and ImageMagick's import.
+#
+#   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/hub-world.sh [OUTPUT_DIR]
+#
+# It leaves a screenshot of each step and the last state dump in OUTPUT_DIR (default: a new temporary folder),
+# prints that folder, and fails unless every step shows what it should. QORU_DLL names a built qoru.dll to run
+# instead of building one.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+out=${1:-$(mktemp -d -t qoru-hub-XXXX)}
+mkdir -p "$out"
+data="$out/data"
+state="$out/state.json"
+rm -rf "$data" "$state"
+echo "Screenshots in $out"
+
+dll=${QORU_DLL:-}
+if [ -z "$dll" ]; then
+    dotnet build src/Desktop -v q -nologo >/dev/null
+    dll=src/Desktop/bin/Debug/net10.0/qoru.dll
+fi
+# The frame limit only ends a game left behind; the script stops it when it is done.
+dotnet "$dll" --data-dir "$data" --frames 7200 --state-dump "$state" >"$out/qoru.out" 2>&1 &
+game=$!
+trap 'kill "$game" 2>/dev/null || true' EXIT
+
+fail() {
+    echo "FAIL: $1 (screenshots in $out)" >&2
+    exit 1
+}
+
+window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
+
+shot() { import -window "$window" "PNG24:$out/$1.png"; }
+
+# Waits up to 20 s for the state dump to satisfy a jq condition.
+wait_for() {
+    for _ in $(seq 200); do
+        if [ -f "$state" ] && jq -e "$1" "$state" >/dev/null 2>&1; then
+            return 0
+        fi
+        sleep 0.1
+    done
+    fail "$2"
+}
+
+# Waits up to 20 s for a line in the game's log.
+wait_for_line() {
+    for _ in $(seq 200); do
+        grep -qx "$1" "$out/qoru.out" && return 0
+        sleep 0.1
+    done
+    fail "$2"
+}
+
+press_at() {
+    xdotool mousemove --window "$window" "$1" "$2"
+    sleep 0.2
+    xdotool mousedown 1
+    sleep 0.1
+    xdotool mouseup 1
+}
+
+click() {
+    wait_for "any(.buttons[]; .name == \"$1\" and .interactable)" "no button \"$1\" on screen"
+    press_at $(jq -r --arg name "$1" 'first(.buttons[] | select(.name == $name)) | "\(.x) \(.y)"' "$state")
+}
+
+# World units to window pixels for a camera at (cx, cy) that shows `tall` units top to bottom; the game area
+# is the largest 0.625-wide rectangle in the middle of the window.
+to_window() {
+    jq -r --argjson x "$1" --argjson y "$2" --argjson cx "$3" --argjson cy "$4" --argjson tall "$5" '
+        .windowWidth as $w | .windowHeight as $h
+        | (if $w / 0.625 > $h then $h * 0.625 else $w end) as $vw | ($vw / 0.625) as $vh
+        | ($vh / $tall) as $k
+        | "\($w / 2 + ($x - $cx) * $k | floor) \($h / 2 - ($y - $cy) * $k | floor)"' "$state"
+}
+
+wait_for '.scene == "Splash"' "the game did not open on the title screen"
+click "Start Button"
+wait_for '.scene == "Hub"' "Start did not open the hub"
+sleep 1
+shot 01-hub
+click "Explore Button"
+sleep 1
+shot 02-walkable-area
+
+# The temple's doorway stands 2.1 units above the middle of the player camera's 12-unit view.
+read -r dx dy <<<"$(to_window 0 2.1 0 0 12)"
+xdotool mousemove --window "$window" "$dx" "$dy"
+sleep 0.2
+xdotool mousedown 1
+sleep 0.8
+shot 03-walking
+wait_for 'any(.buttons[]; .name == "Level Home Button")' "walking into the temple did not open the level panel"
+xdotool mouseup 1
+sleep 0.5
+shot 04-level-panel
+
+click "Level Home Button"
+click "Base Camp Button"
+wait_for 'any(.buttons[]; .name == "Watch Video Button")' "the base camp did not open"
+wait_for_line "Loaded" "no rewarded video loaded"
+sleep 0.5
+shot 05-base-camp
+click "Watch Video Button"
+wait_for_line "video start" "the video did not start"
+sleep 1
+shot 06-video
+wait_for_line "rewarding" "the video paid no reward"
+sleep 0.5
+shot 07-video-finished
+grep -qx "User rewarded with: 10 QoruGems" "$out/qoru.out" || fail "the reward was not 10 gems"
+
+# The video's close control: a square of 0.12 of the game area's width, near its top right corner.
+read -r cx cy <<<"$(jq -r '.windowWidth as $w | .windowHeight as $h
+    | (if $w / 0.625 > $h then $h * 0.625 else $w end) as $vw | ($vw / 0.625) as $vh
+    | (($w - $vw) / 2 + $vw - $vw * 0.12 * 0.75 | floor) as $x | (($h - $vh) / 2 + $vw * 0.12 * 0.75 | floor) as $y
+    | "\($x) \($y)"' "$state")"
+press_at "$cx" "$cy"
+wait_for_line "video closed" "the close control did not close the video"
+sleep 1
+shot 08-base-camp-rewarded
+
+click "Minesweeper Button"
+wait_for '.scene == "Minesweeper"' "the minesweeper did not open"
+sleep 1
+shot 09-minesweeper
+# The 8 × 10 board is seen by a camera over its middle, (3.5, 4.5), that shows 15 units top to bottom.
+found=no
+for y in 9 8 7 6 5 4 3 2 1 0; do
+    for x in 0 1 2 3 4 5 6 7; do
+        press_at $(to_window "$x" "$y" 3.5 4.5 15)
+        sleep 0.3
+        if grep -qx "you Lose!" "$out/qoru.out"; then
+            found=yes
+            break 2
+        fi
+    done
+done
+[ "$found" = yes ] || fail "no cell of the board hid a mine"
+sleep 0.5
+shot 10-minesweeper-lost
+click "Back Button"
+wait_for '.scene == "Hub"' "Back did not return to the hub"
+sleep 1
+shot 11-hub-again
+click "Tribe Button"
+wait_for 'any(.buttons[]; .name == "Tribe Temple Button")' "the tribe panel did not open"
+sleep 0.5
+shot 12-tribe
+click "Tribe Temple Button"
+echo "OK: walked into the temple, watched a video for 10 gems, found a mine and came back; screenshots in $out"
