@@ -9,8 +9,6 @@ public sealed class Element : Component
 
     public bool Mine;
     public int IsMine;
-    public string[] emptyTextures = [];
-    public string mineTexture = "";
     public int Minecount = Layout.MineCount;
     Layout? layout;
 

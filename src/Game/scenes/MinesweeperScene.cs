@@ -20,11 +20,7 @@ public static class MinesweeperScene
             s.Size = new Vector2(0.94f, 0.94f);
         });
         cell.Add<Collider2D>();
-        cell.Add<Element>(e =>
-        {
-            e.emptyTextures = [CellSprite];
-            e.mineTexture = MineSprite;
-        });
+        cell.Add<Element>();
     })
     { Tag = Layout.CellTag };
 
