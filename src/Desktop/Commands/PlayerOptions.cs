@@ -16,9 +16,14 @@ public sealed class PlayerOptions
         {
             var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
             var levels = LevelList.Parse(text, out var error);
+            var count = WorldLevelCount();
             if (levels is null)
             {
                 r.AddError(error);
+            }
+            else if (count > 0 && levels.FirstOrDefault(l => l > count) is var beyond and > 0)
+            {
+                r.AddError($"The world has levels 1-{count}; there is no level {beyond}.");
             }
             return levels;
         },
@@ -35,18 +40,6 @@ public sealed class PlayerOptions
     {
         command.Options.Add(Levels);
         command.Options.Add(Player);
-        command.Validators.Add(r =>
-        {
-            if (r.GetValue(Levels) is not { } levels)
-            {
-                return;
-            }
-            var count = WorldLevelCount();
-            if (count > 0 && levels.FirstOrDefault(l => l > count) is var beyond and > 0)
-            {
-                r.AddError($"The world has levels 1-{count}; there is no level {beyond}.");
-            }
-        });
     }
 
     /// <summary>The levels asked for, or every level of the world.</summary>
