@@ -47,6 +47,11 @@ public sealed class GameRuntime
 
     internal void NoteSoundStarted() => SoundStartedThisFrame = true;
 
+    /// <summary>Raised after an interactable button ran its click actions, for what every click shares (its sound).</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void NoteButtonClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>Replaces the current scene at the end of this frame (at once when no frame is running).</summary>
     public void LoadScene(string name)
     {

@@ -20,5 +20,6 @@ public sealed class Button : Component
         {
             click();
         }
+        Runtime.NoteButtonClicked(this);
     }
 }

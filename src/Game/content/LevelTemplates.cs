@@ -2,6 +2,7 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Pieces;
+using Qoru.Game.Presentation;
 
 namespace Qoru.Game.Content;
 
@@ -37,7 +38,15 @@ public sealed class LevelTemplates
         ColumnArrow = Sprite("Column Arrow", "marker.column", MarkerOrder);
         AdjacentMarker = Sprite("Adjacent Marker", "marker.adjacent", MarkerOrder);
         ColorBombMarker = Sprite("Color Bomb", "marker.color", MarkerOrder);
-        DestroyParticle = Sprite("Burst", "fx.burst", EffectOrder);
+        DestroyParticle = new("Burst", obj =>
+        {
+            obj.Add<SpriteRenderer>(s =>
+            {
+                s.Sprite = "fx.burst";
+                s.SortingOrder = EffectOrder;
+            });
+            obj.Add<BurstScore>();
+        });
         var pieces = new Dictionary<string, Template>();
         foreach (var (tag, sprite) in Colours)
         {

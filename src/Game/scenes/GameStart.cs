@@ -1,9 +1,10 @@
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Presentation;
 
 namespace Qoru.Game.Scenes;
 
-/// <summary>How a host starts the game: every scene registered, then the first one loaded.</summary>
+/// <summary>How a host starts the game: every scene registered, the first one loaded, and the click of every button.</summary>
 public static class GameStart
 {
     public static void Start(GameRuntime runtime, LaunchOptions launch)
@@ -18,5 +19,9 @@ public static class GameStart
         {
             runtime.LoadScene(SceneNames.Splash);
         }
+        var sound = runtime.Scene.CreateObject("Click Sound");
+        sound.SurvivesSceneLoad = true;
+        var click = sound.Add<AudioSource>(a => a.Clip = "ui.click");
+        sound.Add<ClickSound>(c => c.click = click);
     }
 }

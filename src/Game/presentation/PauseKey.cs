@@ -1,0 +1,29 @@
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+
+namespace Qoru.Game.Presentation;
+
+/// <summary>
+/// Esc opens and closes the pause panel as the pause button does, until the level is won or lost: closing a pause
+/// sets the board to move, which would hand a finished board back to the player.
+/// </summary>
+public sealed class PauseKey : Component
+{
+    PauseManager pause = null!;
+    Board? board;
+
+    public override void OnFirstFrame()
+    {
+        pause = Scene.Find<PauseManager>()!;
+        board = Scene.FindWithTag("Board")?.Get<Board>();
+    }
+
+    public override void OnFrame()
+    {
+        if (Input.KeyPressed(Key.Escape) && board?.currentState is not (GameState.win or GameState.lose))
+        {
+            pause.PauseGame();
+        }
+    }
+}

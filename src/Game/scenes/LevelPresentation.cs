@@ -1,0 +1,42 @@
+using Qoru.Engine;
+using Qoru.Game.Levels;
+using Qoru.Game.Presentation;
+
+namespace Qoru.Game.Scenes;
+
+/// <summary>
+/// What the level screen adds to its rules for the eye and the ear: the stars pop when they light, a number
+/// floats up where a piece is destroyed, a sting plays when the win or the loss panel appears, and Esc pauses.
+/// Built last, over the objects the rest of the level scene made.
+/// </summary>
+public static class LevelPresentation
+{
+    public static void Build(Scene scene)
+    {
+        var score = scene.Find<ScoreManager>()!;
+        foreach (var star in new[] { score.star1, score.star2, score.star3 })
+        {
+            if (star is not null)
+            {
+                var sound = star.Add<AudioSource>(a => a.Clip = "star");
+                star.Add<StarPop>(p => p.sound = sound);
+            }
+        }
+        var endGame = scene.Find<EndGameManager>()!;
+        AddSting(endGame.YouWinPanel, "win");
+        AddSting(endGame.TryAgainPanel, "lose");
+
+        // Below the level's own canvas: over the board, under every panel.
+        var layer = UiFactory.Canvas(scene, sortOrder: -1);
+        layer.Name = "Floating Scores";
+        layer.Add<FloatingScores>();
+
+        scene.CreateObject("Pause Key").Add<PauseKey>();
+    }
+
+    static void AddSting(GameObject panel, string clip)
+    {
+        var sting = panel.Add<AudioSource>(a => a.Clip = clip);
+        panel.Add<PanelSting>(s => s.sting = sting);
+    }
+}
