@@ -60,6 +60,7 @@ public static class LevelScene
         IconButton(scene, canvas, "Pause Button", new RectF(920, 40, 120, 120), "icon.pause", pause.PauseGame);
         BuildPausePanel(scene, canvas, pause);
         hud.BuildEndPanels(fadePanel, levelNumber);
+        LevelPresentation.Build(scene);
     }
 
     static Board BuildBoard(Scene scene, World world, LevelTemplates templates)
