@@ -1,13 +1,15 @@
 #!/usr/bin/env bash
-# Plays level 1 from the title screen with real pointer events in a real window: Start → Levels → Level 1 → Play,
-# OK on the intro, one swipe that lines up three (found in the board of the game's state dump), then Pause → Exit
-# back to the title screen. Needs a display (or run it under xvfb-run), xdotool, jq and ImageMagick's import.
+# Plays level 1 from the title screen with real pointer and key events in a real window: F11 to full screen and
+# back, Start → Levels → Level 1 → Play, OK on the intro, Esc to pause and again to resume, one swipe that lines up
+# three (found in the board of the game's state dump), then Pause → Exit back to the title screen.
+# Needs a display (or run it under xvfb-run), xdotool, jq and ImageMagick's import.
 #
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/play-level-1.sh [OUTPUT_DIR]
 #
 # It leaves a screenshot of each step and the last state dump in OUTPUT_DIR (default: a new temporary folder),
-# prints that folder, and fails unless every step shows what it should: the stored "Current Level" = 0, a board
-# at rest after the intro, a higher score after the swipe, and the title screen at the end.
+# prints that folder, and fails unless every step shows what it should: a window as large as the screen, the
+# stored "Current Level" = 0, a board at rest after the intro, the pause panel on Esc, a higher score after the
+# swipe, and the title screen at the end.
 # QORU_DLL names a built qoru.dll to run instead of building one.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
@@ -60,6 +62,13 @@ click() {
     xdotool mouseup 1
 }
 
+# A key held for a moment, as a finger would: a press and release within one poll of the window would go unseen.
+press() {
+    xdotool keydown "$1"
+    sleep 0.15
+    xdotool keyup "$1"
+}
+
 # Drags from the centre of one cell past the centre of its neighbour: a swipe longer than one cell.
 swipe() {
     local x1=$1 y1=$2 x2=$3 y2=$4
@@ -76,6 +85,16 @@ swipe() {
 wait_for '.scene == "Splash"' "the game did not open on the title screen"
 sleep 1
 shot 1-title
+xdotool windowfocus --sync "$window" 2>/dev/null || true
+read -r screen_width screen_height <<<"$(xdotool getdisplaygeometry)"
+width=$(jq .windowWidth "$state")
+press F11
+wait_for ".windowWidth == $screen_width and .windowHeight == $screen_height" "F11 did not fill the screen"
+sleep 0.5
+shot 1-full-screen
+press F11
+wait_for ".windowWidth == $width" "F11 did not give the window back its size"
+sleep 0.5
 click "Start Button"
 wait_for '.scene == "Hub"' "Start did not open the hub"
 sleep 1
@@ -97,6 +116,13 @@ click "OK Button"
 wait_for '.board.state == "move"' "OK did not release the board"
 sleep 1
 shot 6-board
+press Escape
+wait_for 'any(.buttons[]; .name == "Resume Button") and .board.state == "pause"' "Esc did not open the pause panel"
+sleep 0.5
+shot 6-esc-paused
+press Escape
+wait_for '(any(.buttons[]; .name == "Resume Button") | not) and .board.state == "move"' "Esc did not close the pause panel"
+sleep 0.5
 
 move=$(jq -r -f "$here/matching-swipe.jq" "$state")
 [ -n "$move" ] || fail "the board has no swap that lines up three"

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Qoru.Desktop.Host;
 
-/// <summary>Hands the window's mouse and keys to the game, once per frame before it runs.</summary>
+/// <summary>Hands the window's mouse and keys to the game, once per frame before it runs; F11 toggles full screen.</summary>
 public static class WindowInput
 {
     static readonly (KeyboardKey From, Key To)[] Keys =
@@ -30,6 +30,11 @@ public static class WindowInput
             {
                 input.FeedKey(to);
             }
+        }
+        // F11 is the window's own: it switches between the window and the whole screen, letterboxed either way.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 }
