@@ -7,7 +7,7 @@ namespace Qoru.Game.Presentation;
 /// <summary>The level's layer of floating score numbers: one for every destroyed piece, where it was.</summary>
 public sealed class FloatingScores : Component
 {
-    public float fontSize = 46f;
+    public float fontSize = 40f;
     public Color face = Color.FromHex("#ffe066");
     public Color shadow = Color.FromHex("#2a1650c0");
 
