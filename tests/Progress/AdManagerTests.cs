@@ -61,6 +61,21 @@ public class AdManagerTests : IDisposable
         Ads(host).HandleRewardBasedVideoRewarded(host.Runtime.Ads.RewardedVideo, new Reward(type, amount));
 
     [Fact]
+    public void A_reward_that_cannot_be_saved_stays_in_the_balance_instead_of_being_read_back_away()
+    {
+        var files = new FaultyFileStore();
+        var host = Start(files: files);
+        Save(host).QoruGems = 3;
+        files.WriteFault = new IOException("disk full");
+
+        Reward(host, "QoruGems", 5.0);
+        host.Step();
+
+        Assert.Equal(8, Save(host).QoruGems);
+        Assert.DoesNotContain("Loaded", host.Log.Skip(host.Log.Count - 4));
+    }
+
+    [Fact]
     public void A_gem_reward_of_5_on_a_balance_of_3_leaves_8_saved_and_read_back()
     {
         var host = Start();

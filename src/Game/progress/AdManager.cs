@@ -160,7 +160,11 @@ public sealed class AdManager : Component
         {
             AddGems(GemsFor(args.Amount));
             gameData.Save();
-            gameData.Load();
+            // Reading back a file the save could not write would throw the gems away.
+            if (gameData.LastSaveSucceeded)
+            {
+                gameData.Load();
+            }
         }
         AdIsLoaded = false;
         Log("rewarding");

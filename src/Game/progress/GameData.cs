@@ -34,12 +34,16 @@ public sealed class GameData : Component
 
     public override void OnDisabled() => Save();
 
+    /// <summary>Whether the last <see cref="Save"/> reached the file; a reload after a failed one would lose the change.</summary>
+    public bool LastSaveSucceeded { get; private set; }
+
     public void Save()
     {
         if (isDuplicate)
         {
             return;
         }
+        LastSaveSucceeded = false;
         try
         {
             Runtime.Files.WriteAllBytes(FileName, SaveFileWriter.ToBytes(saveData));
@@ -49,6 +53,7 @@ public sealed class GameData : Component
             Runtime.Log.Write($"The save file could not be written, the previous one is kept: {OneLine(e)}");
             return;
         }
+        LastSaveSucceeded = true;
         Runtime.Log.Write("Saved!");
     }
 
