@@ -18,8 +18,11 @@ public class WindowTest
             .FirstOrDefault(File.Exists);
         return xvfbRun is null
             ? (null, "no display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth)")
-            : ([xvfbRun, "-a", "-s", "-screen 0 1024x1280x24"], null);
+            : ([xvfbRun, "-a", "-n", ServerNumber(), "-s", "-screen 0 1024x1280x24"], null);
     }
+
+    // xvfb-run -a alone starts every run at :99, and two test runs on one machine then race for it.
+    static string ServerNumber() => (100 + Environment.ProcessId % 800).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [SkippableFact]
     public void The_game_opens_a_window_and_writes_a_screenshot_of_its_last_frame()
