@@ -3,7 +3,6 @@ using Qoru.Desktop.Host;
 using Qoru.Engine;
 using Qoru.Game.Autoplay;
 using Qoru.Game.Boards;
-using Qoru.Game.Content;
 using Qoru.Game.Progress;
 
 namespace Qoru.Desktop.Commands;
@@ -34,14 +33,8 @@ public sealed class AutoplayCommand(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
-        World world;
-        try
+        if (WorldCheck.Load() is not World world)
         {
-            world = WorldLoader.LoadEmbedded();
-        }
-        catch (WorldAssetException e)
-        {
-            Console.Error.WriteLine(e.Message);
             return ExitCodes.Usage;
         }
         IFileStore? files = null;

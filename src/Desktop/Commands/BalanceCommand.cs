@@ -2,7 +2,6 @@ using System.CommandLine;
 using Qoru.Desktop.Host;
 using Qoru.Engine;
 using Qoru.Game.Autoplay;
-using Qoru.Game.Content;
 using Spectre.Console;
 
 namespace Qoru.Desktop.Commands;
@@ -50,13 +49,8 @@ public sealed class BalanceCommand(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
-        try
+        if (WorldCheck.Load() is null)
         {
-            WorldLoader.LoadEmbedded();
-        }
-        catch (WorldAssetException e)
-        {
-            Console.Error.WriteLine(e.Message);
             return ExitCodes.Usage;
         }
         var request = new BalanceRequest(player.LevelsOf(parsed), parsed.GetValue(games) ?? 20,

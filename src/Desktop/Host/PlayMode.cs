@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Host;
 
@@ -63,13 +62,8 @@ public sealed class PlayMode(GlobalOptions global)
     int Run(ParseResult parsed)
     {
         // A level asset the game cannot play is refused before a window opens or the data folder is touched.
-        try
+        if (WorldCheck.Load() is null)
         {
-            WorldLoader.LoadEmbedded();
-        }
-        catch (WorldAssetException e)
-        {
-            Console.Error.WriteLine(e.Message);
             return ExitCodes.Usage;
         }
         var options = new HostOptions(
