@@ -29,7 +29,9 @@ public abstract class Component
 
     public bool IsRemoved { get; internal set; }
     internal bool HasStarted;
-    internal bool IsLive; // last state reported through OnEnabled / OnDisabled
+    // The last state reported through OnEnabled / OnDisabled: the frame passes read it instead of walking
+    // every parent chain for every component, every pass.
+    internal bool IsLive;
 
     public bool Enabled
     {

@@ -18,7 +18,7 @@ public sealed partial class Scene
             {
                 continue;
             }
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsLive)
             {
                 pendingFirstFrame[kept++] = c;
                 continue;
@@ -40,7 +40,7 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.HasStarted && c.IsActiveAndEnabled)
+            if (c.HasStarted && c.IsLive)
             {
                 c.OnPhysicsStep();
             }
@@ -54,18 +54,18 @@ public sealed partial class Scene
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            if (components[i] is not Rigidbody2D body || !body.IsActiveAndEnabled)
+            if (components[i] is not Rigidbody2D body || !body.IsLive)
             {
                 continue;
             }
             var bodyCollider = body.GameObject.Get<Collider2D>();
-            if (bodyCollider is null || !bodyCollider.IsActiveAndEnabled)
+            if (bodyCollider is null || !bodyCollider.IsLive)
             {
                 continue;
             }
             for (var j = 0; j < count; j++)
             {
-                if (components[j] is not Collider2D other || other == bodyCollider || !other.IsActiveAndEnabled)
+                if (components[j] is not Collider2D other || other == bodyCollider || !other.IsLive)
                 {
                     continue;
                 }
@@ -91,7 +91,7 @@ public sealed partial class Scene
     {
         foreach (var c in receiver.GameObject.Components)
         {
-            if (c.HasStarted && c.IsActiveAndEnabled)
+            if (c.HasStarted && c.IsLive)
             {
                 c.OnTriggerEntered(other);
             }
@@ -104,7 +104,7 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.HasStarted && c.IsActiveAndEnabled)
+            if (c.HasStarted && c.IsLive)
             {
                 c.OnFrame();
             }
@@ -141,7 +141,7 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.HasStarted && c.IsActiveAndEnabled)
+            if (c.HasStarted && c.IsLive)
             {
                 c.OnOverlay(overlay);
             }

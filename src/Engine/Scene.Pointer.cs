@@ -36,7 +36,7 @@ public sealed partial class Scene
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            if (components[i] is not Collider2D collider || !collider.IsActiveAndEnabled || !collider.Contains(world))
+            if (components[i] is not Collider2D collider || !collider.IsLive || !collider.Contains(world))
             {
                 continue;
             }
@@ -89,7 +89,7 @@ public sealed partial class Scene
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            if (components[i] is Canvas c && c.IsActiveAndEnabled)
+            if (components[i] is Canvas c && c.IsLive)
             {
                 canvasOrder.Add(c);
             }
@@ -152,7 +152,7 @@ public sealed partial class Scene
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.HasStarted && c.IsActiveAndEnabled)
+            if (c.HasStarted && c.IsLive)
             {
                 hook(c);
             }

@@ -127,7 +127,7 @@ public sealed partial class Scene
         {
             foreach (var c in components)
             {
-                if (c is Camera camera && camera.IsActiveAndEnabled)
+                if (c is Camera camera && camera.IsLive)
                 {
                     return camera;
                 }
