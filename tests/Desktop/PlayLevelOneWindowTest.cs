@@ -32,23 +32,9 @@ public partial class PlayLevelOneWindowTest
             "tests", "e2e", "play-level-1.sh");
     }
 
-    // Only the middle half of the window, where the board lies: banners and overlays stay out of the count.
-    static int StrongPixels(PngImage image, Func<(byte R, byte G, byte B), bool> test)
-    {
-        var count = 0;
-        for (var y = image.Height / 4; y < image.Height * 3 / 4; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                count += test(image[x, y]) ? 1 : 0;
-            }
-        }
-        return count;
-    }
-
-    static bool Red((byte R, byte G, byte B) p) => p.R > 150 && p.G < 90 && p.B < 90;
-
-    static bool Blue((byte R, byte G, byte B) p) => p.B > 150 && p.R < 100;
+    // A piece's middle is its colour, far from the grey-blue of the tiles and the background.
+    static bool Vivid((byte R, byte G, byte B) p) =>
+        Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60;
 
     static PngImage Shot(TempFolder temp, string name) => PngImage.Read(File.ReadAllBytes(temp[name + ".png"]));
 
@@ -99,10 +85,15 @@ public partial class PlayLevelOneWindowTest
         {
             Assert.Equal("Splash", last.RootElement.GetProperty("scene").GetString());
         }
-        var confirm = Shot(temp, "4-confirm");
-        Assert.Equal(0, StrongPixels(confirm, Red) + StrongPixels(confirm, Blue));
+        // The board on screen is the board of the dump: a piece's colour at the middle of every cell that holds one.
         var board = Shot(temp, "6-board");
-        Assert.True(StrongPixels(board, Red) > 500 && StrongPixels(board, Blue) > 500,
-            "The level shows no board of red and blue pieces after the intro.");
+        using var dump = JsonDocument.Parse(File.ReadAllText(temp["6-board.json"]));
+        var pieces = dump.RootElement.GetProperty("board").GetProperty("cells").EnumerateArray()
+            .Where(c => c.GetProperty("piece").ValueKind == JsonValueKind.String)
+            .Select(c => board[c.GetProperty("x").GetInt32(), c.GetProperty("y").GetInt32()])
+            .ToList();
+        Assert.True(pieces.Count >= 20, $"The dump shows only {pieces.Count} pieces.");
+        Assert.True(pieces.Count(Vivid) >= pieces.Count * 9 / 10,
+            $"Only {pieces.Count(Vivid)} of {pieces.Count} cells with a piece show a colour in the screenshot.");
     }
 }

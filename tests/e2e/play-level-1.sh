@@ -6,7 +6,7 @@
 #
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/play-level-1.sh [OUTPUT_DIR]
 #
-# It leaves a screenshot of each step and the last state dump in OUTPUT_DIR (default: a new temporary folder),
+# It leaves a screenshot and a state dump of each step in OUTPUT_DIR (default: a new temporary folder),
 # prints that folder, and fails unless every step shows what it should: a window as large as the screen, the
 # stored "Current Level" = 0, a board at rest after the intro, the pause panel on Esc, a higher score after the
 # swipe, and the title screen at the end.
@@ -39,7 +39,11 @@ fail() {
 
 window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
 
-shot() { import -window "$window" "PNG24:$out/$1.png"; }
+# A screenshot of the window and, beside it, the state dump of the same moment.
+shot() {
+    cp "$state" "$out/$1.json"
+    import -window "$window" "PNG24:$out/$1.png"
+}
 
 # Waits up to 20 s for the state dump to satisfy a jq condition.
 wait_for() {
