@@ -2,15 +2,17 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Qoru.Game.Progress;
+using Xunit.Abstractions;
 
 namespace Qoru.Tests.Desktop;
 
 /// <summary>
 /// Runs tests/e2e/play-level-1.sh: real pointer events from the title screen through the hub into level 1, one
-/// matching swipe, and back to the title screen.
+/// matching swipe, and back to the title screen. The screenshots of the last run stay in the folder the test
+/// prints (QORU_E2E_OUT, or qoru-play-level-1 in the temporary folder).
 /// </summary>
 [Collection(WindowCollection.Name)]
-public partial class PlayLevelOneWindowTest
+public partial class PlayLevelOneWindowTest(ITestOutputHelper output)
 {
     // Not a speed check: only a guard so that a hung window cannot stall the whole test run.
     static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(3);
@@ -36,7 +38,9 @@ public partial class PlayLevelOneWindowTest
     static bool Vivid((byte R, byte G, byte B) p) =>
         Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60;
 
-    static PngImage Shot(TempFolder temp, string name) => PngImage.Read(File.ReadAllBytes(temp[name + ".png"]));
+    static string Folder() =>
+        Environment.GetEnvironmentVariable("QORU_E2E_OUT") is { Length: > 0 } chosen ? Path.GetFullPath(chosen)
+            : Path.Combine(Path.GetTempPath(), "qoru-play-level-1");
 
     [GeneratedRegex(@"Score after the swipe: (\d+)")]
     private static partial Regex ScoreLine();
@@ -50,9 +54,15 @@ public partial class PlayLevelOneWindowTest
         {
             Skip.If(OnPath(tool) is null, $"{tool} is not installed (apt-get install {package})");
         }
-        using var temp = new TempFolder();
+        var folder = Folder();
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        string At(string name) => Path.Combine(folder, name);
+        output.WriteLine($"Screenshots of each step: {folder}");
 
-        string[] command = [.. launcher!, "bash", Script(), temp.Path];
+        string[] command = [.. launcher!, "bash", Script(), folder];
         var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
@@ -74,20 +84,20 @@ public partial class PlayLevelOneWindowTest
         var report = $"exit code {run.ExitCode}\n{stdout.Result}\n{stderr.Result}";
 
         Assert.True(run.ExitCode == 0, report);
-        Assert.Contains($"Screenshots in {temp.Path}", stdout.Result);
+        Assert.Contains($"Screenshots in {folder}", stdout.Result);
         // The score the dump showed after the swipe is the best score the save file kept for level 1.
         var scored = ScoreLine().Match(stdout.Result);
         Assert.True(scored.Success, report);
         var score = int.Parse(scored.Groups[1].Value);
         Assert.True(score > 0, report);
-        Assert.Equal(score, SaveFileReader.Read(File.ReadAllBytes(temp["data/player.dat"])).HighScoreOf(0));
-        using (var last = JsonDocument.Parse(File.ReadAllText(temp["state.json"])))
+        Assert.Equal(score, SaveFileReader.Read(File.ReadAllBytes(At("data/player.dat"))).HighScoreOf(0));
+        using (var last = JsonDocument.Parse(File.ReadAllText(At("state.json"))))
         {
             Assert.Equal("Splash", last.RootElement.GetProperty("scene").GetString());
         }
         // The board on screen is the board of the dump: a piece's colour at the middle of every cell that holds one.
-        var board = Shot(temp, "6-board");
-        using var dump = JsonDocument.Parse(File.ReadAllText(temp["6-board.json"]));
+        var board = PngImage.Read(File.ReadAllBytes(At("6-board.png")));
+        using var dump = JsonDocument.Parse(File.ReadAllText(At("6-board.json")));
         var pieces = dump.RootElement.GetProperty("board").GetProperty("cells").EnumerateArray()
             .Where(c => c.GetProperty("piece").ValueKind == JsonValueKind.String)
             .Select(c => board[c.GetProperty("x").GetInt32(), c.GetProperty("y").GetInt32()])
