@@ -105,10 +105,10 @@ public class AutoPlayerTests
         Assert.Equal(SceneNames.Hub, game.Host.Scene.Name);
         Assert.True(game.Save.IsUnlocked(1));
 
-        Assert.Equal(GameEnd.Lost, game.Player.Play(2).End);
+        Assert.Equal(GameEnd.Lost, game.Player.Play(4).End);
         game.Player.Leave();
         Assert.Equal(SceneNames.Hub, game.Host.Scene.Name);
-        Assert.False(game.Save.IsUnlocked(2));
+        Assert.False(game.Save.IsUnlocked(4));
     }
 
     [Fact]

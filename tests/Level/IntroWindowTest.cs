@@ -6,19 +6,19 @@ namespace Qoru.Tests.Levels;
 [Collection(WindowCollection.Name)]
 public class IntroWindowTest
 {
-    // Level 5's intro lists two goals, slime and breakable tiles, side by side in the middle of the panel.
+    // Level 35's intro lists two goals, slime and breakable tiles, side by side in the middle of the panel.
     static readonly (float X, float Y) Slime = (460, 235);
     static readonly (float X, float Y) Breakable = (620, 235);
     static readonly (float X, float Y) PanelMargin = (140, 235);
 
     [SkippableFact]
-    public void Level_five_opens_on_an_intro_that_shows_the_pictures_of_its_two_goals()
+    public void Level_thirty_five_opens_on_an_intro_that_shows_the_pictures_of_its_two_goals()
     {
         var (launcher, missing) = WindowTest.FindDisplay();
         Skip.If(launcher is null, missing);
         using var temp = new TempFolder();
-        var screenshot = temp["level-5.png"];
-        string[] args = ["--level", "5", "--frames", "90", "--screenshot", screenshot, "--data-dir", temp["data"]];
+        var screenshot = temp["level-35.png"];
+        string[] args = ["--level", "35", "--frames", "90", "--screenshot", screenshot, "--data-dir", temp["data"]];
 
         var run = launcher!.Length == 0 ? QoruProcess.Run(args) : QoruProcess.RunThrough(launcher, args);
 

@@ -9,8 +9,9 @@ using Qoru.Tests.Progress;
 namespace Qoru.Tests.Levels;
 
 /// <summary>
-/// Level 1 of the world played headless through its own screen: the intro's OK, then swipes chosen from the board
-/// by an automated player, until the win or the loss panel shows; then its button leaves the level.
+/// Levels of the world played headless through their own screen: the intro's OK, then swipes chosen from the board
+/// by an automated player, until the win or the loss panel shows; then its button leaves the level. Level 1 is won;
+/// its four colours bring red down in every cascade, so the loss is played on level 37, which has six.
 /// </summary>
 [Collection(GameDataCollection.Name)]
 public class LevelPlayThroughTests
@@ -22,10 +23,10 @@ public class LevelPlayThroughTests
 
     static Board BoardOf(HeadlessHost host) => host.Scene.FindWithTag("Board")!.Get<Board>()!;
 
-    static HeadlessHost OpenLevelOne()
+    static HeadlessHost OpenLevel(int number)
     {
         var host = new HeadlessHost(seed: 3);
-        GameStart.Start(host.Runtime, new LaunchOptions(1));
+        GameStart.Start(host.Runtime, new LaunchOptions(number));
         host.Step(20);
         host.Click(Named(host, "OK Button"));
         host.Run(1.1);
@@ -144,7 +145,7 @@ public class LevelPlayThroughTests
     [Fact]
     public void PlayingForTheGoalWinsLevelOneAndItsButtonOpensLevelTwoInTheHub()
     {
-        var host = OpenLevelOne();
+        var host = OpenLevel(1);
 
         var swipes = Play(host, favourGoal: true);
 
@@ -166,22 +167,22 @@ public class LevelPlayThroughTests
     }
 
     [Fact]
-    public void ShunningTheGoalLosesLevelOneOnItsTwentiethMoveAndItsButtonLeavesWithNothingOpened()
+    public void ShunningTheGoalLosesLevelThirtySevenOnItsLastMoveAndItsButtonLeavesWithNothingOpened()
     {
-        var host = OpenLevelOne();
+        var host = OpenLevel(37);
 
         var swipes = Play(host, favourGoal: false);
 
         var endGame = host.Scene.Find<EndGameManager>()!;
         Assert.True(endGame.TryAgainPanel.IsActiveInScene);
         Assert.False(endGame.YouWinPanel.IsActive);
-        Assert.Equal(20, swipes);
+        Assert.Equal(25, swipes);
         Assert.Equal("0", endGame.counter.Text);
         Assert.Equal(1, host.Log.Count(l => l == "you lose!"));
 
         host.Click(Named(host, "Lose OK Button"));
 
         Assert.Equal(SceneNames.Hub, host.Scene.Name);
-        Assert.False(OnFile(host).IsUnlocked(1));
+        Assert.False(OnFile(host).IsUnlocked(37));
     }
 }

@@ -23,10 +23,10 @@ public class LevelSceneTests
 
     [Theory]
     [InlineData(1, 9, 9, 81)]
-    [InlineData(2, 8, 10, 80)]
-    [InlineData(3, 9, 9, 69)]
-    [InlineData(4, 8, 9, 66)]
-    [InlineData(5, 9, 9, 77)]
+    [InlineData(3, 8, 9, 72)]
+    [InlineData(4, 9, 9, 69)]
+    [InlineData(30, 8, 9, 69)]
+    [InlineData(35, 8, 8, 62)]
     public void LevelNOpensLevelNumberNWithAFullBoardWaitingForTheIntro(int number, int width, int height,
         int pieces)
     {
@@ -92,10 +92,10 @@ public class LevelSceneTests
     [Fact]
     public void ALevelNumberBeyondTheWorldPlaysTheBoardsOwnValues()
     {
-        var host = Open(40);
+        var host = Open(99);
         var board = BoardOf(host);
 
-        Assert.Equal(39, board.level);
+        Assert.Equal(98, board.level);
         Assert.Equal((9, 9), (board.width, board.height));
         Assert.Equal(81, board.allDots.Cast<GameObject?>().Count(p => p.IsAlive()));
     }

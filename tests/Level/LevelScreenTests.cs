@@ -39,8 +39,8 @@ public class LevelScreenTests
 
     [Theory]
     [InlineData(1, "Moves Caption", "20", "piece.red:0/20")]
-    [InlineData(2, "Moves Caption", "25", "tile.breakable:0/16")]
-    [InlineData(5, "Time Caption", "90", "tile.slime:0/4,tile.breakable:0/5")]
+    [InlineData(10, "Moves Caption", "28", "tile.breakable:0/8")]
+    [InlineData(30, "Time Caption", "75", "tile.slime:0/3,piece.blue:0/20")]
     public void TheIntroAndThePlayBarsShowTheLevelsGoalsWithTheirPicturesAndItsLimit(int level, string caption,
         string counter, string goals)
     {

@@ -39,7 +39,7 @@ public class LevelWindowTest
                 hues.Add(HueBucket(piece));
             }
         }
-        Assert.True(hues.Count >= 5, $"The board shows only {hues.Count} piece colours.");
+        Assert.True(hues.Count >= 4, $"The board shows only {hues.Count} piece colours.");
         Assert.True(Distance(At(9, 4), background) < 20, "The board reaches past its right edge.");
         Assert.True(Distance(At(4, -1), background) < 20, "The board reaches below its bottom row.");
     }
