@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Qoru.Game.Progress;
 
@@ -11,26 +10,6 @@ namespace Qoru.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public class HubWorldWindowTest
 {
-    // Not a speed check: only a guard so that a hung window cannot stall the whole test run.
-    static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(4);
-
-    static string? OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, tool))
-            .FirstOrDefault(File.Exists);
-
-    static string Script()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Qoru.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("No Qoru.slnx above the tests."),
-            "tests", "e2e", "hub-world.sh");
-    }
-
     static int Pixels(PngImage image, Func<(byte R, byte G, byte B), bool> test)
     {
         var count = 0;
@@ -49,36 +28,13 @@ public class HubWorldWindowTest
     [SkippableFact]
     public void The_walker_reaches_the_temple_a_video_pays_its_gems_and_the_minesweeper_leads_back()
     {
-        var (launcher, missing) = WindowTest.FindDisplay();
-        Skip.If(launcher is null, missing);
-        foreach (var (tool, package) in new[] { ("xdotool", "xdotool"), ("import", "imagemagick"), ("jq", "jq") })
-        {
-            Skip.If(OnPath(tool) is null, $"{tool} is not installed (apt-get install {package})");
-        }
+        var missing = E2eScript.Missing();
+        Skip.If(missing is not null, missing);
         using var temp = new TempFolder();
 
-        string[] command = [.. launcher!, "bash", Script(), temp.Path];
-        var start = new ProcessStartInfo(command[0])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in command[1..])
-        {
-            start.ArgumentList.Add(arg);
-        }
-        start.Environment["QORU_DLL"] = Path.Combine(AppContext.BaseDirectory, "qoru.dll");
-        using var run = Process.Start(start)!;
-        var stdout = run.StandardOutput.ReadToEndAsync();
-        var stderr = run.StandardError.ReadToEndAsync();
-        if (!run.WaitForExit(HangGuard))
-        {
-            run.Kill(entireProcessTree: true);
-        }
-        var report = $"exit code {run.ExitCode}\n{stdout.Result}\n{stderr.Result}";
+        var (exitCode, _, report) = E2eScript.Run("hub-world.sh", temp.Path);
 
-        Assert.True(run.ExitCode == 0, report);
+        Assert.True(exitCode == 0, report);
         Assert.Equal(10, SaveFileReader.Read(File.ReadAllBytes(temp["data/player.dat"])).QoruGems);
         using (var last = JsonDocument.Parse(File.ReadAllText(temp["state.json"])))
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Qoru.Game.Progress;
@@ -14,26 +13,6 @@ namespace Qoru.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public partial class PlayLevelOneWindowTest(ITestOutputHelper output)
 {
-    // Not a speed check: only a guard so that a hung window cannot stall the whole test run.
-    static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(3);
-
-    static string? OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, tool))
-            .FirstOrDefault(File.Exists);
-
-    static string Script()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Qoru.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("No Qoru.slnx above the tests."),
-            "tests", "e2e", "play-level-1.sh");
-    }
-
     // A piece's middle is its colour, far from the grey-blue of the tiles and the background.
     static bool Vivid((byte R, byte G, byte B) p) =>
         Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60;
@@ -48,12 +27,8 @@ public partial class PlayLevelOneWindowTest(ITestOutputHelper output)
     [SkippableFact]
     public void A_matching_swipe_in_level_1_scores_and_exit_leads_back_to_the_title_screen()
     {
-        var (launcher, missing) = WindowTest.FindDisplay();
-        Skip.If(launcher is null, missing);
-        foreach (var (tool, package) in new[] { ("xdotool", "xdotool"), ("import", "imagemagick"), ("jq", "jq") })
-        {
-            Skip.If(OnPath(tool) is null, $"{tool} is not installed (apt-get install {package})");
-        }
+        var missing = E2eScript.Missing();
+        Skip.If(missing is not null, missing);
         var folder = Folder();
         if (Directory.Exists(folder))
         {
@@ -62,31 +37,12 @@ public partial class PlayLevelOneWindowTest(ITestOutputHelper output)
         string At(string name) => Path.Combine(folder, name);
         output.WriteLine($"Screenshots of each step: {folder}");
 
-        string[] command = [.. launcher!, "bash", Script(), folder];
-        var start = new ProcessStartInfo(command[0])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in command[1..])
-        {
-            start.ArgumentList.Add(arg);
-        }
-        start.Environment["QORU_DLL"] = Path.Combine(AppContext.BaseDirectory, "qoru.dll");
-        using var run = Process.Start(start)!;
-        var stdout = run.StandardOutput.ReadToEndAsync();
-        var stderr = run.StandardError.ReadToEndAsync();
-        if (!run.WaitForExit(HangGuard))
-        {
-            run.Kill(entireProcessTree: true);
-        }
-        var report = $"exit code {run.ExitCode}\n{stdout.Result}\n{stderr.Result}";
+        var (exitCode, stdout, report) = E2eScript.Run("play-level-1.sh", folder);
 
-        Assert.True(run.ExitCode == 0, report);
-        Assert.Contains($"Screenshots in {folder}", stdout.Result);
+        Assert.True(exitCode == 0, report);
+        Assert.Contains($"Screenshots in {folder}", stdout);
         // The score the dump showed after the swipe is the best score the save file kept for level 1.
-        var scored = ScoreLine().Match(stdout.Result);
+        var scored = ScoreLine().Match(stdout);
         Assert.True(scored.Success, report);
         var score = int.Parse(scored.Groups[1].Value);
         Assert.True(score > 0, report);
