@@ -96,6 +96,19 @@ public class AutoPlayerTests
     }
 
     [Fact]
+    public void A_last_move_that_loses_and_then_meets_the_goals_in_its_cascade_counts_as_won()
+    {
+        // Level 3 with seed 2: the last move's counter reaches 0 before its cascade completes the goals.
+        var game = Start(seed: 2);
+
+        var result = game.Player.Play(3);
+
+        var endGame = game.Host.Scene.Find<EndGameManager>()!;
+        Assert.True(endGame.TryAgainPanel.IsActive && endGame.YouWinPanel.IsActive);
+        Assert.Equal(GameEnd.Won, result.End);
+    }
+
+    [Fact]
     public void Leaving_a_won_level_through_its_panel_unlocks_the_next_and_a_lost_one_unlocks_nothing()
     {
         var game = Start(seed: 1);

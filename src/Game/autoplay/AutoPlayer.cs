@@ -117,9 +117,6 @@ public sealed class AutoPlayer
             host.Step();
         }
 
-        var won = endGame.YouWinPanel.IsActive;
-        var left = !won ? 0 : endGame.requirements.gameType == GameType.Moves ? Math.Max(0, startCounter - made)
-            : lastCounter;
         var quiet = 0.0;
         while (true)
         {
@@ -143,6 +140,10 @@ public sealed class AutoPlayer
             host.Step();
         }
         passes += streak;
+        // Read only now: the last move can lose first and then meet the goals in its own cascade.
+        var won = endGame.YouWinPanel.IsActive;
+        var left = !won ? 0 : endGame.requirements.gameType == GameType.Moves ? Math.Max(0, startCounter - made)
+            : lastCounter;
         return Result(won ? GameEnd.Won : GameEnd.Lost, left);
 
         GameResult Result(GameEnd end, int movesOrSecondsLeft)
