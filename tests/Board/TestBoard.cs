@@ -60,12 +60,7 @@ sealed class TestBoard
                 b.offSet = DefaultOffSet;
                 b.dots = [.. colours.Select(c => templates.Pieces[Letters[c]])];
                 b.boardLayout = layout ?? [];
-                b.tileTemplate = templates.Tile;
-                b.breakableTileTemplate = templates.BreakableTile;
-                b.lockTileTemplate = templates.LockTile;
-                b.concreteTileTemplate = templates.ConcreteTile;
-                b.slimePieceTemplate = templates.SlimeTile;
-                b.destroyParticle = templates.DestroyParticle;
+                templates.Wire(b);
                 author?.Invoke(b, templates);
             });
         });

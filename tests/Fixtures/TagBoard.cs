@@ -94,12 +94,7 @@ public sealed class TagBoard
                 b.dots = [.. colours.Select(c => templates.Pieces[Colours[c]])];
                 b.boardLayout = [.. layout];
                 b.scoreGoals = scoreGoals ?? [1000, 2000, 3000];
-                b.tileTemplate = templates.Tile;
-                b.breakableTileTemplate = templates.BreakableTile;
-                b.lockTileTemplate = templates.LockTile;
-                b.concreteTileTemplate = templates.ConcreteTile;
-                b.slimePieceTemplate = templates.SlimeTile;
-                b.destroyParticle = templates.DestroyParticle;
+                templates.Wire(b);
                 author?.Invoke(b);
             });
         });

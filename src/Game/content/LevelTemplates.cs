@@ -66,6 +66,17 @@ public sealed class LevelTemplates
     public Template ColorBombMarker { get; }
     public Template DestroyParticle { get; }
 
+    /// <summary>Gives a board its tile templates and its destroy effect.</summary>
+    public void Wire(Board board)
+    {
+        board.tileTemplate = Tile;
+        board.breakableTileTemplate = BreakableTile;
+        board.lockTileTemplate = LockTile;
+        board.concreteTileTemplate = ConcreteTile;
+        board.slimePieceTemplate = SlimeTile;
+        board.destroyParticle = DestroyParticle;
+    }
+
     /// <summary>Piece templates by colour tag, in the order of the colours.</summary>
     public IReadOnlyDictionary<string, Template> Pieces { get; }
 

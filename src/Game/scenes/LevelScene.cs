@@ -74,13 +74,8 @@ public static class LevelScene
             b.width = 9;
             b.height = 9;
             b.offSet = PieceOffSet;
-            b.tileTemplate = templates.Tile;
-            b.breakableTileTemplate = templates.BreakableTile;
-            b.lockTileTemplate = templates.LockTile;
-            b.concreteTileTemplate = templates.ConcreteTile;
-            b.slimePieceTemplate = templates.SlimeTile;
+            templates.Wire(b);
             b.dots = [.. templates.Pieces.Values.Take(5)];
-            b.destroyParticle = templates.DestroyParticle;
             b.scoreGoals = [1500, 3000, 4500];
         });
     }
