@@ -102,6 +102,7 @@ public class BoosterTests
 
         Assert.Equal("19", rules.Counter);
         Assert.True(rules.LosePanel.IsActive);
+        Assert.Equal(GameState.move, rules.Board.currentState);
     }
 
     [Fact]

@@ -128,6 +128,7 @@ public sealed class EndGameManager : Component
             ShowCounter();
             save.ExtraMovesCounter--;
             ExtraMoves.Text = Number(save.ExtraMovesCounter);
+            PlayOnAfterLoss();
         }
         else
         {
@@ -149,12 +150,23 @@ public sealed class EndGameManager : Component
             ShowCounter();
             save.ExtraTimeCounter--;
             ExtraTime.Text = Number(save.ExtraTimeCounter);
+            PlayOnAfterLoss();
         }
         else
         {
             Pause.PauseGame();
         }
         gameData.Save();
+    }
+
+    // A booster bought after a loss must be playable: a time level lost at rest would otherwise stay in lose,
+    // its new seconds running out while no swipe is taken.
+    void PlayOnAfterLoss()
+    {
+        if (board.currentState == GameState.lose)
+        {
+            board.currentState = GameState.move;
+        }
     }
 
     public void IncreaseExtraMoves()
