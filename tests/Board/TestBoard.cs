@@ -4,6 +4,7 @@ using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Boards;
 
@@ -14,16 +15,6 @@ namespace Qoru.Tests.Boards;
 sealed class TestBoard
 {
     public const int DefaultOffSet = 5;
-
-    static readonly Dictionary<char, string> Letters = new()
-    {
-        ['R'] = "Red",
-        ['O'] = "Orange",
-        ['Y'] = "Yellow",
-        ['G'] = "Green",
-        ['B'] = "Blue",
-        ['P'] = "Purple",
-    };
 
     TestBoard(HeadlessHost host, LevelTemplates templates)
     {
@@ -58,7 +49,7 @@ sealed class TestBoard
                 b.width = width;
                 b.height = height;
                 b.offSet = DefaultOffSet;
-                b.dots = [.. colours.Select(c => templates.Pieces[Letters[c]])];
+                b.dots = [.. colours.Select(c => templates.Pieces[TagBoard.Colours[c]])];
                 b.boardLayout = layout ?? [];
                 templates.Wire(b);
                 author?.Invoke(b, templates);
@@ -100,7 +91,7 @@ sealed class TestBoard
                 {
                     Scene.Destroy(Board.allDots[column, row]);
                 }
-                else if (Letters.TryGetValue(letter, out var tag))
+                else if (TagBoard.Colours.TryGetValue(letter, out var tag))
                 {
                     Piece(column, row).Tag = tag;
                 }
@@ -119,7 +110,7 @@ sealed class TestBoard
             for (var column = 0; column < b.width; column++)
             {
                 var piece = b.allDots[column, row];
-                chars[column] = piece.IsAlive() ? Letters.First(kv => kv.Value == piece!.Tag).Key : '.';
+                chars[column] = piece.IsAlive() ? TagBoard.Colours.First(kv => kv.Value == piece!.Tag).Key : '.';
             }
             rows[b.height - 1 - row] = new string(chars);
         }

@@ -25,7 +25,8 @@ public sealed class TagBoard
     public static readonly Vector2 Up = new(0, 1.5f);
     public static readonly Vector2 Down = new(0, -1.5f);
 
-    static readonly Dictionary<char, string> Colours = new()
+    /// <summary>The letter of each piece colour in a board picture, and its tag.</summary>
+    public static readonly IReadOnlyDictionary<char, string> Colours = new Dictionary<char, string>
     {
         ['R'] = "Red",
         ['O'] = "Orange",
