@@ -21,8 +21,15 @@ public class WindowTest
             : ([xvfbRun, "-a", "-n", ServerNumber(), "-s", "-screen 0 1024x1280x24"], null);
     }
 
-    // xvfb-run -a alone starts every run at :99, and two test runs on one machine then race for it.
-    static string ServerNumber() => (100 + Environment.ProcessId % 800).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static int launches;
+
+    // xvfb-run -a alone starts every run at :99: two test runs on one machine then race for it, and a launch right
+    // after another can find the previous server still shutting down. Each launch starts from a number of its own.
+    static string ServerNumber()
+    {
+        var launch = Interlocked.Increment(ref launches) % 20;
+        return (100 + Environment.ProcessId % 200 * 20 + launch).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     [SkippableFact]
     public void The_game_opens_a_window_and_writes_a_screenshot_of_its_last_frame()
