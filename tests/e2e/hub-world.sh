@@ -13,41 +13,10 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 
 out=${1:-$(mktemp -d -t qoru-hub-XXXX)}
-mkdir -p "$out"
-data="$out/data"
-state="$out/state.json"
-rm -rf "$data" "$state"
-echo "Screenshots in $out"
-
-dll=${QORU_DLL:-}
-if [ -z "$dll" ]; then
-    dotnet build src/Desktop -v q -nologo >/dev/null
-    dll=src/Desktop/bin/Debug/net10.0/qoru.dll
-fi
-# The frame limit only ends a game left behind; the script stops it when it is done.
-dotnet "$dll" --data-dir "$data" --frames 7200 --state-dump "$state" >"$out/qoru.out" 2>&1 &
-game=$!
-trap 'kill "$game" 2>/dev/null || true' EXIT
-
-fail() {
-    echo "FAIL: $1 (screenshots in $out)" >&2
-    exit 1
-}
-
-window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
+source tests/e2e/lib.sh
+start_game
 
 shot() { import -window "$window" "PNG24:$out/$1.png"; }
-
-# Waits up to 20 s for the state dump to satisfy a jq condition.
-wait_for() {
-    for _ in $(seq 200); do
-        if [ -f "$state" ] && jq -e "$1" "$state" >/dev/null 2>&1; then
-            return 0
-        fi
-        sleep 0.1
-    done
-    fail "$2"
-}
 
 # Waits up to 20 s for a line in the game's log.
 wait_for_line() {
@@ -56,19 +25,6 @@ wait_for_line() {
         sleep 0.1
     done
     fail "$2"
-}
-
-press_at() {
-    xdotool mousemove --window "$window" "$1" "$2"
-    sleep 0.2
-    xdotool mousedown 1
-    sleep 0.1
-    xdotool mouseup 1
-}
-
-click() {
-    wait_for "any(.buttons[]; .name == \"$1\" and .interactable)" "no button \"$1\" on screen"
-    press_at $(jq -r --arg name "$1" 'first(.buttons[] | select(.name == $name)) | "\(.x) \(.y)"' "$state")
 }
 
 # World units to window pixels for a camera at (cx, cy) that shows `tall` units top to bottom; the game area

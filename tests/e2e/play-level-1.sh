@@ -16,54 +16,13 @@ here=$(cd "$(dirname "$0")" && pwd)
 cd "$here/../.."
 
 out=${1:-$(mktemp -d -t qoru-e2e-XXXX)}
-mkdir -p "$out"
-data="$out/data"
-state="$out/state.json"
-rm -rf "$data" "$state"
-echo "Screenshots in $out"
-
-dll=${QORU_DLL:-}
-if [ -z "$dll" ]; then
-    dotnet build src/Desktop -v q -nologo >/dev/null
-    dll=src/Desktop/bin/Debug/net10.0/qoru.dll
-fi
-# The frame limit only ends a game left behind; the script stops it once it is back on the title screen.
-dotnet "$dll" --data-dir "$data" --seed 7 --frames 7200 --state-dump "$state" >"$out/qoru.out" 2>&1 &
-game=$!
-trap 'kill "$game" 2>/dev/null || true' EXIT
-
-fail() {
-    echo "FAIL: $1 (screenshots in $out)" >&2
-    exit 1
-}
-
-window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
+source tests/e2e/lib.sh
+start_game --seed 7
 
 # A screenshot of the window and, beside it, the state dump of the same moment.
 shot() {
     cp "$state" "$out/$1.json"
     import -window "$window" "PNG24:$out/$1.png"
-}
-
-# Waits up to 20 s for the state dump to satisfy a jq condition.
-wait_for() {
-    for _ in $(seq 200); do
-        if [ -f "$state" ] && jq -e "$1" "$state" >/dev/null 2>&1; then
-            return 0
-        fi
-        sleep 0.1
-    done
-    fail "$2"
-}
-
-click() {
-    wait_for "any(.buttons[]; .name == \"$1\" and .interactable)" "no button \"$1\" on screen"
-    read -r x y <<<"$(jq -r --arg name "$1" 'first(.buttons[] | select(.name == $name)) | "\(.x) \(.y)"' "$state")"
-    xdotool mousemove --window "$window" "$x" "$y"
-    sleep 0.2
-    xdotool mousedown 1
-    sleep 0.1
-    xdotool mouseup 1
 }
 
 # A key held for a moment, as a finger would: a press and release within one poll of the window would go unseen.

@@ -1,0 +1,52 @@
+# Shared by the end-to-end scripts: starts qoru with a state dump and drives its window with xdotool.
+# The sourcing script sets `out` (its output folder) and then calls start_game with qoru's extra arguments.
+
+# Builds qoru unless QORU_DLL names a built qoru.dll, starts it with a fresh data folder and state dump in $out,
+# and finds its window. The frame limit only ends a game left behind; the script stops it when it is done.
+start_game() {
+    mkdir -p "$out"
+    data="$out/data"
+    state="$out/state.json"
+    rm -rf "$data" "$state"
+    echo "Screenshots in $out"
+    local dll=${QORU_DLL:-}
+    if [ -z "$dll" ]; then
+        dotnet build src/Desktop -v q -nologo >/dev/null
+        dll=src/Desktop/bin/Debug/net10.0/qoru.dll
+    fi
+    dotnet "$dll" --data-dir "$data" --frames 7200 --state-dump "$state" "$@" >"$out/qoru.out" 2>&1 &
+    game=$!
+    trap 'kill "$game" 2>/dev/null || true' EXIT
+    window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
+}
+
+fail() {
+    echo "FAIL: $1 (screenshots in $out)" >&2
+    exit 1
+}
+
+# Waits up to 20 s for the state dump to satisfy a jq condition.
+wait_for() {
+    for _ in $(seq 200); do
+        if [ -f "$state" ] && jq -e "$1" "$state" >/dev/null 2>&1; then
+            return 0
+        fi
+        sleep 0.1
+    done
+    fail "$2"
+}
+
+# A press and release of the primary button at a point of the window.
+press_at() {
+    xdotool mousemove --window "$window" "$1" "$2"
+    sleep 0.2
+    xdotool mousedown 1
+    sleep 0.1
+    xdotool mouseup 1
+}
+
+# Clicks the middle of the named button once the state dump shows it usable.
+click() {
+    wait_for "any(.buttons[]; .name == \"$1\" and .interactable)" "no button \"$1\" on screen"
+    press_at $(jq -r --arg name "$1" 'first(.buttons[] | select(.name == $name)) | "\(.x) \(.y)"' "$state")
+}
