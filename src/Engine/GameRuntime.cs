@@ -14,10 +14,10 @@ public sealed class GameRuntime
     {
         Files = options.Files;
         Audio = options.Audio;
-        Ads = options.Ads;
         Log = new GameLog(options.LogToFile ? options.Files : null, options.LogToStandardOutput);
         Random = new RandomSource(options.Seed);
         Settings = new SettingsStore(Files, Log);
+        Ads = options.Ads ?? new AdNetwork(AdNetworkOptions.FromSettings(Settings));
         Scene = new Scene(this, "");
     }
 

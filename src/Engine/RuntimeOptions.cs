@@ -7,8 +7,8 @@ public sealed class RuntimeOptions
     public IAudioOutput Audio { get; init; } = new NullAudioOutput();
     public int? Seed { get; init; }
 
-    /// <summary>The advertising network; a simulated one with default settings unless the host picks its own.</summary>
-    public AdNetwork Ads { get; init; } = new(new AdNetworkOptions());
+    /// <summary>The advertising network; unless the host picks its own, a simulated one set up from the stored settings.</summary>
+    public AdNetwork? Ads { get; init; }
 
     /// <summary>Whether log lines also go to standard output (off in command modes and tests).</summary>
     public bool LogToStandardOutput { get; init; }

@@ -245,4 +245,20 @@ public class AdNetworkTests
 
         Assert.True(loaded);
     }
+
+    [Fact]
+    public void A_runtime_without_a_network_of_its_own_sets_one_up_from_the_stored_settings()
+    {
+        var files = new MemoryFileStore();
+        files.WriteAllBytes(SettingsStore.FileName,
+            "{\"Ad Fill Percent\": 100, \"Ad Load Delay Ms\": 250, \"Ad Video Seconds\": 3, \"Ad Reward Amount\": 7}"u8);
+
+        var configured = new GameRuntime(new RuntimeOptions { Files = files }).Ads.Options;
+        var plain = new GameRuntime(new RuntimeOptions { Files = new MemoryFileStore() }).Ads.Options;
+
+        Assert.Equal((1.0, 0.25, 3.0, 7.0), (configured.FillRate, configured.LoadDelay.TotalSeconds,
+            configured.VideoLength.TotalSeconds, configured.RewardAmount));
+        Assert.Equal(new AdNetworkOptions().FillRate, plain.FillRate);
+        Assert.Equal("QoruGems", configured.RewardType);
+    }
 }

@@ -14,6 +14,8 @@ cd "$(dirname "$0")/../.."
 
 out=${1:-$(mktemp -d -t qoru-hub-XXXX)}
 source tests/e2e/lib.sh
+# Every video request fills, so the walk-through never waits on a simulated empty network.
+settings='{"Ad Fill Percent":100}'
 start_game
 
 shot() { import -window "$window" "PNG24:$out/$1.png"; }

@@ -1,5 +1,6 @@
 # Shared by the end-to-end scripts: starts qoru with a state dump and drives its window with xdotool.
-# The sourcing script sets `out` (its output folder) and then calls start_game with qoru's extra arguments.
+# The sourcing script sets `out` (its output folder), optionally `settings` (the stored settings to start with, as
+# JSON), and then calls start_game with qoru's extra arguments.
 
 # Builds qoru unless QORU_DLL names a built qoru.dll, starts it with a fresh data folder and state dump in $out,
 # and finds its window. The frame limit only ends a game left behind; the script stops it when it is done.
@@ -8,6 +9,10 @@ start_game() {
     data="$out/data"
     state="$out/state.json"
     rm -rf "$data" "$state"
+    if [ -n "${settings:-}" ]; then
+        mkdir -p "$data"
+        printf '%s' "$settings" >"$data/settings.json"
+    fi
     echo "Screenshots in $out"
     local dll=${QORU_DLL:-}
     if [ -z "$dll" ]; then

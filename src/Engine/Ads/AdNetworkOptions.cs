@@ -23,4 +23,32 @@ public sealed record AdNetworkOptions
 
     /// <summary>The clock the answers are timed by; the system clock answers on background threads.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    public const string FillPercentKey = "Ad Fill Percent";
+    public const string LoadDelayKey = "Ad Load Delay Ms";
+    public const string VideoSecondsKey = "Ad Video Seconds";
+    public const string RewardAmountKey = "Ad Reward Amount";
+
+    /// <summary>The defaults, with whatever the stored settings say about fill, load delay, video length and reward.</summary>
+    public static AdNetworkOptions FromSettings(SettingsStore settings)
+    {
+        var options = new AdNetworkOptions();
+        if (settings.HasKey(FillPercentKey))
+        {
+            options = options with { FillRate = Math.Clamp(settings.GetInt(FillPercentKey), 0, 100) / 100.0 };
+        }
+        if (settings.HasKey(LoadDelayKey))
+        {
+            options = options with { LoadDelay = TimeSpan.FromMilliseconds(Math.Max(0, settings.GetInt(LoadDelayKey))) };
+        }
+        if (settings.HasKey(VideoSecondsKey))
+        {
+            options = options with { VideoLength = TimeSpan.FromSeconds(Math.Max(0, settings.GetInt(VideoSecondsKey))) };
+        }
+        if (settings.HasKey(RewardAmountKey))
+        {
+            options = options with { RewardAmount = settings.GetInt(RewardAmountKey) };
+        }
+        return options;
+    }
 }
