@@ -47,7 +47,7 @@ public class AutoPlayerTests
 
         var result = game.Player.Play(level);
 
-        var rules = World.levels[level - 1].endGameRequirements;
+        var rules = World.levels[level - 1]!.endGameRequirements;
         Assert.True(result.End is GameEnd.Won or GameEnd.Lost, result.ToString());
         Assert.Equal(rules.gameType, result.GameType);
         Assert.True(result.Moves > 0);
