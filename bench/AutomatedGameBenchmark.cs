@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Qoru.Autoplay;
 using Qoru.Engine;
-using Qoru.Game.Autoplay;
 
 namespace Qoru.Bench;
 

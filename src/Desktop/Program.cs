@@ -1,3 +1,3 @@
-using Qoru.Desktop.Host;
+using Qoru.Desktop.CommandLine;
 
 return QoruCommandLine.Run(args);

@@ -1,5 +1,5 @@
+using Qoru.Autoplay;
 using Qoru.Engine;
-using Qoru.Game.Autoplay;
 using Qoru.Game.Pieces;
 using Qoru.Tests.Fixtures;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Qoru.Game.Autoplay;
+using Qoru.Autoplay;
 using Qoru.Game.Boards;
 using Qoru.Tests.Fixtures;
 

@@ -1,5 +1,6 @@
+using Qoru.Autoplay;
 using Qoru.Engine;
-using Qoru.Game.Autoplay;
+using Qoru.Game.Adverts;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Progress;

@@ -1,4 +1,4 @@
-using Qoru.Game.Autoplay;
+using Qoru.Autoplay;
 using Qoru.Game.Content;
 using Qoru.Tests.Progress;
 

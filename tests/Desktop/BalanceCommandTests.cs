@@ -1,5 +1,5 @@
+using Qoru.Autoplay;
 using Qoru.Desktop.Commands;
-using Qoru.Game.Autoplay;
 using Qoru.Game.Levels;
 
 namespace Qoru.Tests.Desktop;

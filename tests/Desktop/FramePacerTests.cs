@@ -1,4 +1,5 @@
-using Qoru.Desktop.Host;
+using Qoru.Desktop.Drawing;
+using Qoru.Desktop.Loops;
 
 namespace Qoru.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Qoru.Desktop.Art;
-using Qoru.Desktop.Host;
+using Qoru.Desktop.Drawing;
 using Qoru.Engine;
 using Qoru.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using Qoru.Desktop.Art;
 using Qoru.Engine;
-using Qoru.Game.Progress;
+using Qoru.Game.Hub;
 using Qoru.Game.Scenes;
 using Qoru.Tests.Progress;
 

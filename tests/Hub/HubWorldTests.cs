@@ -1,5 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Hub;
+using Qoru.Game.Minesweeper;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
 using Qoru.Tests.Engine;

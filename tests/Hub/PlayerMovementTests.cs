@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Hub;
 using Qoru.Game.Progress;
 using Qoru.Tests.Engine;
 

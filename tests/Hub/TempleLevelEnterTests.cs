@@ -1,6 +1,6 @@
 using System.Numerics;
 using Qoru.Engine;
-using Qoru.Game.Progress;
+using Qoru.Game.Hub;
 using Qoru.Tests.Engine;
 
 namespace Qoru.Tests.Hub;

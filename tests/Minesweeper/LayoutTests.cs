@@ -1,6 +1,6 @@
 using System.Numerics;
 using Qoru.Engine;
-using Qoru.Game.Progress;
+using Qoru.Game.Minesweeper;
 using Qoru.Game.Scenes;
 using Qoru.Tests.Engine;
 

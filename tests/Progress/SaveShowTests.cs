@@ -1,5 +1,5 @@
+using Qoru.Desktop.CommandLine;
 using Qoru.Desktop.Commands;
-using Qoru.Desktop.Host;
 using Qoru.Game.Progress;
 using Qoru.Tests.Desktop;
 

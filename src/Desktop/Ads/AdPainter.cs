@@ -1,5 +1,5 @@
 using System.Globalization;
-using Qoru.Desktop.Host;
+using Qoru.Desktop.Drawing;
 using Qoru.Engine;
 using Raylib_cs;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Qoru.Desktop.Host;
+using Qoru.Desktop.Input;
 using Qoru.Engine;
 using Raylib_cs;
 
@@ -23,7 +23,7 @@ public sealed class AdPointer(GameRuntime runtime)
     readonly List<BannerView> banners = [];
     Control pressed;
 
-    public void Feed(Input input)
+    public void Feed(Engine.Input input)
     {
         var mouse = Raylib.GetMousePosition();
         var video = runtime.Ads.RewardedVideo;
@@ -95,7 +95,7 @@ public sealed class AdPointer(GameRuntime runtime)
     }
 
     // The game sees the buttons up, so no press of its own is left hanging under the advert.
-    static void ReleaseButtons(Input input)
+    static void ReleaseButtons(Engine.Input input)
     {
         input.FeedButton(0, false);
         input.FeedButton(1, false);

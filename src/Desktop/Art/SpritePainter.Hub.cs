@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qoru.Game.Hub;
 using Qoru.Game.Progress;
 using Raylib_cs;
 

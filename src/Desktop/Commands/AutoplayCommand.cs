@@ -1,7 +1,8 @@
 using System.CommandLine;
-using Qoru.Desktop.Host;
+using Qoru.Autoplay;
+using Qoru.Desktop.CommandLine;
+using Qoru.Desktop.Loops;
 using Qoru.Engine;
-using Qoru.Game.Autoplay;
 using Qoru.Game.Boards;
 using Qoru.Game.Progress;
 

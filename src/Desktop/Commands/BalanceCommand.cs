@@ -1,7 +1,7 @@
 using System.CommandLine;
-using Qoru.Desktop.Host;
+using Qoru.Autoplay;
+using Qoru.Desktop.CommandLine;
 using Qoru.Engine;
-using Qoru.Game.Autoplay;
 using Spectre.Console;
 
 namespace Qoru.Desktop.Commands;

@@ -1,5 +1,5 @@
+using Qoru.Autoplay;
 using Qoru.Engine;
-using Qoru.Game.Autoplay;
 
 namespace Qoru.Desktop.Commands;
 

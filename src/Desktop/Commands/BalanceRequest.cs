@@ -1,4 +1,4 @@
-using Qoru.Game.Autoplay;
+using Qoru.Autoplay;
 
 namespace Qoru.Desktop.Commands;
 

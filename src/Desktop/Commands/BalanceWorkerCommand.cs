@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Text.Json;
-using Qoru.Desktop.Host;
+using Qoru.Desktop.CommandLine;
 using Qoru.Engine;
 
 namespace Qoru.Desktop.Commands;

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Qoru.Game.Autoplay;
+using Qoru.Autoplay;
 
 namespace Qoru.Desktop.Commands;
 

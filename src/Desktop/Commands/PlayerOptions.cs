@@ -1,6 +1,6 @@
 using System.CommandLine;
-using Qoru.Desktop.Host;
-using Qoru.Game.Autoplay;
+using Qoru.Autoplay;
+using Qoru.Desktop.CommandLine;
 using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Commands;

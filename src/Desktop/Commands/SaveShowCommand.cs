@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Qoru.Desktop.Host;
+using Qoru.Desktop.CommandLine;
 using Qoru.Game.Progress;
 
 namespace Qoru.Desktop.Commands;

@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using Qoru.Desktop.Host;
-using Qoru.Game.Autoplay;
+using Qoru.Autoplay;
+using Qoru.Desktop.CommandLine;
 using Spectre.Console;
 
 namespace Qoru.Desktop.Commands;

@@ -1,5 +1,6 @@
 using Qoru.Engine;
-using Qoru.Game.Progress;
+using Qoru.Game.Adverts;
+using Qoru.Game.Hub;
 
 namespace Qoru.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Content;
+using Qoru.Game.Hub;
 using Qoru.Game.Progress;
 
 namespace Qoru.Game.Scenes;

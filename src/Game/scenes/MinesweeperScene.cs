@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Minesweeper;
 using Qoru.Game.Progress;
 
 namespace Qoru.Game.Scenes;

@@ -1,5 +1,5 @@
 using Qoru.Engine;
-using Qoru.Game.Progress;
+using Qoru.Game.Hub;
 
 namespace Qoru.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Game.Hub;
 using Qoru.Game.Progress;
 
 namespace Qoru.Game.Scenes;

@@ -1,0 +1,71 @@
+using Qoru.Engine;
+
+namespace Qoru.Autoplay;
+
+/// <summary>
+/// A long session of one player over several levels in one running game: each level in turn, left through its
+/// panel when it ends, and the board checked every time it comes to rest.
+/// </summary>
+public static class Soak
+{
+    const int MaxFaults = 20;
+
+    /// <param name="progress">Called after every game with the figures so far.</param>
+    public static SoakReport Run(long moves, IReadOnlyList<int> levels, int seed, PlayStyle style,
+        Action<SoakReport>? progress = null)
+    {
+        var host = new HeadlessHost(seed, captureLog: false);
+        var player = new AutoPlayer(host, style, seed);
+        var faults = new List<string>();
+        // The bound of each level comes from its first rest, so objects kept across scene loads count as leaks too.
+        var baselines = new Dictionary<int, int>();
+        var games = 0;
+        int won = 0, lost = 0, stalled = 0;
+        long rests = 0;
+        var mostObjects = 0;
+        var level = 0;
+        player.AtRest = board =>
+        {
+            rests++;
+            var objects = board.Scene.Objects.Count;
+            mostObjects = Math.Max(mostObjects, objects);
+            if (!baselines.TryGetValue(level, out var baseline))
+            {
+                baseline = objects;
+                baselines[level] = baseline;
+            }
+            var fault = BoardInvariants.FirstFault(board, baseline + board.width * board.height);
+            if (fault is not null && faults.Count < MaxFaults)
+            {
+                faults.Add($"level {level}, game {games + 1}, move {player.MovesMade}: {fault}");
+            }
+        };
+        while (player.MovesMade < moves)
+        {
+            level = levels[games % levels.Count];
+            var result = player.Play(level, (int)Math.Min(int.MaxValue, moves - player.MovesMade));
+            games++;
+            switch (result.End)
+            {
+                case GameEnd.Won:
+                    won++;
+                    break;
+                case GameEnd.Lost:
+                    lost++;
+                    break;
+                case GameEnd.Stalled:
+                    stalled++;
+                    break;
+            }
+            if (result.End is GameEnd.Won or GameEnd.Lost)
+            {
+                player.Leave();
+            }
+            progress?.Invoke(Report());
+        }
+        return Report();
+
+        SoakReport Report() => new(player.MovesMade, games, won, lost, stalled, rests,
+            host.Runtime.Time.FrameCount, host.Runtime.Time.Total, mostObjects, [.. faults]);
+    }
+}

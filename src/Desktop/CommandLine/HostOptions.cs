@@ -1,0 +1,18 @@
+using Qoru.Desktop.Loops;
+
+namespace Qoru.Desktop.CommandLine;
+
+/// <summary>How the player asked the game to run.</summary>
+/// <param name="Frames">Quit after this many frames; null runs until the window closes or the game quits.</param>
+/// <param name="Screenshot">Where to write a PNG of the last frame.</param>
+/// <param name="Fps">Target frame rate; 0 draws every frame as fast as possible, a still screen too.</param>
+/// <param name="StateDump">Where to write the game's state after every frame, for scripts that drive it.</param>
+public sealed record HostOptions(
+    string DataDir,
+    int? Seed,
+    int? Level,
+    int? Frames,
+    string? Screenshot,
+    int Fps,
+    bool Headless,
+    string? StateDump = null);

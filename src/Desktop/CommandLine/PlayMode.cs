@@ -1,0 +1,86 @@
+using System.CommandLine;
+using Qoru.Desktop.Loops;
+
+namespace Qoru.Desktop.CommandLine;
+
+/// <summary>The game itself: what <c>qoru</c> does without a command, in a window or headless.</summary>
+public sealed class PlayMode(GlobalOptions global)
+{
+    readonly Option<int?> level = new("--level")
+    {
+        Description = "Open level N directly",
+        HelpName = "N",
+        CustomParser = r => Numbers.Parse(r, 1),
+    };
+
+    readonly Option<int?> frames = new("--frames")
+    {
+        Description = "Quit after N frames",
+        HelpName = "N",
+        CustomParser = r => Numbers.Parse(r, 1),
+    };
+
+    readonly Option<string?> screenshot = new("--screenshot")
+    {
+        Description = "Write a PNG of the last frame to FILE",
+        HelpName = "FILE",
+    };
+
+    readonly Option<int?> fps = new("--fps")
+    {
+        Description = "Target frame rate; 0 draws every frame as fast as it can, never resting on a still screen",
+        HelpName = "N",
+        DefaultValueFactory = _ => 60,
+        CustomParser = r => Numbers.Parse(r, 0),
+    };
+
+    readonly Option<string?> stateDump = new("--state-dump")
+    {
+        Description = "Write the scene, its buttons, the board and the score to FILE (JSON) after every frame",
+        HelpName = "FILE",
+    };
+
+    readonly Option<bool> headless = new("--headless") { Description = "Run without a window, in frames of 1/60 s" };
+
+    public void AddTo(RootCommand root)
+    {
+        root.Options.Add(level);
+        root.Options.Add(frames);
+        root.Options.Add(screenshot);
+        root.Options.Add(fps);
+        root.Options.Add(headless);
+        root.Options.Add(stateDump);
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            {
+                r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+        });
+        root.SetAction(Run);
+    }
+
+    int Run(ParseResult parsed)
+    {
+        // A level asset the game cannot play is refused before a window opens or the data folder is touched.
+        if (WorldCheck.Load() is null)
+        {
+            return ExitCodes.Usage;
+        }
+        var options = new HostOptions(
+            parsed.GetValue(global.DataDir)!,
+            parsed.GetValue(global.Seed),
+            parsed.GetValue(level),
+            parsed.GetValue(frames),
+            parsed.GetValue(screenshot),
+            parsed.GetValue(fps) ?? 60,
+            parsed.GetValue(headless),
+            parsed.GetValue(stateDump));
+        var files = DataFolder.TryOpen(options.DataDir);
+        if (files is null)
+        {
+            return ExitCodes.Usage;
+        }
+        return options.Headless ? HeadlessLoop.Run(options, files) : WindowLoop.Run(options, files);
+    }
+}

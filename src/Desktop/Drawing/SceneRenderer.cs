@@ -1,0 +1,189 @@
+using System.Numerics;
+using Qoru.Desktop.Ads;
+using Qoru.Desktop.Art;
+using Qoru.Engine;
+using Raylib_cs;
+
+namespace Qoru.Desktop.Drawing;
+
+/// <summary>
+/// Draws the scene as the last frame left it: world sprites through the main camera, then the canvases, then the
+/// overlay. It only reads the scene, and can describe a frame instead of drawing it.
+/// </summary>
+public sealed class SceneRenderer(GameRuntime runtime)
+{
+    static readonly Raylib_cs.Color Letterbox = new(6, 6, 10, 255);
+    static readonly Engine.Color Dimming = new(0.55f, 0.55f, 0.55f, 0.85f);
+
+    static readonly Comparison<SpriteRenderer> DrawOrder = static (a, b) =>
+    {
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : a.GameObject.Id.CompareTo(b.GameObject.Id);
+    };
+
+    readonly List<SpriteRenderer> sprites = [];
+
+    readonly AdPainter adverts = new(runtime);
+
+    readonly WindowSink window = new();
+
+    Screen Screen => runtime.Screen;
+
+    public void Draw() => Send(window);
+
+    /// <summary>Fills <paramref name="signature"/> with what <see cref="Draw"/> would draw now, without drawing.</summary>
+    public void Describe(FrameSignature signature)
+    {
+        signature.Reset();
+        Send(signature);
+    }
+
+    /// <summary>Hands every drawing operation of the frame to <paramref name="sink"/>, back to front.</summary>
+    public void Send(IFrameSink sink)
+    {
+        var scene = runtime.Scene;
+        var camera = scene.MainCamera;
+        sink.Clear(Letterbox);
+        sink.Fill(Screen.Viewport.ToRaylib(), (camera?.Background ?? Engine.Color.Black).ToRaylib());
+        if (camera is not null)
+        {
+            SendWorld(sink, scene, camera);
+        }
+        foreach (var canvas in scene.CanvasesInDrawOrder())
+        {
+            SendUi(sink, canvas.GameObject, dimmed: false);
+        }
+        adverts.SendBanners(sink);
+        var labels = runtime.Overlay.Labels;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            sink.Text(label.Text, Screen.CanvasToScreen(label.Rect).ToRaylib(), label.FontSize * Screen.CanvasScale,
+                label.Color.ToRaylib(), label.Anchor);
+        }
+        adverts.SendVideo(sink);
+    }
+
+    void SendWorld(IFrameSink sink, Scene scene, Camera camera)
+    {
+        sprites.Clear();
+        scene.FindAll(sprites);
+        sprites.RemoveAll(static s => !s.IsActiveAndEnabled);
+        sprites.Sort(DrawOrder);
+        var pixelsPerUnit = 1f / camera.UnitsPerPixel(Screen);
+        var vp = Screen.Viewport;
+        sink.BeginClip((int)vp.X, (int)vp.Y, (int)MathF.Ceiling(vp.Width), (int)MathF.Ceiling(vp.Height));
+        foreach (var sprite in sprites)
+        {
+            var centre = camera.WorldToScreen(sprite.GameObject.Position, Screen);
+            var size = sprite.Size * pixelsPerUnit;
+            var dest = new Rectangle(centre - size / 2, size);
+            sink.Sprite(sprite.Sprite, dest, sprite.Color.ToRaylib(), Age(sprite.GameObject));
+        }
+        sink.EndClip();
+    }
+
+    // Depth first in child order, so later children draw over earlier ones, as the hit test sees them.
+    void SendUi(IFrameSink sink, GameObject obj, bool dimmed)
+    {
+        if (obj.IsDestroyed || !obj.IsActive)
+        {
+            return;
+        }
+        dimmed |= obj.Get<Button>() is { Interactable: false };
+        if (obj.Get<UiRect>() is { } rect)
+        {
+            var dest = Screen.CanvasToScreen(rect.CanvasRect).ToRaylib();
+            if (obj.Get<Panel>() is { Enabled: true } panel)
+            {
+                SendSpriteOrFill(sink, panel.Sprite, dest, Tint(panel.Color, dimmed), Age(obj));
+            }
+            if (obj.Get<Engine.Image>() is { Enabled: true } image)
+            {
+                SendImage(sink, image, dest, Tint(image.Color, dimmed), Age(obj));
+            }
+            if (obj.Get<Label>() is { Enabled: true } label)
+            {
+                sink.Text(label.Text, dest, label.FontSize * Screen.CanvasScale, Tint(label.Color, dimmed),
+                    label.Anchor);
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            SendUi(sink, children[i], dimmed);
+        }
+    }
+
+    static void SendImage(IFrameSink sink, Engine.Image image, Rectangle dest, Raylib_cs.Color tint, float age)
+    {
+        if (image.FillAmount <= 0f)
+        {
+            return;
+        }
+        var clipped = image.FillAmount < 1f;
+        if (clipped)
+        {
+            var width = (int)MathF.Round(dest.Width * image.FillAmount);
+            sink.BeginClip((int)dest.X, (int)dest.Y, width, (int)MathF.Ceiling(dest.Height));
+        }
+        SendSpriteOrFill(sink, image.Sprite, dest, tint, age);
+        if (clipped)
+        {
+            sink.EndClip();
+        }
+    }
+
+    static void SendSpriteOrFill(IFrameSink sink, string sprite, Rectangle dest, Raylib_cs.Color tint, float age)
+    {
+        if (sprite.Length == 0)
+        {
+            sink.Fill(dest, tint);
+        }
+        else
+        {
+            sink.Sprite(sprite, dest, tint, age);
+        }
+    }
+
+    static Raylib_cs.Color Tint(Engine.Color color, bool dimmed) =>
+        (dimmed ? new Engine.Color(color.R * Dimming.R, color.G * Dimming.G, color.B * Dimming.B, color.A * Dimming.A)
+            : color).ToRaylib();
+
+    float Age(GameObject obj) => (float)(runtime.Time.Total - obj.CreatedAt);
+
+    /// <summary>Draws the scene once more and returns it as PNG bytes.</summary>
+    public unsafe byte[] CapturePng()
+    {
+        Raylib.BeginDrawing();
+        Draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
+            {
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+            if (png is null)
+            {
+                throw new InvalidOperationException("The screenshot could not be encoded as PNG.");
+            }
+            try
+            {
+                return new ReadOnlySpan<byte>(png, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

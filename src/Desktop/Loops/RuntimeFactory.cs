@@ -1,0 +1,23 @@
+using Qoru.Engine;
+
+namespace Qoru.Desktop.Loops;
+
+public static class RuntimeFactory
+{
+    /// <summary>
+    /// A game over the real data folder. Playing logs to standard output too; commands log to the file only, so
+    /// their standard output carries just what they print themselves.
+    /// </summary>
+    public static GameRuntime Create(IFileStore files, int? seed, IAudioOutput audio, bool logToStandardOutput)
+    {
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            Files = files,
+            Seed = seed,
+            Audio = audio,
+            LogToStandardOutput = logToStandardOutput,
+        });
+        runtime.MemoryReclaimer = () => GC.Collect();
+        return runtime;
+    }
+}

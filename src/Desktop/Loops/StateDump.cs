@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Levels;
+using Qoru.Game.Pieces;
+
+namespace Qoru.Desktop.Loops;
+
+/// <summary>
+/// Writes what a script driving the window needs to know after every frame: the scene, its buttons and the
+/// board's cells in window pixels, the board state and the score. The file is replaced whole, so a reader never
+/// sees half of it.
+/// </summary>
+public sealed class StateDump(string path)
+{
+    readonly string partial = path + ".part";
+    readonly List<Button> buttons = [];
+    readonly MemoryStream buffer = new();
+    bool reported;
+
+    public void Write(GameRuntime runtime)
+    {
+        buffer.SetLength(0);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            WriteState(json, runtime);
+        }
+        try
+        {
+            File.WriteAllBytes(partial, buffer.ToArray());
+            File.Move(partial, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Once is enough: the game plays on, and the next frames try again.
+            if (!reported)
+            {
+                reported = true;
+                Console.Error.WriteLine($"The state dump could not be written to {path}: {e.Message}");
+            }
+        }
+    }
+
+    void WriteState(Utf8JsonWriter json, GameRuntime runtime)
+    {
+        var scene = runtime.Scene;
+        json.WriteStartObject();
+        json.WriteNumber("frame", runtime.Time.FrameCount);
+        json.WriteString("scene", scene.Name);
+        json.WriteNumber("windowWidth", runtime.Screen.Width);
+        json.WriteNumber("windowHeight", runtime.Screen.Height);
+        WriteButtons(json, runtime);
+        if (scene.Find<ScoreManager>() is { } score)
+        {
+            json.WriteNumber("score", score.score);
+        }
+        if (scene.Find<Board>() is { } board && scene.MainCamera is { } camera)
+        {
+            WriteBoard(json, runtime, board, camera);
+        }
+        json.WriteEndObject();
+    }
+
+    // Buttons a player can see now, by name, with their centres in window pixels.
+    void WriteButtons(Utf8JsonWriter json, GameRuntime runtime)
+    {
+        buttons.Clear();
+        runtime.Scene.FindAll(buttons);
+        json.WriteStartArray("buttons");
+        foreach (var button in buttons)
+        {
+            if (!button.IsActiveAndEnabled || button.GameObject.Get<UiRect>() is not { } rect)
+            {
+                continue;
+            }
+            var centre = runtime.Screen.CanvasToScreen(rect.CanvasRect.Center);
+            json.WriteStartObject();
+            json.WriteString("name", button.GameObject.Name);
+            json.WriteNumber("x", MathF.Round(centre.X));
+            json.WriteNumber("y", MathF.Round(centre.Y));
+            json.WriteBoolean("interactable", button.Interactable);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    static void WriteBoard(Utf8JsonWriter json, GameRuntime runtime, Board board, Camera camera)
+    {
+        json.WriteStartObject("board");
+        json.WriteString("state", board.currentState.ToString());
+        json.WriteNumber("width", board.width);
+        json.WriteNumber("height", board.height);
+        json.WriteStartArray("cells");
+        for (var column = 0; column < board.allDots.GetLength(0); column++)
+        {
+            for (var row = 0; row < board.allDots.GetLength(1); row++)
+            {
+                var centre = camera.WorldToScreen(new System.Numerics.Vector3(column, row, 0), runtime.Screen);
+                var piece = board.allDots[column, row];
+                json.WriteStartObject();
+                json.WriteNumber("column", column);
+                json.WriteNumber("row", row);
+                json.WriteNumber("x", MathF.Round(centre.X));
+                json.WriteNumber("y", MathF.Round(centre.Y));
+                if (piece.IsAlive() && piece!.Get<Dot>() is not null)
+                {
+                    json.WriteString("piece", piece.Tag);
+                }
+                else
+                {
+                    json.WriteNull("piece");
+                }
+                json.WriteBoolean("locked", board.lockTiles[column, row].IsAlive());
+                json.WriteEndObject();
+            }
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+}

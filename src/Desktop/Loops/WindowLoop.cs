@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using Qoru.Desktop.Ads;
+using Qoru.Desktop.Art;
+using Qoru.Desktop.Audio;
+using Qoru.Desktop.CommandLine;
+using Qoru.Desktop.Drawing;
+using Qoru.Engine;
+using Qoru.Game.Scenes;
+using Raylib_cs;
+
+namespace Qoru.Desktop.Loops;
+
+/// <summary>The game in a resizable portrait window: input in, one frame of the game, then the picture out.</summary>
+public static class WindowLoop
+{
+    const int DefaultWidth = 600;
+    const int DefaultHeight = 960;
+
+    // A stalled window (dragged, debugger) must not hand the game one huge frame; a still screen's wait is shorter.
+    const double LongestFrame = 0.25;
+
+    public static int Run(HostOptions options, IFileStore files)
+    {
+        if (DisplayCheck.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine(reason);
+            return ExitCodes.Failure;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Qoru");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window could be opened. --headless runs without one.");
+            return ExitCodes.Failure;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(options.Fps);
+            Fonts.Load();
+            // Baked sprites fade as one picture and draw a board several times faster.
+            SpritePainter.Bake();
+            using var audio = new RaylibAudio();
+            var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
+            return GameGuard.Run(runtime, () => Play(runtime, audio, options));
+        }
+        finally
+        {
+            SpritePainter.Unload();
+            Fonts.Unload();
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Play(GameRuntime runtime, RaylibAudio audio, HostOptions options)
+    {
+        var renderer = new SceneRenderer(runtime);
+        var adverts = new AdPointer(runtime);
+        var signature = new FrameSignature();
+        var pacer = new FramePacer(options.Fps);
+        var wait = new WindowWait(audio);
+        using var cache = new FrameCache(renderer);
+        var dump = options.StateDump is { } path ? new StateDump(path) : null;
+        GameStart.Start(runtime, new LaunchOptions(options.Level));
+        var frameStart = Stopwatch.GetTimestamp();
+        for (var frame = 0; options.Frames is not int n || frame < n; frame++)
+        {
+            if (Raylib.WindowShouldClose() || runtime.IsQuitRequested)
+            {
+                break;
+            }
+            var now = Stopwatch.GetTimestamp();
+            var seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
+            adverts.Feed(runtime.Input);
+            runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            runtime.Step(Math.Min(seconds, LongestFrame));
+            dump?.Write(runtime);
+            audio.Update();
+            renderer.Describe(signature);
+            var plan = pacer.Next(new FrameFacts(seconds, signature.Value, signature.HasIdleAnimation,
+                runtime.Input.HadActivity, runtime.SoundStartedThisFrame, State()));
+            runtime.SoundStartedThisFrame = false;
+            var shown = plan.Drawing != FrameDrawing.Keep;
+            if (shown)
+            {
+                cache.Show(plan.Drawing, signature.AnimatedArea);
+            }
+            wait.Until(frameStart + (long)(plan.Interval * Stopwatch.Frequency), plan.WakeOnInput, shown);
+        }
+        var screenshot = options.Screenshot is null ? null : renderer.CapturePng();
+        runtime.Quit();
+        if (screenshot is not null)
+        {
+            return WriteScreenshot(options.Screenshot!, screenshot);
+        }
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>How the player can see the window now.</summary>
+    public static WindowState State() =>
+        Raylib.IsWindowMinimized() ? WindowState.Minimised
+        : Raylib.IsWindowFocused() ? WindowState.Focused
+        : WindowState.Unfocused;
+
+    static int WriteScreenshot(string path, byte[] png)
+    {
+        try
+        {
+            File.WriteAllBytes(path, png);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {path}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+}

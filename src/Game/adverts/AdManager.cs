@@ -1,0 +1,224 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Qoru.Engine;
+using Qoru.Game.Progress;
+
+namespace Qoru.Game.Adverts;
+
+/// <summary>
+/// Keeps a rewarded video ready, shows it when the player asks and pays its reward in gems; shows the banner;
+/// draws the frame rate. The network calls the handlers on its own thread: they only queue the event, and the
+/// queue is worked off in the frame, so nothing here races the frame loop or another save.
+/// </summary>
+public sealed class AdManager : Component
+{
+    public const string GemRewardType = "QoruGems";
+    public const int GemsPerIncrease = 5;
+    const double NoticeSeconds = 3;
+    const float Smoothing = 0.1f;
+    const float TextHeightShare = 0.06f;
+    static readonly Color TextColor = new(0, 0, 0.5f, 1);
+
+    RewardedVideoAd rewardBasedVideo = null!;
+    public bool AdIsLoaded = true;
+    GameData? gameData;
+    BannerView bannerView = null!;
+    public float deltaTime;
+    public string rewardedVideoAdUnitId = "";
+    public string bannerAdUnitId = "";
+    readonly ConcurrentQueue<Action> networkEvents = new();
+    double noticeUntil = double.NegativeInfinity;
+    bool isSubscribed;
+
+    public override void OnFirstFrame()
+    {
+        var ads = Runtime.Ads;
+        ads.Initialize(static () => { });
+        gameData = Scene.Find<GameData>();
+        rewardBasedVideo = ads.RewardedVideo;
+        Subscribe();
+        if (!AdIsLoaded)
+        {
+            RequestRewardBasedVideo();
+        }
+        bannerView = ads.CreateBanner(bannerAdUnitId, AdSize.Banner, AdPosition.Bottom);
+        bannerView.LoadAd(new AdRequest());
+    }
+
+    // The network outlives this component: a destroyed manager must not keep collecting the video's events, and
+    // its banner goes with it, or every return to its scene would stack one more banner.
+    public override void OnDisabled()
+    {
+        if (!GameObject.IsDestroyed || !isSubscribed)
+        {
+            return;
+        }
+        Unsubscribe();
+        bannerView.Destroy();
+    }
+
+    public override void OnFrame()
+    {
+        while (networkEvents.TryDequeue(out var networkEvent))
+        {
+            networkEvent();
+        }
+    }
+
+    public override void OnPhysicsStep() => deltaTime += (Time.DeltaTime - deltaTime) * Smoothing;
+
+    public override void OnOverlay(Overlay overlay)
+    {
+        var screen = new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        var fontSize = (int)(Screen.ReferenceHeight * TextHeightShare);
+        // Nothing is measured before the first physics step.
+        if (deltaTime > 0)
+        {
+            overlay.Label(screen, TextAnchor.BottomRight, fontSize, TextColor,
+                string.Format(CultureInfo.InvariantCulture, "{0:0.} fps", 1 / deltaTime));
+        }
+        if (Time.Total < noticeUntil)
+        {
+            overlay.Label(screen, TextAnchor.BottomLeft, fontSize, TextColor, "Video ad not worked");
+        }
+    }
+
+    public void UserOptToWatchAd()
+    {
+        if (rewardBasedVideo.IsLoaded())
+        {
+            rewardBasedVideo.Show();
+        }
+        else
+        {
+            noticeUntil = Time.Total + NoticeSeconds;
+        }
+        if (!AdIsLoaded)
+        {
+            RequestRewardBasedVideo();
+        }
+    }
+
+    public void RequestRewardBasedVideo()
+    {
+        if (AdIsLoaded)
+        {
+            return;
+        }
+        rewardBasedVideo.LoadAd(new AdRequest(), rewardedVideoAdUnitId);
+    }
+
+    public void OnClickDestroyBanner()
+    {
+        bannerView.Destroy();
+        Runtime.Log.Write("Destroyed Banner");
+    }
+
+    public void IncreaseQoruGems()
+    {
+        if (gameData is null)
+        {
+            return;
+        }
+        AddGems(GemsPerIncrease);
+        gameData.Save();
+        Runtime.Log.Write("5 Gems Added");
+    }
+
+    public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) => networkEvents.Enqueue(() =>
+    {
+        Log("HandleRewardBasedVideoLoaded event received");
+        Log("Loaded");
+        AdIsLoaded = true;
+    });
+
+    public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+        networkEvents.Enqueue(() =>
+        {
+            Log("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
+            Log("failed to load");
+            AdIsLoaded = false;
+        });
+
+    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => networkEvents.Enqueue(() =>
+    {
+        Log("HandleRewardBasedVideoOpened event received");
+        Log("video opened");
+        AdIsLoaded = false;
+    });
+
+    public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => networkEvents.Enqueue(() =>
+    {
+        Log("HandleRewardBasedVideoStarted event received");
+        Log("video start");
+        AdIsLoaded = false;
+    });
+
+    public void HandleRewardBasedVideoRewarded(object? sender, Reward args) => networkEvents.Enqueue(() =>
+    {
+        Log("User rewarded with: " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
+        if (args.Type == GemRewardType && gameData is not null)
+        {
+            AddGems(GemsFor(args.Amount));
+            gameData.Save();
+            // Reading back a file the save could not write would throw the gems away.
+            if (gameData.LastSaveSucceeded)
+            {
+                gameData.Load();
+            }
+        }
+        AdIsLoaded = false;
+        Log("rewarding");
+    });
+
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => networkEvents.Enqueue(() =>
+    {
+        if (!AdIsLoaded)
+        {
+            RequestRewardBasedVideo();
+        }
+        Log("video closed");
+    });
+
+    public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) =>
+        networkEvents.Enqueue(() => Log("HandleRewardBasedVideoLeftApplication event received"));
+
+    /// <summary>
+    /// The reward's amount truncated toward zero. An amount that is negative or not a number pays nothing:
+    /// the network's settings must not take gems away.
+    /// </summary>
+    internal static int GemsFor(double amount) => double.IsNaN(amount) || amount < 0 ? 0 : (int)amount;
+
+    // A balance at the top of the integer range stays there instead of turning negative.
+    void AddGems(int gems)
+    {
+        var saveData = gameData!.saveData;
+        saveData.QoruGems = (int)Math.Min((long)saveData.QoruGems + gems, int.MaxValue);
+    }
+
+    void Log(string line) => Runtime.Log.Write(line);
+
+    void Subscribe()
+    {
+        rewardBasedVideo.OnAdLoaded += HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.OnAdFailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.OnAdOpening += HandleRewardBasedVideoOpened;
+        rewardBasedVideo.OnAdStarted += HandleRewardBasedVideoStarted;
+        rewardBasedVideo.OnAdRewarded += HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.OnAdClosed += HandleRewardBasedVideoClosed;
+        rewardBasedVideo.OnAdLeavingApplication += HandleRewardBasedVideoLeftApplication;
+        isSubscribed = true;
+    }
+
+    void Unsubscribe()
+    {
+        rewardBasedVideo.OnAdLoaded -= HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.OnAdFailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.OnAdOpening -= HandleRewardBasedVideoOpened;
+        rewardBasedVideo.OnAdStarted -= HandleRewardBasedVideoStarted;
+        rewardBasedVideo.OnAdRewarded -= HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.OnAdClosed -= HandleRewardBasedVideoClosed;
+        rewardBasedVideo.OnAdLeavingApplication -= HandleRewardBasedVideoLeftApplication;
+        isSubscribed = false;
+    }
+}
