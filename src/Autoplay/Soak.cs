@@ -1,4 +1,6 @@
 using Qoru.Engine;
+using Qoru.Game.Content;
+using Qoru.Game.Scenes;
 
 namespace Qoru.Autoplay;
 
@@ -11,10 +13,12 @@ public static class Soak
     const int MaxFaults = 20;
 
     /// <param name="progress">Called after every game with the figures so far.</param>
+    /// <param name="world">The levels to play; the world built into the game when not given.</param>
     public static SoakReport Run(long moves, IReadOnlyList<int> levels, int seed, PlayStyle style,
-        Action<SoakReport>? progress = null)
+        Action<SoakReport>? progress = null, WorldSource? world = null)
     {
         var host = new HeadlessHost(seed, captureLog: false);
+        GameScenes.RegisterAll(host.Runtime.Scenes, world ?? WorldSource.Bundled);
         var player = new AutoPlayer(host, style, seed);
         var faults = new List<string>();
         // The bound of each level comes from its first rest, so objects kept across scene loads count as leaks too.

@@ -22,9 +22,18 @@ public sealed class GlobalOptions
         CustomParser = r => Numbers.Parse(r),
     };
 
+    public Option<string?> World { get; } = new("--world")
+    {
+        Description = "Play the levels of FILE (laid out as the built-in world.json) instead of the world built in; "
+            + "its progress is kept in a save file of its own",
+        HelpName = "FILE",
+        Recursive = true,
+    };
+
     public void AddTo(Command command)
     {
         command.Options.Add(DataDir);
         command.Options.Add(Seed);
+        command.Options.Add(World);
     }
 }

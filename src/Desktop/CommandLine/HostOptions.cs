@@ -1,4 +1,5 @@
 using Qoru.Desktop.Loops;
+using Qoru.Game.Content;
 
 namespace Qoru.Desktop.CommandLine;
 
@@ -15,4 +16,5 @@ public sealed record HostOptions(
     string? Screenshot,
     int Fps,
     bool Headless,
-    string? StateDump = null);
+    string? StateDump = null,
+    WorldSource? World = null);

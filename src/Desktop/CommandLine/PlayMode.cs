@@ -63,7 +63,7 @@ public sealed class PlayMode(GlobalOptions global)
     int Run(ParseResult parsed)
     {
         // A level asset the game cannot play is refused before a window opens or the data folder is touched.
-        if (WorldCheck.Load() is null)
+        if (WorldCheck.Load(parsed.GetValue(global.World)) is not { } world)
         {
             return ExitCodes.Usage;
         }
@@ -75,7 +75,8 @@ public sealed class PlayMode(GlobalOptions global)
             parsed.GetValue(screenshot),
             parsed.GetValue(fps) ?? 60,
             parsed.GetValue(headless),
-            parsed.GetValue(stateDump));
+            parsed.GetValue(stateDump),
+            world);
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

@@ -1,22 +1,46 @@
-using Qoru.Game.Boards;
 using Qoru.Game.Content;
 
 namespace Qoru.Desktop.CommandLine;
 
-/// <summary>Loads the world asset for a mode that needs it; a world the game cannot play is said on standard error.</summary>
+/// <summary>Loads the levels for a mode that needs them; a world the game cannot play is said on standard error.</summary>
 static class WorldCheck
 {
-    /// <summary>The world, or null after printing why it cannot be played (the caller exits with the usage code).</summary>
-    public static World? Load()
+    /// <summary>
+    /// The world built in, or the level file <paramref name="path"/>; null after printing in one line why it cannot
+    /// be played (the caller exits with the usage code).
+    /// </summary>
+    public static WorldSource? Load(string? path)
     {
         try
         {
-            return WorldLoader.LoadEmbedded();
+            var world = Read(path);
+            world.Load();
+            return world;
         }
         catch (WorldAssetException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return null;
+            Console.Error.WriteLine(e.Message.ReplaceLineEndings(" "));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The level file {path} cannot be read: {e.Message.ReplaceLineEndings(" ")}");
+        }
+        return null;
+    }
+
+    /// <summary>How many levels the world has, or 0 when it does not load (its own message comes when it is used).</summary>
+    public static int LevelCount(string? path)
+    {
+        try
+        {
+            return Read(path).Load().levels.Length;
+        }
+        catch (Exception e) when (e is WorldAssetException or IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
+
+    static WorldSource Read(string? path) =>
+        path is null ? WorldSource.Bundled : WorldSource.FromFile(Path.GetFileName(path), File.ReadAllBytes(path));
 }

@@ -3,8 +3,8 @@ using Qoru.Autoplay;
 using Qoru.Desktop.CommandLine;
 using Qoru.Desktop.Loops;
 using Qoru.Engine;
-using Qoru.Game.Boards;
 using Qoru.Game.Progress;
+using Qoru.Game.Scenes;
 
 namespace Qoru.Desktop.Commands;
 
@@ -14,7 +14,7 @@ namespace Qoru.Desktop.Commands;
 /// </summary>
 public sealed class AutoplayCommand(GlobalOptions global)
 {
-    readonly PlayerOptions player = new();
+    readonly PlayerOptions player = new(global);
 
     readonly Option<int?> games = new("--games")
     {
@@ -34,10 +34,11 @@ public sealed class AutoplayCommand(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
-        if (WorldCheck.Load() is not World world)
+        if (WorldCheck.Load(parsed.GetValue(global.World)) is not { } world)
         {
             return ExitCodes.Usage;
         }
+        var levelCount = world.Load().levels.Length;
         IFileStore? files = null;
         if (PlayerOptions.GivenDataDir(parsed, global) is string dir && (files = DataFolder.TryOpen(dir)) is null)
         {
@@ -45,12 +46,13 @@ public sealed class AutoplayCommand(GlobalOptions global)
         }
         var seed = PlayerOptions.SeedOf(parsed, global);
         var host = new HeadlessHost(seed, files, captureLog: false);
+        GameScenes.RegisterAll(host.Runtime.Scenes, world);
         var autoPlayer = new AutoPlayer(host, parsed.GetValue(player.Player), ~seed);
         return GameGuard.Run(host.Runtime, () =>
         {
             for (var game = 1; parsed.GetValue(games) is not int n || game <= n; game++)
             {
-                var level = FurthestUnlocked(host, world.levels.Length);
+                var level = FurthestUnlocked(host, levelCount, world.SaveFileName);
                 var result = autoPlayer.Play(level);
                 Console.Out.WriteLine(
                     $"Level {level}: {result.End}, score {result.Score}, {result.Stars} {(result.Stars == 1 ? "star" : "stars")}, {result.Moves} moves");
@@ -65,9 +67,9 @@ public sealed class AutoplayCommand(GlobalOptions global)
         });
     }
 
-    static int FurthestUnlocked(HeadlessHost host, int levelCount)
+    static int FurthestUnlocked(HeadlessHost host, int levelCount, string saveFileName)
     {
-        var save = CurrentSave(host);
+        var save = CurrentSave(host, saveFileName);
         var furthest = 1;
         for (var number = 2; number <= levelCount; number++)
         {
@@ -80,19 +82,19 @@ public sealed class AutoplayCommand(GlobalOptions global)
     }
 
     // Before the first game no scene holds the save yet, so it is read from the file the game will load.
-    static SaveData? CurrentSave(HeadlessHost host)
+    static SaveData? CurrentSave(HeadlessHost host, string saveFileName)
     {
         if (host.Scene.Find<GameData>() is { } data)
         {
             return data.saveData;
         }
-        if (!host.Files.Exists(GameData.FileName))
+        if (!host.Files.Exists(saveFileName))
         {
             return null;
         }
         try
         {
-            return SaveFileReader.Read(host.Files.ReadAllBytes(GameData.FileName));
+            return SaveFileReader.Read(host.Files.ReadAllBytes(saveFileName));
         }
         catch (Exception e) when (e is SaveFileException or IOException)
         {

@@ -12,7 +12,7 @@ namespace Qoru.Desktop.Commands;
 /// </summary>
 public sealed class BalanceCommand(GlobalOptions global)
 {
-    readonly PlayerOptions player = new();
+    readonly PlayerOptions player = new(global);
 
     readonly Option<int?> games = new("--games")
     {
@@ -49,13 +49,14 @@ public sealed class BalanceCommand(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
-        if (WorldCheck.Load() is null)
+        var worldFile = parsed.GetValue(global.World);
+        if (WorldCheck.Load(worldFile) is not { } world)
         {
             return ExitCodes.Usage;
         }
         var request = new BalanceRequest(player.LevelsOf(parsed), parsed.GetValue(games) ?? 20,
             PlayerOptions.SeedOf(parsed, global), parsed.GetValue(player.Player),
-            PlayerOptions.GivenDataDir(parsed, global));
+            PlayerOptions.GivenDataDir(parsed, global), world, worldFile);
         IFileStore? files = null;
         if (request.DataDir is string dir && (files = DataFolder.TryOpen(dir)) is null)
         {
@@ -75,7 +76,7 @@ public sealed class BalanceCommand(GlobalOptions global)
                 {
                     foreach (var game in all)
                     {
-                        results[game.Index] = game.Play(request.Style, files);
+                        results[game.Index] = game.Play(request.Style, files, request.World);
                         task.Increment(1);
                     }
                     return;

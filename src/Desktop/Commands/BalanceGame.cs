@@ -1,5 +1,7 @@
 using Qoru.Autoplay;
 using Qoru.Engine;
+using Qoru.Game.Content;
+using Qoru.Game.Scenes;
 
 namespace Qoru.Desktop.Commands;
 
@@ -24,9 +26,10 @@ public sealed record BalanceGame(int Index, int Level, int Game, int Seed)
     }
 
     /// <summary>Plays the game headless; the player draws from a stream of its own, apart from the game's.</summary>
-    public GameResult Play(PlayStyle style, IFileStore? files)
+    public GameResult Play(PlayStyle style, IFileStore? files, WorldSource world)
     {
         var host = new HeadlessHost(Seed, files, captureLog: false);
+        GameScenes.RegisterAll(host.Runtime.Scenes, world);
         return new AutoPlayer(host, style, ~Seed).Play(Level);
     }
 }

@@ -1,10 +1,21 @@
 using Qoru.Autoplay;
+using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Commands;
 
-/// <summary>What a balance run plays: the levels, games per level, the run's seed, the player and the data folder.</summary>
+/// <summary>
+/// What a balance run plays: the levels, games per level, the run's seed, the player, the data folder and the world.
+/// </summary>
 /// <param name="DataDir">Where the games keep their save, settings and log; null keeps them in memory.</param>
-public sealed record BalanceRequest(int[] Levels, int Games, int Seed, PlayStyle Style, string? DataDir)
+/// <param name="WorldFile">The level file given with --world; null for the world built in.</param>
+public sealed record BalanceRequest(
+    int[] Levels,
+    int Games,
+    int Seed,
+    PlayStyle Style,
+    string? DataDir,
+    WorldSource World,
+    string? WorldFile)
 {
     public List<BalanceGame> AllGames() => BalanceGame.All(Levels, Games, Seed);
 }

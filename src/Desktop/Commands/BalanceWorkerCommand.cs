@@ -13,7 +13,7 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
 {
     public const string Name = "balance-worker";
 
-    readonly PlayerOptions player = new();
+    readonly PlayerOptions player = new(global);
     readonly Option<int?> games = new("--games") { Required = true, CustomParser = r => Numbers.Parse(r, 1) };
     readonly Option<int?> shard = new("--shard") { Required = true, CustomParser = r => Numbers.Parse(r, 0) };
     readonly Option<int?> shards = new("--shards") { Required = true, CustomParser = r => Numbers.Parse(r, 1) };
@@ -31,9 +31,14 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
+        var worldFile = parsed.GetValue(global.World);
+        if (WorldCheck.Load(worldFile) is not { } world)
+        {
+            return ExitCodes.Usage;
+        }
         var request = new BalanceRequest(player.LevelsOf(parsed), parsed.GetValue(games)!.Value,
             PlayerOptions.SeedOf(parsed, global), parsed.GetValue(player.Player),
-            PlayerOptions.GivenDataDir(parsed, global));
+            PlayerOptions.GivenDataDir(parsed, global), world, worldFile);
         IFileStore? files = null;
         if (request.DataDir is string dir && (files = DataFolder.TryOpen(dir)) is null)
         {
@@ -43,7 +48,7 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
         var of = parsed.GetValue(shards)!.Value;
         foreach (var game in request.AllGames().Where(g => g.Index % of == mine))
         {
-            Console.Out.WriteLine(JsonSerializer.Serialize(new WorkerLine(game.Index, game.Play(request.Style, files))));
+            Console.Out.WriteLine(JsonSerializer.Serialize(new WorkerLine(game.Index, game.Play(request.Style, files, request.World))));
             Console.Out.Flush();
         }
         return ExitCodes.Ok;

@@ -56,6 +56,10 @@ public static class BalanceWorkers
             "--shard", Invariant(shard),
             "--shards", Invariant(shards),
         };
+        if (request.WorldFile is string world)
+        {
+            args.AddRange(["--world", world]);
+        }
         // Each worker keeps its own folder: games in parallel must not share one save or one stored level.
         if (request.DataDir is string dir)
         {

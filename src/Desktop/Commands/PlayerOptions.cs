@@ -1,12 +1,11 @@
 using System.CommandLine;
 using Qoru.Autoplay;
 using Qoru.Desktop.CommandLine;
-using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Commands;
 
 /// <summary>The options of the commands that let the automated player play: which levels, and how it chooses.</summary>
-public sealed class PlayerOptions
+public sealed class PlayerOptions(GlobalOptions global)
 {
     public Option<int[]?> Levels { get; } = new("--levels")
     {
@@ -16,14 +15,9 @@ public sealed class PlayerOptions
         {
             var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
             var levels = LevelList.Parse(text, out var error);
-            var count = WorldLevelCount();
             if (levels is null)
             {
                 r.AddError(error);
-            }
-            else if (count > 0 && levels.FirstOrDefault(l => l > count) is var beyond and > 0)
-            {
-                r.AddError($"The world has levels 1-{count}; there is no level {beyond}.");
             }
             return levels;
         },
@@ -40,25 +34,20 @@ public sealed class PlayerOptions
     {
         command.Options.Add(Levels);
         command.Options.Add(Player);
+        command.Validators.Add(r =>
+        {
+            var count = WorldCheck.LevelCount(r.GetValue(global.World));
+            if (count > 0 && r.GetValue(Levels)?.FirstOrDefault(l => l > count) is int beyond and > 0)
+            {
+                r.AddError($"The world has levels 1-{count}; there is no level {beyond}.");
+            }
+        });
     }
 
     /// <summary>The levels asked for, or every level of the world.</summary>
     public int[] LevelsOf(ParseResult parsed) => parsed.GetValue(Levels) is { Length: > 0 } levels
         ? levels
-        : [.. Enumerable.Range(1, WorldLevelCount())];
-
-    // A world that does not load is reported when a game starts, with its own message.
-    static int WorldLevelCount()
-    {
-        try
-        {
-            return WorldLoader.LoadEmbedded().levels.Length;
-        }
-        catch (WorldAssetException)
-        {
-            return 0;
-        }
-    }
+        : [.. Enumerable.Range(1, WorldCheck.LevelCount(parsed.GetValue(global.World)))];
 
     /// <summary>The seed given on the command line, or 1, so every run can be repeated.</summary>
     public static int SeedOf(ParseResult parsed, GlobalOptions global) => parsed.GetValue(global.Seed) ?? 1;

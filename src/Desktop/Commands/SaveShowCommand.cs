@@ -13,13 +13,19 @@ public sealed class SaveShowCommand(GlobalOptions global)
     public void AddTo(RootCommand root)
     {
         var show = new Command("show", "Print the save record: unlocked levels, best scores and stars, boosters, gems");
-        show.SetAction(parsed => Run(parsed.GetValue(global.DataDir)!, Console.Out, Console.Error));
+        show.SetAction(parsed => WorldCheck.Load(parsed.GetValue(global.World)) is { } world
+            ? Run(parsed.GetValue(global.DataDir)!, world.SaveFileName, Console.Out, Console.Error)
+            : ExitCodes.Usage);
         root.Subcommands.Add(new Command("save", "Look at the save file") { show });
     }
 
-    public static int Run(string dataDir, TextWriter output, TextWriter error)
+    public static int Run(string dataDir, TextWriter output, TextWriter error) =>
+        Run(dataDir, GameData.FileName, output, error);
+
+    /// <param name="saveFileName">The save file of the world asked for.</param>
+    public static int Run(string dataDir, string saveFileName, TextWriter output, TextWriter error)
     {
-        var path = Path.Combine(Path.GetFullPath(dataDir), GameData.FileName.TrimStart('/'));
+        var path = Path.Combine(Path.GetFullPath(dataDir), saveFileName.TrimStart('/'));
         if (!File.Exists(path))
         {
             error.WriteLine($"There is no save file at {path}; the game has not been played with this data folder.");

@@ -13,7 +13,7 @@ namespace Qoru.Desktop.Commands;
 /// </summary>
 public sealed class SoakCommand(GlobalOptions global)
 {
-    readonly PlayerOptions player = new();
+    readonly PlayerOptions player = new(global);
 
     readonly Option<int?> moves = new("--moves")
     {
@@ -34,6 +34,10 @@ public sealed class SoakCommand(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
+        if (WorldCheck.Load(parsed.GetValue(global.World)) is not { } world)
+        {
+            return ExitCodes.Usage;
+        }
         var total = parsed.GetValue(moves) ?? 100_000;
         var levels = player.LevelsOf(parsed);
         var seed = PlayerOptions.SeedOf(parsed, global);
@@ -48,7 +52,7 @@ public sealed class SoakCommand(GlobalOptions global)
                 new PercentageColumn(), new RemainingTimeColumn()).Start(progress =>
             {
                 var task = progress.AddTask($"Making {total} moves", maxValue: total);
-                return Soak.Run(total, levels, seed, parsed.GetValue(player.Player), r => task.Value = r.Moves);
+                return Soak.Run(total, levels, seed, parsed.GetValue(player.Player), r => task.Value = r.Moves, world);
             });
         }
         catch (Exception e)

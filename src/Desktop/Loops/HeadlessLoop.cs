@@ -12,7 +12,7 @@ public static class HeadlessLoop
         var runtime = RuntimeFactory.Create(files, options.Seed, new NullAudioOutput(), logToStandardOutput: true);
         return GameGuard.Run(runtime, () =>
         {
-            GameStart.Start(runtime, new LaunchOptions(options.Level));
+            GameStart.Start(runtime, new LaunchOptions(options.Level, options.World));
             var dump = options.StateDump is { } path ? new StateDump(path) : null;
             for (var frame = 0; !runtime.IsQuitRequested && (options.Frames is not int n || frame < n); frame++)
             {

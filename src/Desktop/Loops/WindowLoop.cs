@@ -63,7 +63,7 @@ public static class WindowLoop
         var wait = new WindowWait(audio);
         using var cache = new FrameCache(renderer);
         var dump = options.StateDump is { } path ? new StateDump(path) : null;
-        GameStart.Start(runtime, new LaunchOptions(options.Level));
+        GameStart.Start(runtime, new LaunchOptions(options.Level, options.World));
         var frameStart = Stopwatch.GetTimestamp();
         for (var frame = 0; options.Frames is not int n || frame < n; frame++)
         {

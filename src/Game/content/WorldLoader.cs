@@ -15,13 +15,19 @@ public static partial class WorldLoader
 
     public static World LoadEmbedded() => LoadEmbedded(new LevelTemplates());
 
-    public static World LoadEmbedded(LevelTemplates templates)
+    public static World LoadEmbedded(LevelTemplates templates) => Load(EmbeddedFileName, EmbeddedBytes(), templates);
+
+    /// <summary>The content of the world built into the game; empty when it is missing, which the loader refuses.</summary>
+    internal static byte[] EmbeddedBytes()
     {
-        using var stream = typeof(WorldLoader).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new WorldAssetException(EmbeddedFileName, null, "levels", "the file is not built into the game");
+        using var stream = typeof(WorldLoader).Assembly.GetManifestResourceStream(ResourceName);
+        if (stream is null)
+        {
+            return [];
+        }
         using var memory = new MemoryStream();
         stream.CopyTo(memory);
-        return Load(EmbeddedFileName, memory.ToArray(), templates);
+        return memory.ToArray();
     }
 
     public static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates)

@@ -8,14 +8,22 @@ namespace Qoru.Game.Progress;
 /// </summary>
 public sealed class GameData : Component
 {
+    /// <summary>The save file of the world built into the game.</summary>
     public const string FileName = "/player.dat";
 
     public static GameData? gameData;
 
     public SaveData saveData = new();
 
+    /// <summary>The save file in the data folder; a world of the player's own keeps its progress apart.</summary>
+    public string fileName = FileName;
+
     // A scene that holds a GameData may be loaded again; its copy must neither load nor save over the live one.
     bool isDuplicate;
+
+    /// <summary>The object every scene that shows progress starts with; the first one made lives through the run.</summary>
+    public static GameData Create(Scene scene, string fileName) =>
+        scene.CreateObject("Game Data").Add<GameData>(g => g.fileName = fileName);
 
     public override void OnCreated()
     {
@@ -46,7 +54,7 @@ public sealed class GameData : Component
         LastSaveSucceeded = false;
         try
         {
-            Runtime.Files.WriteAllBytes(FileName, SaveFileWriter.ToBytes(saveData));
+            Runtime.Files.WriteAllBytes(fileName, SaveFileWriter.ToBytes(saveData));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,14 +72,14 @@ public sealed class GameData : Component
             return;
         }
         var files = Runtime.Files;
-        if (!files.Exists(FileName))
+        if (!files.Exists(fileName))
         {
             StartFresh();
             return;
         }
         try
         {
-            saveData = SaveFileReader.Read(files.ReadAllBytes(FileName));
+            saveData = SaveFileReader.Read(files.ReadAllBytes(fileName));
         }
         catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
         {
@@ -105,7 +113,7 @@ public sealed class GameData : Component
     {
         try
         {
-            var aside = Runtime.Files.SetAside(FileName);
+            var aside = Runtime.Files.SetAside(fileName);
             Runtime.Log.Write($"The save file could not be read ({OneLine(reason)}); it was kept as {aside} "
                 + "and a new game was started.");
         }

@@ -1,15 +1,19 @@
 using Qoru.Engine;
+using Qoru.Game.Content;
 
 namespace Qoru.Game.Scenes;
 
 /// <summary>Every scene of the game, by name.</summary>
 public static class GameScenes
 {
-    public static void RegisterAll(SceneRegistry registry)
+    public static void RegisterAll(SceneRegistry registry) => RegisterAll(registry, WorldSource.Bundled);
+
+    /// <summary>Every scene, playing the levels of <paramref name="world"/>.</summary>
+    public static void RegisterAll(SceneRegistry registry, WorldSource world)
     {
-        registry.Register(SceneNames.Splash, SplashScene.Build);
-        registry.Register(SceneNames.Hub, HubScene.Build);
-        registry.Register(SceneNames.Level, LevelScene.Build);
+        registry.Register(SceneNames.Splash, scene => SplashScene.Build(scene, world));
+        registry.Register(SceneNames.Hub, scene => HubScene.Build(scene, world));
+        registry.Register(SceneNames.Level, scene => LevelScene.Build(scene, world));
         registry.Register(SceneNames.Minesweeper, MinesweeperScene.Build);
     }
 }

@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Content;
 using Qoru.Game.Presentation;
 
 namespace Qoru.Game.Scenes;
@@ -9,7 +10,7 @@ public static class GameStart
 {
     public static void Start(GameRuntime runtime, LaunchOptions launch)
     {
-        GameScenes.RegisterAll(runtime.Scenes);
+        GameScenes.RegisterAll(runtime.Scenes, launch.World ?? WorldSource.Bundled);
         if (launch.Level is int number)
         {
             runtime.Settings.SetInt(Board.CurrentLevelKey, number - 1);

@@ -11,11 +11,15 @@ namespace Qoru.Game.Scenes;
 /// </summary>
 public static class HubScene
 {
-    public static void Build(Scene scene) => Build(scene, WorldLoader.LoadEmbedded().levels.Length);
+    public static void Build(Scene scene) => Build(scene, WorldSource.Bundled);
 
-    public static void Build(Scene scene, int levelCount)
+    public static void Build(Scene scene, WorldSource world) => Build(scene, world.Load().levels.Length, world);
+
+    public static void Build(Scene scene, int levelCount) => Build(scene, levelCount, WorldSource.Bundled);
+
+    static void Build(Scene scene, int levelCount, WorldSource world)
     {
-        scene.CreateObject("Game Data").Add<GameData>();
+        GameData.Create(scene, world.SaveFileName);
         var mainCamera = UiFactory.Camera(scene, HubUi.Backdrop);
         var ads = AdvertsBuilder.Build(scene);
         var hub = scene.CreateObject("Hub Manager").Add<EnterLevelsManager>();

@@ -19,11 +19,13 @@ public static class LevelScene
     static readonly Color Dim = Color.FromHex("#0b0a1860");
     static readonly Color PanelInk = Color.FromHex("#3b2f63");
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, WorldSource.Bundled);
+
+    public static void Build(Scene scene, WorldSource source)
     {
-        scene.CreateObject("Game Data").Add<Progress.GameData>();
+        Progress.GameData.Create(scene, source.SaveFileName);
         var templates = new LevelTemplates();
-        var world = WorldLoader.LoadEmbedded(templates);
+        var world = source.Load(templates);
 
         var camera = UiFactory.Camera(scene, Background);
         camera.Add<CameraScaler>(c => c.cameraOffset = -10);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Content;
 
 namespace Qoru.Game.Scenes;
 
@@ -12,9 +13,11 @@ public static class SplashScene
         "piece.blue", "piece.orange", "piece.red", "piece.purple", "piece.green", "piece.yellow",
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, WorldSource.Bundled);
+
+    public static void Build(Scene scene, WorldSource world)
     {
-        scene.CreateObject("Game Data").Add<Progress.GameData>();
+        Progress.GameData.Create(scene, world.SaveFileName);
         UiFactory.Camera(scene, Color.FromHex("#1e1b3a"));
         BuildPieceStrip(scene);
 
