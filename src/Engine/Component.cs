@@ -9,7 +9,8 @@ namespace Qoru.Engine;
 /// <item>per-frame hooks;</item>
 /// <item>sequences that are due;</item>
 /// <item>overlay drawing;</item>
-/// <item>end of frame: due delayed destructions, removal of destroyed objects, then a pending scene load.</item>
+/// <item>end of frame: due delayed destructions, removal of destroyed objects, the actions asked for with
+/// <see cref="GameRuntime.AtEndOfFrame"/>, then a pending scene load.</item>
 /// </list>
 /// <see cref="OnCreated"/> runs inside the call that creates the component (after a template or scene
 /// builder has set its fields), followed by <see cref="OnEnabled"/> when the object is active.

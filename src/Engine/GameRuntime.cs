@@ -7,6 +7,7 @@ namespace Qoru.Engine;
 public sealed class GameRuntime
 {
     readonly Overlay overlay = new();
+    readonly List<Action> endOfFrame = [];
     string? pendingScene;
     long nextObjectId;
 
@@ -65,6 +66,22 @@ public sealed class GameRuntime
 
     bool InFrame { get; set; }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once at the end of this frame, after its destructions and before a pending
+    /// scene load; at once when no frame is running.
+    /// </summary>
+    public void AtEndOfFrame(Action action)
+    {
+        if (InFrame)
+        {
+            endOfFrame.Add(action);
+        }
+        else
+        {
+            action();
+        }
+    }
+
     public void RequestQuit() => IsQuitRequested = true;
 
     /// <summary>Asks the platform to reclaim released memory; the host decides what that costs.</summary>
@@ -105,14 +122,25 @@ public sealed class GameRuntime
             Scene.RunSequences();
             Scene.RunOverlay(overlay);
             Scene.RunEndOfFrame();
+            RunEndOfFrameActions();
         }
         finally
         {
             InFrame = false;
+            endOfFrame.Clear();
         }
         if (pendingScene is not null)
         {
             ApplySceneLoad();
+        }
+    }
+
+    // An action may ask for another one; it runs in this frame too.
+    void RunEndOfFrameActions()
+    {
+        for (var i = 0; i < endOfFrame.Count; i++)
+        {
+            endOfFrame[i]();
         }
     }
 

@@ -240,6 +240,41 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void EndOfFrameActionsRunAfterTheFramesDestructionsAndBeforeItsSceneLoadOnceEach()
+    {
+        var journal = new List<string>();
+        var host = EngineFixture.Start(s =>
+        {
+            var keeper = s.CreateObject("keeper");
+            keeper.SurvivesSceneLoad = true;
+            keeper.Add<Probe>(p => { p.Journal = journal; p.Label = "keeper"; });
+            s.CreateObject("doomed").Add<Probe>(p => { p.Journal = journal; p.Label = "doomed"; });
+        });
+        host.Runtime.Scenes.Register("Next", s => journal.Add("next built"));
+        host.Step();
+        var keeper = host.Scene.Objects.Single(o => o.Name == "keeper").Get<Probe>()!;
+        keeper.OnFrameAction = self =>
+        {
+            self.OnFrameAction = null;
+            self.Scene.Destroy(self.Scene.Objects.Single(o => o.Name == "doomed"));
+            self.Runtime.LoadScene("Next");
+            self.Runtime.AtEndOfFrame(() =>
+            {
+                journal.Add($"end of frame, doomed found: {self.Scene.Objects.Any(o => o.Name == "doomed")}");
+                self.Runtime.AtEndOfFrame(() => journal.Add("asked at the end of frame"));
+            });
+        };
+        journal.Clear();
+
+        host.Step(2);
+        host.Runtime.AtEndOfFrame(() => journal.Add("outside a frame"));
+
+        Assert.Equal(["keeper.frame", "doomed.disabled", "end of frame, doomed found: False",
+            "asked at the end of frame", "next built", "keeper.frame", "outside a frame"],
+            journal.Where(line => !line.EndsWith(".overlay") && !line.EndsWith(".physics")));
+    }
+
+    [Fact]
     public void QuitRunsEveryQuitHookThenDisablesEveryLiveComponent()
     {
         var journal = new List<string>();

@@ -12,6 +12,9 @@ sealed class FaultyFileStore : IFileStore
 
     public List<(string Name, byte[] Content)> Writes { get; } = [];
 
+    /// <summary>Whole-file writes asked for, refused ones included.</summary>
+    public int WriteAttempts { get; private set; }
+
     public string Location => inner.Location;
 
     public bool Exists(string name) => inner.Exists(name);
@@ -20,6 +23,7 @@ sealed class FaultyFileStore : IFileStore
 
     public void WriteAllBytes(string name, ReadOnlySpan<byte> content)
     {
+        WriteAttempts++;
         if (WriteFault is not null)
         {
             throw WriteFault;

@@ -9,6 +9,25 @@ public class GameDataTests
     const string WithData = "With Game Data";
     const string Without = "Without Game Data";
 
+    /// <summary>Adds one gem and saves, as often as asked in each frame.</summary>
+    sealed class GemEarner : Component
+    {
+        public int savesPerFrame;
+
+        public override void OnFrame()
+        {
+            var data = Scene.Find<GameData>()!;
+            for (var i = 0; i < savesPerFrame; i++)
+            {
+                data.saveData.QoruGems++;
+                data.Save();
+            }
+        }
+    }
+
+    static GemEarner AddEarner(HeadlessHost host, int savesPerFrame) =>
+        host.Scene.CreateObject("Gem Earner").Add<GemEarner>(e => e.savesPerFrame = savesPerFrame);
+
     static HeadlessHost Start(IFileStore? files = null)
     {
         var host = new HeadlessHost(files: files);
@@ -211,6 +230,66 @@ public class GameDataTests
         Assert.Contains(fault.Message, line);
         Assert.DoesNotContain("Saved!", host.Log.Skip(logged));
         Assert.Equal(99, data.saveData.QoruGems);
+    }
+
+    [Fact]
+    public void Thirty_saves_in_one_frame_write_the_file_once_at_its_end_with_the_last_record()
+    {
+        var files = new FaultyFileStore();
+        var host = Start(files);
+        AddEarner(host, savesPerFrame: 30);
+        files.Writes.Clear();
+        var logged = host.Log.Count;
+
+        host.Step();
+
+        var save = Assert.Single(files.SavesWritten());
+        Assert.Equal(30, SaveFileReader.Read(save).QoruGems);
+        Assert.Equal(["Saved!"], host.Log.Skip(logged));
+    }
+
+    [Fact]
+    public void A_failed_write_in_play_warns_once_is_tried_again_each_second_and_lands_once_the_disk_takes_it()
+    {
+        var files = new FaultyFileStore();
+        var host = Start(files);
+        var before = files.ReadAllBytes("/player.dat");
+        var earner = AddEarner(host, savesPerFrame: 1);
+        files.WriteFault = new IOException("No space left on device");
+        var logged = host.Log.Count;
+        var attempts = files.WriteAttempts;
+
+        host.Run(2.5);
+
+        Assert.Equal(3, files.WriteAttempts - attempts);
+        Assert.Equal(before, files.ReadAllBytes("/player.dat"));
+        var warning = Assert.Single(host.Log.Skip(logged));
+        Assert.Contains("No space left on device", warning);
+
+        earner.savesPerFrame = 0;
+        files.WriteFault = null;
+        host.Run(1);
+
+        Assert.Equal(Live(host).saveData.QoruGems, SaveFileReader.Read(files.ReadAllBytes("/player.dat")).QoruGems);
+        Assert.Equal([warning, "Saved!"], host.Log.Skip(logged));
+    }
+
+    [Fact]
+    public void Load_while_the_record_cannot_be_written_keeps_the_record_and_reads_nothing_back()
+    {
+        var files = new FaultyFileStore();
+        var host = Start(files);
+        var data = Live(host);
+        data.saveData.QoruGems = 40;
+        files.WriteFault = new IOException("No space left on device");
+        var logged = host.Log.Count;
+
+        data.Save();
+        data.Load();
+
+        Assert.Equal(40, data.saveData.QoruGems);
+        Assert.Single(host.Log.Skip(logged));
+        Assert.DoesNotContain("Loaded", host.Log.Skip(logged));
     }
 
     [Fact]

@@ -13,6 +13,12 @@ public static partial class SpritePainter
 
     static readonly Dictionary<string, RenderTexture2D[]> Baked = [];
 
+    /// <summary>How much wider than the sprite's box its baked picture is, margins included.</summary>
+    public const float BakedReach = (BakedSide + 2f * BakedMargin) / BakedSide;
+
+    /// <summary>The baked picture of a still sprite, upside down as render textures are; for measuring.</summary>
+    public static Texture2D BakedPicture(string sprite) => Baked[sprite][0].Texture;
+
     /// <summary>
     /// Bakes every sprite that keeps its proportions. Call once after the window opens and outside
     /// BeginDrawing/EndDrawing; until then faded sprites are drawn layer by layer.

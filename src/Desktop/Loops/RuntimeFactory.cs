@@ -17,7 +17,12 @@ public static class RuntimeFactory
             Audio = audio,
             LogToStandardOutput = logToStandardOutput,
         });
-        runtime.MemoryReclaimer = () => GC.Collect();
+        runtime.MemoryReclaimer = ReclaimMemory;
         return runtime;
     }
+
+    /// <summary>
+    /// Starts a full collection in the background: a blocking one at the end of a cascade would stall its frame.
+    /// </summary>
+    public static void ReclaimMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
 }

@@ -161,11 +161,7 @@ public sealed class AdManager : Component
         {
             AddGems(GemsFor(args.Amount));
             gameData.Save();
-            // Reading back a file the save could not write would throw the gems away.
-            if (gameData.LastSaveSucceeded)
-            {
-                gameData.Load();
-            }
+            gameData.Load();
         }
         AdIsLoaded = false;
         Log("rewarding");

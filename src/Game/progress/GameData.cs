@@ -4,7 +4,7 @@ namespace Qoru.Game.Progress;
 
 /// <summary>
 /// Owns the player's progress for the whole run: loads the save file when created, survives every scene load,
-/// and writes the file whole on every <see cref="Save"/>, on quit and when disabled.
+/// and writes the file whole at the end of every frame that saved, on quit and when disabled.
 /// </summary>
 public sealed class GameData : Component
 {
@@ -18,8 +18,18 @@ public sealed class GameData : Component
     /// <summary>The save file in the data folder; a world of the player's own keeps its progress apart.</summary>
     public string fileName = FileName;
 
+    const double RetryAfter = 1.0;
+
     // A scene that holds a GameData may be loaded again; its copy must neither load nor save over the live one.
     bool isDuplicate;
+
+    // The record changed since the file was last written; a write is queued for the end of the frame.
+    bool isPending;
+    bool isWriteQueued;
+
+    // After a failed write: it was logged, and the next try waits until this game time.
+    bool isFailing;
+    double retryAt = double.NegativeInfinity;
 
     /// <summary>The object every scene that shows progress starts with; the first one made lives through the run.</summary>
     public static GameData Create(Scene scene, string fileName) =>
@@ -38,36 +48,95 @@ public sealed class GameData : Component
         Load();
     }
 
-    public override void OnQuit() => Save();
+    // Quitting writes at once, even while a failed write waits for its retry.
+    public override void OnQuit() => WriteNow();
 
-    public override void OnDisabled() => Save();
+    public override void OnDisabled() => WriteNow();
 
-    /// <summary>Whether the last <see cref="Save"/> reached the file; a reload after a failed one would lose the change.</summary>
-    public bool LastSaveSucceeded { get; private set; }
-
+    /// <summary>
+    /// Marks the record changed. It is written once at the end of the frame, however often the frame saved; outside
+    /// a frame it is written at once. A write that fails is logged once and tried again a second later, and until then
+    /// the file keeps the last record that was written.
+    /// </summary>
     public void Save()
     {
         if (isDuplicate)
         {
             return;
         }
-        LastSaveSucceeded = false;
+        isPending = true;
+        if (Time.Total >= retryAt)
+        {
+            QueueWrite();
+        }
+    }
+
+    public override void OnFrame()
+    {
+        if (isPending && Time.Total >= retryAt)
+        {
+            QueueWrite();
+        }
+    }
+
+    void QueueWrite()
+    {
+        if (!isWriteQueued)
+        {
+            isWriteQueued = true;
+            Runtime.AtEndOfFrame(WritePending);
+        }
+    }
+
+    void WritePending()
+    {
+        isWriteQueued = false;
+        if (isPending)
+        {
+            Write();
+        }
+    }
+
+    void WriteNow()
+    {
+        if (!isDuplicate)
+        {
+            Write();
+        }
+    }
+
+    bool Write()
+    {
         try
         {
             Runtime.Files.WriteAllBytes(fileName, SaveFileWriter.ToBytes(saveData));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Write($"The save file could not be written, the previous one is kept: {OneLine(e)}");
-            return;
+            if (!isFailing)
+            {
+                Runtime.Log.Write($"The save file could not be written, the previous one is kept: {OneLine(e)}");
+            }
+            isFailing = true;
+            isPending = true;
+            retryAt = Time.Total + RetryAfter;
+            return false;
         }
-        LastSaveSucceeded = true;
+        isPending = false;
+        isFailing = false;
+        retryAt = double.NegativeInfinity;
         Runtime.Log.Write("Saved!");
+        return true;
     }
 
     public void Load()
     {
         if (isDuplicate)
+        {
+            return;
+        }
+        // What was saved is written before the file is read back; a record that cannot be written stays as it is.
+        if (isPending && !Write())
         {
             return;
         }
