@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Qoru.Desktop.Host;
+using Qoru.Desktop.Loops;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;

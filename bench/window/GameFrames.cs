@@ -1,6 +1,7 @@
 using Qoru.Bench;
 using Qoru.Desktop.Art;
-using Qoru.Desktop.Host;
+using Qoru.Desktop.Drawing;
+using Qoru.Desktop.Loops;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Raylib_cs;
