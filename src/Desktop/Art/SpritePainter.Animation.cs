@@ -4,7 +4,7 @@ namespace Qoru.Desktop.Art;
 
 // The window loop stops drawing a picture that does not change and redraws only where sprites loop by themselves,
 // so it has to know which sprites change with the time since their object appeared, and how far they paint.
-public static partial class SpritePainter
+public sealed partial class SpritePainter
 {
     static readonly Dictionary<string, float> AnimatedSprites = new()
     {

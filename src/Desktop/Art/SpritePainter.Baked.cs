@@ -5,13 +5,13 @@ namespace Qoru.Desktop.Art;
 
 // Faded sprites come from pictures baked at start-up: drawing the layers one by one at half alpha would let
 // the lower layers show through the upper ones, while a baked picture fades as one piece.
-public static partial class SpritePainter
+public sealed partial class SpritePainter
 {
     const int BakedSide = 176;
     const int BakedMargin = 24;
     const int LoopFrames = 24;
 
-    static readonly Dictionary<string, RenderTexture2D[]> Baked = [];
+    readonly Dictionary<string, RenderTexture2D[]> baked = [];
 
     /// <summary>How much wider than the sprite's box its baked picture is, margins included.</summary>
     public const float BakedReach = (BakedSide + 2f * BakedMargin) / BakedSide;
@@ -20,15 +20,11 @@ public static partial class SpritePainter
     public static Texture2D BakedPicture(string sprite) => Baked[sprite][0].Texture;
 
     /// <summary>
-    /// Bakes every sprite that keeps its proportions. Call once after the window opens and outside
-    /// BeginDrawing/EndDrawing; until then faded sprites are drawn layer by layer.
+    /// Bakes every sprite that keeps its proportions. Create the painter after the window opens and outside
+    /// BeginDrawing/EndDrawing, and dispose of it before the window closes.
     /// </summary>
-    public static void Bake()
+    public SpritePainter()
     {
-        if (Baked.Count > 0)
-        {
-            return;
-        }
         const int size = BakedSide + 2 * BakedMargin;
         var area = new Rectangle(BakedMargin, BakedMargin, BakedSide, BakedSide);
         foreach (var entry in Entries.Where(e => e.Motion != Motion.Free))
@@ -43,30 +39,30 @@ public static partial class SpritePainter
                 Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
                     Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
                 Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                Paint(entry, area, Color.White, i * LoopSeconds / frames.Length);
+                entry.Paint(Color.White, area, i * LoopSeconds / frames.Length);
                 Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
                 Raylib.GenTextureMipmaps(ref target.Texture);
                 Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
                 frames[i] = target;
             }
-            Baked[entry.Id] = frames;
+            baked[entry.Id] = frames;
         }
     }
 
-    /// <summary>Frees the baked pictures; call before the window closes.</summary>
-    public static void Unload()
+    /// <summary>Frees the baked pictures.</summary>
+    public void Dispose()
     {
-        foreach (var target in Baked.Values.SelectMany(frames => frames))
+        foreach (var target in baked.Values.SelectMany(frames => frames))
         {
             Raylib.UnloadRenderTexture(target);
         }
-        Baked.Clear();
+        baked.Clear();
     }
 
-    static bool TryDrawBaked(Entry entry, Rectangle dest, Color tint, float time)
+    bool TryDrawBaked(Entry entry, Rectangle dest, Color tint, float time)
     {
-        if (!Baked.TryGetValue(entry.Id, out var frames))
+        if (!baked.TryGetValue(entry.Id, out var frames))
         {
             return false;
         }

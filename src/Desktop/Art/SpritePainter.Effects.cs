@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace Qoru.Desktop.Art;
 
 // Effects: drawn in white and pale gold, so a tint gives them the colour of what burst.
-public static partial class SpritePainter
+public sealed partial class SpritePainter
 {
     const float BurstSeconds = 0.5f;
 
-    static void FxBurst(Rectangle d, float time)
+    static void FxBurst(Color tint, Rectangle d, float time)
     {
         var t = time / BurstSeconds;
         if (t is < 0f or >= 1f)
@@ -24,12 +24,12 @@ public static partial class SpritePainter
         {
             var flash = 1f - t / 0.35f;
             var r = (0.3f + 0.25f * t / 0.35f) * s;
-            Glow(c, r, r, WithAlpha(shine, flash), WithAlpha(shine, 0f));
+            Glow(tint, c, r, r, WithAlpha(shine, flash), WithAlpha(shine, 0f));
         }
         var ring = (0.2f + 0.34f * grow) * s;
         var width = 0.1f * s * (1f - t);
-        Ring(c, ring - width, ring, WithAlpha(shine, 0f), WithAlpha(shine, 0.9f * fade));
-        Ring(c, ring, ring + width * 0.35f, WithAlpha(shine, 0.9f * fade), WithAlpha(shine, 0f));
+        Ring(tint, c, ring - width, ring, WithAlpha(shine, 0f), WithAlpha(shine, 0.9f * fade));
+        Ring(tint, c, ring, ring + width * 0.35f, WithAlpha(shine, 0.9f * fade), WithAlpha(shine, 0f));
         for (var i = 0; i < 12; i++)
         {
             var a = MathF.Tau * i / 12f + (i % 2 == 0 ? 0.12f : -0.08f);
@@ -37,45 +37,45 @@ public static partial class SpritePainter
             var length = (0.22f - 0.12f * t) * s;
             var mid = c + Polar(reach, a);
             var side = Polar((0.055f - 0.03f * t) * s, a + MathF.PI / 2);
-            Fill([mid + Polar(length * 0.6f, a), mid + side, mid - Polar(length * 0.4f, a), mid - side], mid, WithAlpha(shine, fade));
+            Fill(tint, [mid + Polar(length * 0.6f, a), mid + side, mid - Polar(length * 0.4f, a), mid - side], mid, WithAlpha(shine, fade));
         }
         for (var i = 0; i < 8; i++)
         {
             var a = MathF.Tau * (i + 0.5f) / 8f;
-            Circle(c + Polar((0.16f + 0.5f * grow) * s, a), 0.03f * s * (1f - t), WithAlpha(shine, fade));
+            Circle(tint, c + Polar((0.16f + 0.5f * grow) * s, a), 0.03f * s * (1f - t), WithAlpha(shine, fade));
         }
         for (var i = 0; i < 5; i++)
         {
             var a = MathF.Tau * (i + 0.3f) / 5f;
             var twinkle = 0.09f * s * MathF.Sin(MathF.PI * Math.Clamp(t * 1.5f - i * 0.06f, 0f, 1f));
-            Sparkle(c + Polar((0.22f + 0.2f * grow) * s, a), twinkle, WithAlpha(Rgb(255, 240, 170), fade));
+            Sparkle(tint, c + Polar((0.22f + 0.2f * grow) * s, a), twinkle, WithAlpha(Rgb(255, 240, 170), fade));
         }
     }
 
     /// <summary>A four-pointed twinkle of radius <paramref name="r"/>.</summary>
-    static void Sparkle(Vector2 c, float r, Color color)
+    static void Sparkle(Color tint, Vector2 c, float r, Color color)
     {
         if (r <= 0.5f)
         {
             return;
         }
-        Fill(Place(StarPoints(4, r, r * 0.28f, -MathF.PI / 2), c, 1f), c, color);
+        Fill(tint, Place(StarPoints(4, r, r * 0.28f, -MathF.PI / 2), c, 1f), c, color);
     }
 
-    static void FxHint(Rectangle d, float time)
+    static void FxHint(Color tint, Rectangle d, float time)
     {
         var s = Side(d);
         var c = Mid(d);
         var pulse = 0.5f + 0.5f * MathF.Sin(time * MathF.Tau - MathF.PI / 2);
         var r = (0.44f + 0.03f * pulse) * s;
         var glow = (int)(110 + 110 * pulse);
-        Ring(c, r - 0.1f * s, r, Rgb(255, 236, 140, 0), Rgb(255, 236, 140, glow));
-        Ring(c, r, r + 0.06f * s, Rgb(255, 236, 140, glow), Rgb(255, 236, 140, 0));
-        Ring(c, r - 0.012f * s, r + 0.012f * s, Rgb(255, 255, 230, (int)(150 + 100 * pulse)));
+        Ring(tint, c, r - 0.1f * s, r, Rgb(255, 236, 140, 0), Rgb(255, 236, 140, glow));
+        Ring(tint, c, r, r + 0.06f * s, Rgb(255, 236, 140, glow), Rgb(255, 236, 140, 0));
+        Ring(tint, c, r - 0.012f * s, r + 0.012f * s, Rgb(255, 255, 230, (int)(150 + 100 * pulse)));
         for (var i = 0; i < 4; i++)
         {
             var a = MathF.Tau * i / 4f - MathF.PI / 4 + time * 0.8f;
-            Sparkle(c + Polar(r, a), (0.05f + 0.035f * pulse) * s, Rgb(255, 255, 240, 240));
+            Sparkle(tint, c + Polar(r, a), (0.05f + 0.035f * pulse) * s, Rgb(255, 255, 240, 240));
         }
     }
 }

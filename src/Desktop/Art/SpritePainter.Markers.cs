@@ -4,18 +4,18 @@ using Raylib_cs;
 namespace Qoru.Desktop.Art;
 
 // Bomb markers: drawn over a piece in the piece's own rectangle.
-public static partial class SpritePainter
+public sealed partial class SpritePainter
 {
     static readonly Color MarkerInk = Rgb(44, 22, 78);
     static readonly Color MarkerLight = Rgb(255, 255, 255);
     static readonly Color MarkerShade = Rgb(214, 226, 255);
 
-    static void MarkerRow(Rectangle d, float time) => DoubleArrow(d, 0f, time);
+    static void MarkerRow(Color tint, Rectangle d, float time) => DoubleArrow(tint, d, 0f, time);
 
-    static void MarkerColumn(Rectangle d, float time) => DoubleArrow(d, MathF.PI / 2, time);
+    static void MarkerColumn(Color tint, Rectangle d, float time) => DoubleArrow(tint, d, MathF.PI / 2, time);
 
     /// <summary>Two arrow heads pointing out along <paramref name="angle"/>, joined by a shaft, breathing outwards.</summary>
-    static void DoubleArrow(Rectangle d, float angle, float time)
+    static void DoubleArrow(Color tint, Rectangle d, float angle, float time)
     {
         var s = Side(d);
         var c = Mid(d);
@@ -29,16 +29,16 @@ public static partial class SpritePainter
         Vector2[][] parts = [bar, right, left];
         foreach (var part in parts)
         {
-            Fill(Rounded(Place(part, c, s, angle), 0.045f * s), MarkerInk);
+            Fill(tint, Rounded(Place(part, c, s, angle), 0.045f * s), MarkerInk);
         }
         foreach (var part in parts)
         {
             var outline = Rounded(Place(part, c, s, angle), 0.012f * s);
-            FillLinear(outline, Centroid(outline), c - V(0f, 0.15f * s), MarkerLight, c + V(0f, 0.15f * s), MarkerShade);
+            FillLinear(tint, outline, Centroid(outline), c - V(0f, 0.15f * s), MarkerLight, c + V(0f, 0.15f * s), MarkerShade);
         }
     }
 
-    static void MarkerAdjacent(Rectangle d, float time)
+    static void MarkerAdjacent(Color tint, Rectangle d, float time)
     {
         var s = Side(d);
         var c = Mid(d);
@@ -52,21 +52,21 @@ public static partial class SpritePainter
                 var a = MathF.Tau * (i + 0.5f) / 8f;
                 Vector2[] spike = [Polar(r + 0.1f * s, a), Polar(r - 0.02f * s, a + 0.22f), Polar(r - 0.02f * s, a - 0.22f)];
                 var outline = Rounded(Place(spike, c, 1f), 0.01f * s + grow);
-                Fill(outline, pass == 0 ? MarkerInk : Gold.Base);
+                Fill(tint, outline, pass == 0 ? MarkerInk : Gold.Base);
             }
-            Ring(c, r - 0.03f * s - grow, r + 0.03f * s + grow, pass == 0 ? MarkerInk : MarkerLight);
+            Ring(tint, c, r - 0.03f * s - grow, r + 0.03f * s + grow, pass == 0 ? MarkerInk : MarkerLight);
         }
-        Ring(c, r - 0.01f * s, r + 0.012f * s, Rgb(255, 236, 150));
+        Ring(tint, c, r - 0.01f * s, r + 0.012f * s, Rgb(255, 236, 150));
     }
 
-    static void MarkerColor(Rectangle d, float time)
+    static void MarkerColor(Color tint, Rectangle d, float time)
     {
         var s = Side(d);
         var c = Mid(d);
         const int arms = 6;
         const int steps = 14;
         var spin = time * 1.4f;
-        Glow(c, 0.42f * s, 0.42f * s, Rgb(255, 255, 255, 90), Rgb(255, 255, 255, 0));
+        Glow(tint, c, 0.42f * s, 0.42f * s, Rgb(255, 255, 255, 90), Rgb(255, 255, 255, 0));
         for (var arm = 0; arm < arms; arm++)
         {
             var path = new Vector2[steps];
@@ -76,9 +76,9 @@ public static partial class SpritePainter
                 var radius = (0.05f + 0.36f * t) * s;
                 path[k] = c + Polar(radius, spin + MathF.Tau * arm / arms + t * 2.4f);
             }
-            Ribbon(path, k => (0.012f + 0.05f * MathF.Sin(MathF.PI * (0.15f + 0.85f * k / (steps - 1f)))) * s,
+            Ribbon(tint, path, k => (0.012f + 0.05f * MathF.Sin(MathF.PI * (0.15f + 0.85f * k / (steps - 1f)))) * s,
                 WithAlpha(Hue(arm / (float)arms), 0.85f));
         }
-        Circle(c, 0.07f * s, Rgb(255, 255, 255, 230));
+        Circle(tint, c, 0.07f * s, Rgb(255, 255, 255, 230));
     }
 }

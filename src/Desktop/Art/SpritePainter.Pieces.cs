@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Qoru.Desktop.Art;
 
 // Pieces: each colour has its own shape, so the board reads without colour vision.
-public static partial class SpritePainter
+public sealed partial class SpritePainter
 {
     sealed record Palette(Color Outline, Color Dark, Color Base, Color Light);
 
@@ -23,59 +23,59 @@ public static partial class SpritePainter
     static readonly Vector2[] Hexagon = RegularPolygon(6, 0.335f, -MathF.PI / 2);
     static readonly Vector2[] Heart = HeartPoints();
 
-    static void PieceRed(Rectangle d, float time) => Jelly(d, Dot, 0.385f, Red, V(-0.13f, -0.17f));
+    static void PieceRed(Color tint, Rectangle d, float time) => Jelly(tint, d, Dot, 0.385f, Red, V(-0.13f, -0.17f));
 
-    static void PieceOrange(Rectangle d, float time) => Jelly(d, Square, 0.115f, Orange, V(-0.12f, -0.17f));
+    static void PieceOrange(Color tint, Rectangle d, float time) => Jelly(tint, d, Square, 0.115f, Orange, V(-0.12f, -0.17f));
 
-    static void PieceYellow(Rectangle d, float time) => Jelly(d, Star, 0.065f, Yellow, V(-0.06f, -0.12f));
+    static void PieceYellow(Color tint, Rectangle d, float time) => Jelly(tint, d, Star, 0.065f, Yellow, V(-0.06f, -0.12f));
 
-    static void PieceGreen(Rectangle d, float time) => Jelly(d, Diamond, 0.06f, Green, V(-0.08f, -0.16f));
+    static void PieceGreen(Color tint, Rectangle d, float time) => Jelly(tint, d, Diamond, 0.06f, Green, V(-0.08f, -0.16f));
 
-    static void PieceBlue(Rectangle d, float time) => Jelly(d, Hexagon, 0.07f, Blue, V(-0.12f, -0.17f));
+    static void PieceBlue(Color tint, Rectangle d, float time) => Jelly(tint, d, Hexagon, 0.07f, Blue, V(-0.12f, -0.17f));
 
-    static void PiecePurple(Rectangle d, float time) => Jelly(d, Heart, 0.03f, Purple, V(-0.15f, -0.14f));
+    static void PiecePurple(Color tint, Rectangle d, float time) => Jelly(tint, d, Heart, 0.03f, Purple, V(-0.15f, -0.14f));
 
     /// <summary>
     /// The common piece look: soft shadow, dark outline, body shaded top to bottom, a lighter raised face
     /// and a glossy spot at <paramref name="gloss"/> (unit offset from the centre).
     /// </summary>
-    static void Jelly(Rectangle d, ReadOnlySpan<Vector2> shape, float roundness, Palette p, Vector2 gloss)
+    static void Jelly(Color tint, Rectangle d, ReadOnlySpan<Vector2> shape, float roundness, Palette p, Vector2 gloss)
     {
         var s = Side(d);
         var c = Mid(d);
         var core = Place(shape, c, s);
-        Glow(c + V(0f, 0.37f * s), 0.33f * s, 0.085f * s, Rgb(10, 0, 30, 110), Rgb(10, 0, 30, 0));
-        Fill(Rounded(core, (roundness + 0.045f) * s), c, p.Outline);
-        FillLinear(Rounded(core, roundness * s), c, c + V(0f, -0.4f * s), p.Base, c + V(0f, 0.42f * s), p.Dark);
+        Glow(tint, c + V(0f, 0.37f * s), 0.33f * s, 0.085f * s, Rgb(10, 0, 30, 110), Rgb(10, 0, 30, 0));
+        Fill(tint, Rounded(core, (roundness + 0.045f) * s), c, p.Outline);
+        FillLinear(tint, Rounded(core, roundness * s), c, c + V(0f, -0.4f * s), p.Base, c + V(0f, 0.42f * s), p.Dark);
         var lift = V(0f, -0.03f * s);
         var face = Rounded(Scaled(core, c, 0.8f, lift), roundness * 0.8f * s);
-        FillLinear(face, c + lift, c + V(-0.15f, -0.36f) * s, p.Light, c + V(0.1f, 0.3f) * s, p.Base);
+        FillLinear(tint, face, c + lift, c + V(-0.15f, -0.36f) * s, p.Light, c + V(0.1f, 0.3f) * s, p.Base);
         var spot = c + gloss * s;
-        Glow(spot, 0.15f * s, 0.075f * s, Rgb(255, 255, 255, 210), Rgb(255, 255, 255, 0), -0.55f);
-        Circle(spot + V(-0.035f, -0.01f) * s, 0.03f * s, Rgb(255, 255, 255, 235));
+        Glow(tint, spot, 0.15f * s, 0.075f * s, Rgb(255, 255, 255, 210), Rgb(255, 255, 255, 0), -0.55f);
+        Circle(tint, spot + V(-0.035f, -0.01f) * s, 0.03f * s, Rgb(255, 255, 255, 235));
     }
 
-    static void PieceColor(Rectangle d, float time)
+    static void PieceColor(Color tint, Rectangle d, float time)
     {
         var s = Side(d);
         var c = Mid(d);
         var r = 0.385f * s;
-        Glow(c + V(0f, 0.37f * s), 0.33f * s, 0.085f * s, Rgb(10, 0, 30, 110), Rgb(10, 0, 30, 0));
-        Circle(c, r + 0.045f * s, Rgb(48, 18, 72));
+        Glow(tint, c + V(0f, 0.37f * s), 0.33f * s, 0.085f * s, Rgb(10, 0, 30, 110), Rgb(10, 0, 30, 0));
+        Circle(tint, c, r + 0.045f * s, Rgb(48, 18, 72));
         var spin = time * 0.7f;
-        Fill(Ellipse(c, r, r), c, p => p == c
+        Fill(tint, Ellipse(c, r, r), c, p => p == c
             ? Rgb(255, 255, 255)
             : Mix(Hue(MathF.Atan2(p.Y - c.Y, p.X - c.X) / MathF.Tau + spin / MathF.Tau), Rgb(255, 255, 255), 0.08f));
-        Glow(c, r, r, Rgb(40, 0, 60, 0), Rgb(40, 0, 60, 120));
+        Glow(tint, c, r, r, Rgb(40, 0, 60, 0), Rgb(40, 0, 60, 120));
         for (var i = 0; i < 7; i++)
         {
             var a = -spin * 1.3f + MathF.Tau * i / 7f;
             var twinkle = 0.5f + 0.5f * MathF.Sin(time * 5f + i * 1.7f);
-            Circle(c + Polar(r * (0.45f + 0.08f * (i % 3)), a), (0.022f + 0.012f * twinkle) * s, Rgb(255, 255, 255, 220));
+            Circle(tint, c + Polar(r * (0.45f + 0.08f * (i % 3)), a), (0.022f + 0.012f * twinkle) * s, Rgb(255, 255, 255, 220));
         }
         var spot = c + V(-0.13f, -0.17f) * s;
-        Glow(spot, 0.15f * s, 0.075f * s, Rgb(255, 255, 255, 220), Rgb(255, 255, 255, 0), -0.55f);
-        Circle(spot + V(-0.035f, -0.01f) * s, 0.03f * s, Rgb(255, 255, 255, 240));
+        Glow(tint, spot, 0.15f * s, 0.075f * s, Rgb(255, 255, 255, 220), Rgb(255, 255, 255, 0), -0.55f);
+        Circle(tint, spot + V(-0.035f, -0.01f) * s, 0.03f * s, Rgb(255, 255, 255, 240));
     }
 
     static Vector2[] HeartPoints()

@@ -4,16 +4,14 @@ using Raylib_cs;
 namespace Qoru.Desktop.Art;
 
 // The drawing vocabulary every sprite is built from. Every colour passes through Tinted, so the caller's
-// tint reaches each primitive.
-public static partial class SpritePainter
+// tint, handed down from the paint call, reaches each primitive.
+public sealed partial class SpritePainter
 {
-    static Color currentTint = Color.White;
-
-    static Color Tinted(Color c) => new(
-        (byte)(c.R * currentTint.R / 255),
-        (byte)(c.G * currentTint.G / 255),
-        (byte)(c.B * currentTint.B / 255),
-        (byte)(c.A * currentTint.A / 255));
+    static Color Tinted(Color tint, Color c) => new(
+        (byte)(c.R * tint.R / 255),
+        (byte)(c.G * tint.G / 255),
+        (byte)(c.B * tint.B / 255),
+        (byte)(c.A * tint.A / 255));
 
     static Color Rgb(int r, int g, int b, int a = 255) => new((byte)r, (byte)g, (byte)b, (byte)a);
 
@@ -183,21 +181,21 @@ public static partial class SpritePainter
     static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
 
     // Raylib culls triangles that run clockwise on screen, so each one is put in the order it keeps.
-    static void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
+    static void Triangle(Color tint, Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
     {
         if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f)
         {
             (b, c) = (c, b);
             (cb, cc) = (cc, cb);
         }
-        Vertex(a, ca);
-        Vertex(b, cb);
-        Vertex(c, cc);
+        Vertex(tint, a, ca);
+        Vertex(tint, b, cb);
+        Vertex(tint, c, cc);
     }
 
-    static void Vertex(Vector2 p, Color c)
+    static void Vertex(Color tint, Vector2 p, Color c)
     {
-        var t = Tinted(c);
+        var t = Tinted(tint, c);
         Rlgl.Color4ub(t.R, t.G, t.B, t.A);
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -206,7 +204,7 @@ public static partial class SpritePainter
     /// Fills a shape seen whole from <paramref name="centre"/>, colouring each corner by <paramref name="shade"/>,
     /// with a one-pixel soft rim so edges look smooth without multisampling.
     /// </summary>
-    static void Fill(ReadOnlySpan<Vector2> outline, Vector2 centre, Func<Vector2, Color> shade)
+    static void Fill(Color tint, ReadOnlySpan<Vector2> outline, Vector2 centre, Func<Vector2, Color> shade)
     {
         var colors = new Color[outline.Length];
         for (var i = 0; i < outline.Length; i++)
@@ -218,14 +216,14 @@ public static partial class SpritePainter
         for (var i = 0; i < outline.Length; i++)
         {
             var j = (i + 1) % outline.Length;
-            Triangle(centre, cc, outline[i], colors[i], outline[j], colors[j]);
+            Triangle(tint, centre, cc, outline[i], colors[i], outline[j], colors[j]);
         }
         Rlgl.End();
-        Feather(outline, colors, 1f);
+        Feather(tint, outline, colors, 1f);
     }
 
     /// <summary>A one-pixel band outside the outline (inside it when <paramref name="side"/> is -1) fading to clear.</summary>
-    static void Feather(ReadOnlySpan<Vector2> outline, Color[] colors, float side)
+    static void Feather(Color tint, ReadOnlySpan<Vector2> outline, Color[] colors, float side)
     {
         var normals = Normals(outline);
         Rlgl.Begin(DrawMode.Triangles);
@@ -236,8 +234,8 @@ public static partial class SpritePainter
             var b = outline[j];
             var fa = a + normals[i] * side;
             var fb = b + normals[j] * side;
-            Triangle(a, colors[i], fa, colors[i] with { A = 0 }, fb, colors[j] with { A = 0 });
-            Triangle(a, colors[i], fb, colors[j] with { A = 0 }, b, colors[j]);
+            Triangle(tint, a, colors[i], fa, colors[i] with { A = 0 }, fb, colors[j] with { A = 0 });
+            Triangle(tint, a, colors[i], fb, colors[j] with { A = 0 }, b, colors[j]);
         }
         Rlgl.End();
     }
@@ -269,16 +267,16 @@ public static partial class SpritePainter
         return result;
     }
 
-    static void Fill(ReadOnlySpan<Vector2> outline, Vector2 centre, Color color) => Fill(outline, centre, _ => color);
+    static void Fill(Color tint, ReadOnlySpan<Vector2> outline, Vector2 centre, Color color) => Fill(tint, outline, centre, _ => color);
 
-    static void Fill(ReadOnlySpan<Vector2> outline, Color color) => Fill(outline, Centroid(outline), color);
+    static void Fill(Color tint, ReadOnlySpan<Vector2> outline, Color color) => Fill(tint, outline, Centroid(outline), color);
 
     /// <summary>Fills with a straight gradient from <paramref name="ca"/> at <paramref name="from"/> to <paramref name="cb"/> at <paramref name="to"/>.</summary>
-    static void FillLinear(ReadOnlySpan<Vector2> outline, Vector2 centre, Vector2 from, Color ca, Vector2 to, Color cb)
+    static void FillLinear(Color tint, ReadOnlySpan<Vector2> outline, Vector2 centre, Vector2 from, Color ca, Vector2 to, Color cb)
     {
         var axis = to - from;
         var length2 = MathF.Max(axis.LengthSquared(), 1e-4f);
-        Fill(outline, centre, p => Mix(ca, cb, Vector2.Dot(p - from, axis) / length2));
+        Fill(tint, outline, centre, p => Mix(ca, cb, Vector2.Dot(p - from, axis) / length2));
     }
 
     static Vector2 Centroid(ReadOnlySpan<Vector2> points)
@@ -292,14 +290,14 @@ public static partial class SpritePainter
     }
 
     /// <summary>A soft ellipse: <paramref name="inner"/> in the middle fading to <paramref name="outer"/> at the rim.</summary>
-    static void Glow(Vector2 c, float rx, float ry, Color inner, Color outer, float rotation = 0f)
+    static void Glow(Color tint, Vector2 c, float rx, float ry, Color inner, Color outer, float rotation = 0f)
     {
         var rim = Ellipse(c, rx, ry, rotation);
-        Fill(rim, c, p => p == c ? inner : outer);
+        Fill(tint, rim, c, p => p == c ? inner : outer);
     }
 
     /// <summary>An annulus shaded from <paramref name="inner"/> at radius <paramref name="r0"/> to <paramref name="outer"/> at <paramref name="r1"/>.</summary>
-    static void Ring(Vector2 c, float r0, float r1, Color inner, Color outer, float from = 0f, float sweep = MathF.Tau)
+    static void Ring(Color tint, Vector2 c, float r0, float r1, Color inner, Color outer, float from = 0f, float sweep = MathF.Tau)
     {
         var n = Math.Clamp(Segments(r1, sweep), 6, 96);
         Rlgl.Begin(DrawMode.Triangles);
@@ -311,18 +309,18 @@ public static partial class SpritePainter
             var ib = c + Polar(r0, b);
             var oa = c + Polar(r1, a);
             var ob = c + Polar(r1, b);
-            Triangle(ia, inner, oa, outer, ob, outer);
-            Triangle(ia, inner, ob, outer, ib, inner);
+            Triangle(tint, ia, inner, oa, outer, ob, outer);
+            Triangle(tint, ia, inner, ob, outer, ib, inner);
         }
         Rlgl.End();
     }
 
     /// <summary>A solid annulus, or an arc of one with round ends when <paramref name="sweep"/> is less than a turn.</summary>
-    static void Ring(Vector2 c, float r0, float r1, Color color, float from = 0f, float sweep = MathF.Tau)
+    static void Ring(Color tint, Vector2 c, float r0, float r1, Color color, float from = 0f, float sweep = MathF.Tau)
     {
         if (sweep >= MathF.Tau)
         {
-            Band(Ellipse(c, r1, r1), Ellipse(c, r0, r0, n: EllipsePoints(r1)), color);
+            Band(tint, Ellipse(c, r1, r1), Ellipse(c, r0, r0, n: EllipsePoints(r1)), color);
             return;
         }
         var n = Math.Clamp(Segments(r1, sweep), 6, 96);
@@ -333,7 +331,7 @@ public static partial class SpritePainter
             outer[i] = c + Polar(r1, from + sweep * i / n);
             inner[i] = c + Polar(r0, from + sweep * i / n);
         }
-        Strip(outer, inner, color, closed: false);
+        Strip(tint, outer, inner, color, closed: false);
         var half = (r1 - r0) / 2;
         var cap = Math.Clamp(Segments(half, MathF.PI), 4, 16);
         var end = c + Polar(r0 + half, from + sweep);
@@ -345,46 +343,46 @@ public static partial class SpritePainter
             endCap[i] = end + Polar(half, from + sweep + MathF.PI * i / cap);
             startCap[i] = start + Polar(half, from + MathF.PI + MathF.PI * i / cap);
         }
-        Fan(endCap, end, color);
-        Fan(startCap, start, color);
+        Fan(tint, endCap, end, color);
+        Fan(tint, startCap, start, color);
         Vector2[] outline = [.. outer, .. endCap[1..^1], .. inner.Reverse(), .. startCap[1..^1]];
-        Feather(outline, [.. Enumerable.Repeat(color, outline.Length)], 1f);
+        Feather(tint, outline, [.. Enumerable.Repeat(color, outline.Length)], 1f);
     }
 
     /// <summary>Triangles between two point rows, point i facing point i.</summary>
-    static void Strip(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color, bool closed)
+    static void Strip(Color tint, ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color, bool closed)
     {
         Rlgl.Begin(DrawMode.Triangles);
         var count = closed ? outer.Length : outer.Length - 1;
         for (var i = 0; i < count; i++)
         {
             var j = (i + 1) % outer.Length;
-            Triangle(inner[i], color, outer[i], color, outer[j], color);
-            Triangle(inner[i], color, outer[j], color, inner[j], color);
+            Triangle(tint, inner[i], color, outer[i], color, outer[j], color);
+            Triangle(tint, inner[i], color, outer[j], color, inner[j], color);
         }
         Rlgl.End();
     }
 
     /// <summary>An open fan from <paramref name="centre"/> over consecutive points, without a soft rim.</summary>
-    static void Fan(ReadOnlySpan<Vector2> points, Vector2 centre, Color color)
+    static void Fan(Color tint, ReadOnlySpan<Vector2> points, Vector2 centre, Color color)
     {
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i + 1 < points.Length; i++)
         {
-            Triangle(centre, color, points[i], color, points[i + 1], color);
+            Triangle(tint, centre, color, points[i], color, points[i + 1], color);
         }
         Rlgl.End();
     }
 
     /// <summary>A ring around an ellipse, <paramref name="width"/> pixels wide.</summary>
-    static void EllipseRing(Vector2 c, float rx, float ry, float width, float rotation, Color color)
+    static void EllipseRing(Color tint, Vector2 c, float rx, float ry, float width, float rotation, Color color)
     {
         var n = EllipsePoints(MathF.Max(rx, ry) + width / 2);
-        Band(Ellipse(c, rx + width / 2, ry + width / 2, rotation, n), Ellipse(c, rx - width / 2, ry - width / 2, rotation, n), color);
+        Band(tint, Ellipse(c, rx + width / 2, ry + width / 2, rotation, n), Ellipse(c, rx - width / 2, ry - width / 2, rotation, n), color);
     }
 
     /// <summary>A band along <paramref name="path"/>, <paramref name="halfWidth"/>(i) pixels to each side of point i.</summary>
-    static void Ribbon(ReadOnlySpan<Vector2> path, Func<int, float> halfWidth, Color color)
+    static void Ribbon(Color tint, ReadOnlySpan<Vector2> path, Func<int, float> halfWidth, Color color)
     {
         var left = new Vector2[path.Length];
         var right = new Vector2[path.Length];
@@ -399,14 +397,14 @@ public static partial class SpritePainter
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i + 1 < path.Length; i++)
         {
-            Triangle(left[i], color, left[i + 1], color, right[i + 1], color);
-            Triangle(left[i], color, right[i + 1], color, right[i], color);
+            Triangle(tint, left[i], color, left[i + 1], color, right[i + 1], color);
+            Triangle(tint, left[i], color, right[i + 1], color, right[i], color);
         }
         Rlgl.End();
     }
 
     /// <summary>A thick line with round ends.</summary>
-    static void Stroke(Vector2 a, Vector2 b, float width, Color color)
+    static void Stroke(Color tint, Vector2 a, Vector2 b, float width, Color color)
     {
         var r = width / 2;
         var angle = MathF.Atan2(b.Y - a.Y, b.X - a.X);
@@ -417,30 +415,30 @@ public static partial class SpritePainter
             outline[i] = b + Polar(r, angle - MathF.PI / 2 + MathF.PI * i / cap);
             outline[cap + 1 + i] = a + Polar(r, angle + MathF.PI / 2 + MathF.PI * i / cap);
         }
-        Fill(outline, (a + b) / 2, color);
+        Fill(tint, outline, (a + b) / 2, color);
     }
 
-    static void Circle(Vector2 c, float r, Color color) => Fill(Ellipse(c, r, r), c, color);
+    static void Circle(Color tint, Vector2 c, float r, Color color) => Fill(tint, Ellipse(c, r, r), c, color);
 
-    static void Box(Rectangle r, float radius, Color color) => Fill(RoundedBox(r, radius), Mid(r), color);
+    static void Box(Color tint, Rectangle r, float radius, Color color) => Fill(tint, RoundedBox(r, radius), Mid(r), color);
 
-    static void BoxVertical(Rectangle r, float radius, Color top, Color bottom) =>
-        FillLinear(RoundedBox(r, radius), Mid(r), V(r.X, r.Y), top, V(r.X, r.Y + r.Height), bottom);
+    static void BoxVertical(Color tint, Rectangle r, float radius, Color top, Color bottom) =>
+        FillLinear(tint, RoundedBox(r, radius), Mid(r), V(r.X, r.Y), top, V(r.X, r.Y + r.Height), bottom);
 
     /// <summary>A rounded frame: the band between the box and the box shrunk by <paramref name="width"/>.</summary>
-    static void Frame(Rectangle r, float radius, float width, Color color)
+    static void Frame(Color tint, Rectangle r, float radius, float width, Color color)
     {
         var outer = RoundedBox(r, radius);
         var inner = RoundedBox(Inset(r, width), MathF.Max(0f, radius - width));
-        Band(outer, inner, color);
+        Band(tint, outer, inner, color);
     }
 
     /// <summary>Fills between two outlines with the same number of points, point i facing point i.</summary>
-    static void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color)
+    static void Band(Color tint, ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color)
     {
-        Strip(outer, inner, color, closed: true);
+        Strip(tint, outer, inner, color, closed: true);
         Color[] colors = [.. Enumerable.Repeat(color, outer.Length)];
-        Feather(outer, colors, 1f);
-        Feather(inner, colors, -1f);
+        Feather(tint, outer, colors, 1f);
+        Feather(tint, inner, colors, -1f);
     }
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Qoru.Desktop.Art;
 
 // Board cells: the plain cell under a piece and the four obstacle tiles.
-public static partial class SpritePainter
+public sealed partial class SpritePainter
 {
     static readonly Color Steel = Rgb(188, 196, 216);
     static readonly Color SteelInk = Rgb(44, 48, 72);
@@ -17,31 +17,31 @@ public static partial class SpritePainter
         return new Rectangle(c.X - s / 2, c.Y - s / 2, s, s);
     }
 
-    static void TileBackground(Rectangle d, float time)
+    static void TileBackground(Color tint, Rectangle d, float time)
     {
         var cell = Cell(d);
         var s = cell.Width;
         var outer = Inset(cell, 0.035f * s);
-        Box(outer, 0.17f * s, Rgb(16, 8, 44, 150));
+        Box(tint, outer, 0.17f * s, Rgb(16, 8, 44, 150));
         var face = new Rectangle(outer.X + 0.03f * s, outer.Y + 0.045f * s, outer.Width - 0.06f * s, outer.Height - 0.075f * s);
-        BoxVertical(face, 0.14f * s, Rgb(132, 112, 210, 70), Rgb(98, 80, 182, 46));
+        BoxVertical(tint, face, 0.14f * s, Rgb(132, 112, 210, 70), Rgb(98, 80, 182, 46));
     }
 
-    static void TileBreakable(Rectangle d, float time)
+    static void TileBreakable(Color tint, Rectangle d, float time)
     {
         var cell = Cell(d);
         var s = cell.Width;
         var c = Mid(cell);
         var ice = Inset(cell, 0.02f * s);
         var radius = 0.16f * s;
-        FillLinear(RoundedBox(ice, radius), c, V(ice.X, ice.Y), Rgb(214, 246, 255, 165), V(ice.X + ice.Width, ice.Y + ice.Height),
+        FillLinear(tint, RoundedBox(ice, radius), c, V(ice.X, ice.Y), Rgb(214, 246, 255, 165), V(ice.X + ice.Width, ice.Y + ice.Height),
             Rgb(112, 184, 244, 150));
-        Frame(ice, radius, 0.055f * s, Rgb(236, 250, 255, 225));
-        Frame(Inset(ice, 0.075f * s), radius * 0.6f, 0.018f * s, Rgb(255, 255, 255, 80));
+        Frame(tint, ice, radius, 0.055f * s, Rgb(236, 250, 255, 225));
+        Frame(tint, Inset(ice, 0.075f * s), radius * 0.6f, 0.018f * s, Rgb(255, 255, 255, 80));
         Vector2[] streak = [V(-0.36f, -0.1f), V(-0.1f, -0.36f), V(0.02f, -0.36f), V(-0.36f, 0.02f)];
-        Fill(Place(streak, c, s), Rgb(255, 255, 255, 90));
+        Fill(tint, Place(streak, c, s), Rgb(255, 255, 255, 90));
         Vector2[] thin = [V(-0.36f, 0.1f), V(0.1f, -0.36f), V(0.15f, -0.36f), V(-0.36f, 0.15f)];
-        Fill(Place(thin, c, s), Rgb(255, 255, 255, 70));
+        Fill(tint, Place(thin, c, s), Rgb(255, 255, 255, 70));
         Vector2[][] cracks =
         [
             [V(0.42f, -0.42f), V(0.24f, -0.22f), V(0.27f, -0.06f), V(0.1f, 0.08f)],
@@ -53,26 +53,26 @@ public static partial class SpritePainter
         foreach (var crack in cracks)
         {
             var path = Place(crack, c + V(0.01f, 0.012f) * s, s);
-            Ribbon(path, _ => 0.016f * s, Rgb(40, 110, 190, 150));
+            Ribbon(tint, path, _ => 0.016f * s, Rgb(40, 110, 190, 150));
         }
         foreach (var crack in cracks)
         {
-            Ribbon(Place(crack, c, s), i => (i == 0 ? 0.016f : 0.009f) * s, Rgb(255, 255, 255, 235));
+            Ribbon(tint, Place(crack, c, s), i => (i == 0 ? 0.016f : 0.009f) * s, Rgb(255, 255, 255, 235));
         }
     }
 
-    static void TileLock(Rectangle d, float time)
+    static void TileLock(Color tint, Rectangle d, float time)
     {
         var cell = Cell(d);
         var s = cell.Width;
         var c = Mid(cell);
-        Chain(c, s, V(-0.4f, -0.4f), V(0.4f, 0.4f));
-        Chain(c, s, V(0.4f, -0.4f), V(-0.4f, 0.4f));
-        Padlock(c + V(0f, 0.02f) * s, 0.3f * s, Gold);
+        Chain(tint, c, s, V(-0.4f, -0.4f), V(0.4f, 0.4f));
+        Chain(tint, c, s, V(0.4f, -0.4f), V(-0.4f, 0.4f));
+        Padlock(tint, c + V(0f, 0.02f) * s, 0.3f * s, Gold);
     }
 
     /// <summary>Links from <paramref name="from"/> to <paramref name="to"/> (unit offsets), alternating face-on and edge-on.</summary>
-    static void Chain(Vector2 c, float s, Vector2 from, Vector2 to)
+    static void Chain(Color tint, Vector2 c, float s, Vector2 from, Vector2 to)
     {
         const int links = 9;
         var angle = MathF.Atan2(to.Y - from.Y, to.X - from.X);
@@ -91,7 +91,7 @@ public static partial class SpritePainter
                         _ => (0.012f, SteelLight),
                     };
                     var shift = pass == 2 ? V(-0.01f, -0.012f) * s : Vector2.Zero;
-                    EllipseRing(p + shift, 0.075f * s, 0.042f * s, width * s, angle, color);
+                    EllipseRing(tint, p + shift, 0.075f * s, 0.042f * s, width * s, angle, color);
                 }
                 else
                 {
@@ -102,38 +102,38 @@ public static partial class SpritePainter
                         _ => (0.012f, SteelLight),
                     };
                     var shift = pass == 2 ? V(-0.006f, -0.01f) * s : Vector2.Zero;
-                    Stroke(p - along + shift, p + along + shift, width * s, color);
+                    Stroke(tint, p - along + shift, p + along + shift, width * s, color);
                 }
             }
         }
     }
 
     /// <summary>A padlock <paramref name="size"/> pixels wide centred on <paramref name="c"/>.</summary>
-    static void Padlock(Vector2 c, float size, Palette p)
+    static void Padlock(Color tint, Vector2 c, float size, Palette p)
     {
         var body = new Rectangle(c.X - size / 2, c.Y - size * 0.12f, size, size * 0.7f);
         var hoop = c - V(0f, size * 0.12f);
-        Ring(hoop, size * 0.2f, size * 0.38f, p.Outline, MathF.PI, MathF.PI);
-        Ring(hoop, size * 0.25f, size * 0.33f, Steel, MathF.PI, MathF.PI);
-        Ring(hoop, size * 0.3f, size * 0.33f, SteelLight, MathF.PI * 1.1f, MathF.PI * 0.45f);
-        Box(Inset(body, -size * 0.07f), size * 0.2f, p.Outline);
-        BoxVertical(body, size * 0.14f, p.Light, p.Dark);
+        Ring(tint, hoop, size * 0.2f, size * 0.38f, p.Outline, MathF.PI, MathF.PI);
+        Ring(tint, hoop, size * 0.25f, size * 0.33f, Steel, MathF.PI, MathF.PI);
+        Ring(tint, hoop, size * 0.3f, size * 0.33f, SteelLight, MathF.PI * 1.1f, MathF.PI * 0.45f);
+        Box(tint, Inset(body, -size * 0.07f), size * 0.2f, p.Outline);
+        BoxVertical(tint, body, size * 0.14f, p.Light, p.Dark);
         var shine = new Rectangle(body.X + size * 0.08f, body.Y + size * 0.07f, body.Width - size * 0.16f, size * 0.12f);
-        Box(shine, size * 0.06f, Rgb(255, 255, 255, 120));
+        Box(tint, shine, size * 0.06f, Rgb(255, 255, 255, 120));
         var hole = V(c.X, body.Y + body.Height * 0.45f);
-        Circle(hole, size * 0.09f, p.Outline);
-        Fill([hole + V(-size * 0.05f, 0f), hole + V(size * 0.05f, 0f), hole + V(size * 0.035f, size * 0.2f), hole + V(-size * 0.035f, size * 0.2f)],
+        Circle(tint, hole, size * 0.09f, p.Outline);
+        Fill(tint, [hole + V(-size * 0.05f, 0f), hole + V(size * 0.05f, 0f), hole + V(size * 0.035f, size * 0.2f), hole + V(-size * 0.035f, size * 0.2f)],
             p.Outline);
     }
 
-    static void TileConcrete(Rectangle d, float time)
+    static void TileConcrete(Color tint, Rectangle d, float time)
     {
         var cell = Cell(d);
         var s = cell.Width;
         var block = Inset(cell, 0.025f * s);
-        Box(block, 0.12f * s, Rgb(54, 52, 64));
+        Box(tint, block, 0.12f * s, Rgb(54, 52, 64));
         var mortar = Inset(block, 0.04f * s);
-        Box(mortar, 0.09f * s, Rgb(92, 90, 104));
+        Box(tint, mortar, 0.09f * s, Rgb(92, 90, 104));
         var inner = Inset(mortar, 0.025f * s);
         var gap = 0.035f * s;
         var rowHeight = (inner.Height - 2 * gap) / 3f;
@@ -145,27 +145,27 @@ public static partial class SpritePainter
             {
                 var x0 = inner.X + cuts[k] * inner.Width + (k == 0 ? 0f : gap / 2);
                 var x1 = inner.X + cuts[k + 1] * inner.Width - (k + 2 == cuts.Length ? 0f : gap / 2);
-                Brick(new Rectangle(x0, y, x1 - x0, rowHeight), s, row * 3 + k);
+                Brick(tint, new Rectangle(x0, y, x1 - x0, rowHeight), s, row * 3 + k);
             }
         }
     }
 
-    static void Brick(Rectangle r, float s, int seed)
+    static void Brick(Color tint, Rectangle r, float s, int seed)
     {
         var radius = 0.04f * s;
-        BoxVertical(r, radius, Rgb(190, 188, 198), Rgb(140, 138, 150));
-        Box(new Rectangle(r.X + 0.02f * s, r.Y + 0.015f * s, r.Width - 0.04f * s, 0.025f * s), 0.0125f * s, Rgb(232, 230, 238, 170));
-        Box(new Rectangle(r.X + 0.02f * s, r.Y + r.Height - 0.03f * s, r.Width - 0.04f * s, 0.018f * s), 0.009f * s, Rgb(100, 98, 112, 120));
+        BoxVertical(tint, r, radius, Rgb(190, 188, 198), Rgb(140, 138, 150));
+        Box(tint, new Rectangle(r.X + 0.02f * s, r.Y + 0.015f * s, r.Width - 0.04f * s, 0.025f * s), 0.0125f * s, Rgb(232, 230, 238, 170));
+        Box(tint, new Rectangle(r.X + 0.02f * s, r.Y + r.Height - 0.03f * s, r.Width - 0.04f * s, 0.018f * s), 0.009f * s, Rgb(100, 98, 112, 120));
         for (var i = 0; i < 3; i++)
         {
             var h = (seed * 7 + i * 13) % 17 / 17f;
             var k = (seed * 11 + i * 5) % 13 / 13f;
             var spot = V(r.X + r.Width * (0.18f + 0.64f * h), r.Y + r.Height * (0.35f + 0.4f * k));
-            Circle(spot, (0.012f + 0.008f * (i % 2)) * s, Rgb(118, 116, 130, 200));
+            Circle(tint, spot, (0.012f + 0.008f * (i % 2)) * s, Rgb(118, 116, 130, 200));
         }
     }
 
-    static void TileSlime(Rectangle d, float time)
+    static void TileSlime(Color tint, Rectangle d, float time)
     {
         var cell = Cell(d);
         var s = cell.Width;
@@ -173,13 +173,13 @@ public static partial class SpritePainter
         var phase = time / LoopSeconds * MathF.Tau;
         var outline = Blob(c, 0.43f * s, phase, 0.035f * s);
         var body = Blob(c, 0.43f * s, phase, 0f);
-        Glow(c + V(0f, 0.4f * s), 0.38f * s, 0.08f * s, Rgb(10, 30, 0, 90), Rgb(10, 30, 0, 0));
-        Drips(c, s, phase, 0.035f * s, Rgb(24, 92, 30));
-        Fill(outline, c, Rgb(24, 92, 30));
-        Drips(c, s, phase, 0f, Rgb(70, 176, 50));
-        FillLinear(body, c, c - V(0f, 0.42f * s), Rgb(150, 236, 84), c + V(0f, 0.42f * s), Rgb(56, 160, 44));
+        Glow(tint, c + V(0f, 0.4f * s), 0.38f * s, 0.08f * s, Rgb(10, 30, 0, 90), Rgb(10, 30, 0, 0));
+        Drips(tint, c, s, phase, 0.035f * s, Rgb(24, 92, 30));
+        Fill(tint, outline, c, Rgb(24, 92, 30));
+        Drips(tint, c, s, phase, 0f, Rgb(70, 176, 50));
+        FillLinear(tint, body, c, c - V(0f, 0.42f * s), Rgb(150, 236, 84), c + V(0f, 0.42f * s), Rgb(56, 160, 44));
         var lift = V(0f, -0.035f * s);
-        FillLinear(Scaled(body, c, 0.78f, lift), c + lift, c - V(0.1f, 0.36f) * s, Rgb(200, 252, 130), c + V(0f, 0.3f * s),
+        FillLinear(tint, Scaled(body, c, 0.78f, lift), c + lift, c - V(0.1f, 0.36f) * s, Rgb(200, 252, 130), c + V(0f, 0.3f * s),
             Rgb(98, 200, 60));
         for (var i = 0; i < 4; i++)
         {
@@ -187,13 +187,13 @@ public static partial class SpritePainter
             float[] sizes = [0.06f, 0.045f, 0.035f, 0.028f];
             var at = c + (homes[i] + Polar(0.025f, phase + i * 1.9f)) * s;
             var r = sizes[i] * s * (1f + 0.15f * MathF.Sin(phase * 2 + i));
-            Circle(at, r, Rgb(210, 255, 160, 130));
-            Ring(at, r * 0.75f, r, Rgb(60, 150, 40, 90));
-            Circle(at - V(r * 0.35f, r * 0.35f), r * 0.3f, Rgb(255, 255, 255, 220));
+            Circle(tint, at, r, Rgb(210, 255, 160, 130));
+            Ring(tint, at, r * 0.75f, r, Rgb(60, 150, 40, 90));
+            Circle(tint, at - V(r * 0.35f, r * 0.35f), r * 0.3f, Rgb(255, 255, 255, 220));
         }
         var spot = c + V(-0.18f, -0.22f) * s;
-        Glow(spot, 0.14f * s, 0.065f * s, Rgb(255, 255, 255, 200), Rgb(255, 255, 255, 0), -0.6f);
-        Circle(spot + V(-0.04f, -0.005f) * s, 0.028f * s, Rgb(255, 255, 255, 235));
+        Glow(tint, spot, 0.14f * s, 0.065f * s, Rgb(255, 255, 255, 200), Rgb(255, 255, 255, 0), -0.6f);
+        Circle(tint, spot + V(-0.04f, -0.005f) * s, 0.028f * s, Rgb(255, 255, 255, 235));
     }
 
     /// <summary>A rounded-square blob whose rim wobbles slowly with <paramref name="phase"/>.</summary>
@@ -212,7 +212,7 @@ public static partial class SpritePainter
         return result;
     }
 
-    static void Drips(Vector2 c, float s, float phase, float grow, Color color)
+    static void Drips(Color tint, Vector2 c, float s, float phase, float grow, Color color)
     {
         for (var i = 0; i < 2; i++)
         {
@@ -220,9 +220,9 @@ public static partial class SpritePainter
             var length = 0.06f + 0.03f * (1f + MathF.Sin(phase + i * 2.5f));
             var tip = c + V(x, 0.38f + length) * s;
             var drop = 0.032f * s;
-            Circle(tip, drop + grow, color);
+            Circle(tint, tip, drop + grow, color);
             Vector2[] neck = [c + V(x - 0.06f, 0.32f) * s, c + V(x + 0.06f, 0.32f) * s, tip + V(drop * 0.7f, 0f), tip - V(drop * 0.7f, 0f)];
-            Fill(Rounded(neck, grow + 0.001f), color);
+            Fill(tint, Rounded(neck, grow + 0.001f), color);
         }
     }
 }

@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Qoru.Desktop.Art;
 
 /// <summary>
-/// Draws every sprite of the game from shape primitives, so the game ships no picture files.
-/// All drawing happens on the window's thread, between BeginDrawing and EndDrawing.
+/// Draws every sprite of the game from shape primitives, so the game ships no picture files. The window owns one
+/// painter, which holds the pictures baked for it; all drawing happens on the window's thread, between
+/// BeginDrawing and EndDrawing. What sprites there are and how they move is known without a window.
 /// </summary>
-public static partial class SpritePainter
+public sealed partial class SpritePainter : IDisposable
 {
     /// <summary>How a sprite changes with the time since its object appeared.</summary>
     enum Motion
@@ -22,7 +23,9 @@ public static partial class SpritePainter
         Free,
     }
 
-    sealed record Entry(string Id, Action<Rectangle, float> Paint, Motion Motion);
+    /// <summary>A sprite's id and how it is painted: with the tint to multiply every colour by, into a rectangle,
+    /// at a time since its object appeared.</summary>
+    sealed record Entry(string Id, Action<Color, Rectangle, float> Paint, Motion Motion);
 
     const float LoopSeconds = 4f;
 
@@ -81,7 +84,7 @@ public static partial class SpritePainter
     /// multiplies every colour, and its alpha fades the picture as one piece; <paramref name="time"/> is the
     /// seconds since the object appeared. An unknown id draws a magenta cross.
     /// </summary>
-    public static void Draw(string sprite, Rectangle dest, Color tint, float time)
+    public void Draw(string sprite, Rectangle dest, Color tint, float time)
     {
         if (dest.Width <= 0 || dest.Height <= 0 || tint.A == 0)
         {
@@ -99,14 +102,7 @@ public static partial class SpritePainter
         {
             return;
         }
-        Paint(entry, dest, tint, time);
-    }
-
-    static void Paint(Entry entry, Rectangle dest, Color tint, float time)
-    {
-        currentTint = tint;
-        entry.Paint(dest, time);
-        currentTint = Color.White;
+        entry.Paint(tint, dest, time);
     }
 
     static void DrawMissing(Rectangle d)

@@ -9,13 +9,12 @@ namespace Qoru.Desktop.Drawing;
 /// has not changed is shown again from it. Frames that change are drawn straight to the window, as copying costs
 /// more than it saves there.
 /// </summary>
-public sealed partial class FrameCache(SceneRenderer renderer) : IDisposable
+public sealed partial class FrameCache(SceneRenderer renderer, WindowSink sink) : IDisposable
 {
     const int ReadFramebuffer = 0x8CA8;
     const int DrawFramebuffer = 0x8CA9;
     const int ColorBufferBit = 0x4000;
 
-    readonly WindowSink sink = new();
     RenderTexture2D copy;
     bool isCurrent;
 
@@ -26,7 +25,7 @@ public sealed partial class FrameCache(SceneRenderer renderer) : IDisposable
         Raylib.BeginDrawing();
         if (drawing == FrameDrawing.Whole)
         {
-            renderer.Draw();
+            renderer.Send(sink);
             isCurrent = false;
         }
         else

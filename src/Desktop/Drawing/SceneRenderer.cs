@@ -25,11 +25,7 @@ public sealed class SceneRenderer(GameRuntime runtime)
 
     readonly AdPainter adverts = new(runtime);
 
-    readonly WindowSink window = new();
-
     Screen Screen => runtime.Screen;
-
-    public void Draw() => Send(window);
 
     /// <summary>Fills <paramref name="signature"/> with what <see cref="Draw"/> would draw now, without drawing.</summary>
     public void Describe(FrameSignature signature)
@@ -152,11 +148,11 @@ public sealed class SceneRenderer(GameRuntime runtime)
 
     float Age(GameObject obj) => (float)(runtime.Time.Total - obj.CreatedAt);
 
-    /// <summary>Draws the scene once more and returns it as PNG bytes.</summary>
-    public unsafe byte[] CapturePng()
+    /// <summary>Draws the scene once more into <paramref name="window"/> and returns it as PNG bytes.</summary>
+    public unsafe byte[] CapturePng(WindowSink window)
     {
         Raylib.BeginDrawing();
-        Draw();
+        Send(window);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

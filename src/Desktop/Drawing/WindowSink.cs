@@ -8,7 +8,7 @@ namespace Qoru.Desktop.Drawing;
 /// Draws a frame with Raylib, into the window or the texture that is being drawn to; all of it, or only what
 /// touches a rectangle.
 /// </summary>
-public sealed class WindowSink : IFrameSink
+public sealed class WindowSink(SpritePainter painter) : IFrameSink
 {
     (int X, int Y, int Width, int Height)? limit;
 
@@ -42,7 +42,7 @@ public sealed class WindowSink : IFrameSink
     {
         if (Touches(SpritePainter.Reach(dest)))
         {
-            SpritePainter.Draw(sprite, dest, tint, time);
+            painter.Draw(sprite, dest, tint, time);
         }
     }
 

@@ -41,27 +41,26 @@ public static class WindowLoop
             Raylib.SetTargetFPS(options.Fps);
             Fonts.Load();
             // Baked sprites fade as one picture and draw a board several times faster.
-            SpritePainter.Bake();
+            using var painter = new SpritePainter();
             using var audio = new RaylibAudio();
             var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
-            return GameGuard.Run(runtime, () => Play(runtime, audio, options));
+            return GameGuard.Run(runtime, () => Play(runtime, audio, new WindowSink(painter), options));
         }
         finally
         {
-            SpritePainter.Unload();
             Fonts.Unload();
             Raylib.CloseWindow();
         }
     }
 
-    static int Play(GameRuntime runtime, RaylibAudio audio, HostOptions options)
+    static int Play(GameRuntime runtime, RaylibAudio audio, WindowSink window, HostOptions options)
     {
         var renderer = new SceneRenderer(runtime);
         var adverts = new AdPointer(runtime);
         var signature = new FrameSignature();
         var pacer = new FramePacer(options.Fps);
         var wait = new WindowWait(audio);
-        using var cache = new FrameCache(renderer);
+        using var cache = new FrameCache(renderer, window);
         var dump = options.StateDump is { } path ? new StateDump(path) : null;
         GameStart.Start(runtime, new LaunchOptions(options.Level, options.World));
         var frameStart = Stopwatch.GetTimestamp();
@@ -90,7 +89,7 @@ public static class WindowLoop
             }
             wait.Until(frameStart + (long)(plan.Interval * Stopwatch.Frequency), plan.WakeOnInput, shown);
         }
-        var screenshot = options.Screenshot is null ? null : renderer.CapturePng();
+        var screenshot = options.Screenshot is null ? null : renderer.CapturePng(window);
         runtime.Quit();
         if (screenshot is not null)
         {
