@@ -26,9 +26,9 @@ static class BareBoard
         BenchWindow.Open();
         try
         {
-            SpritePainter.Bake();
-            var tile = SpritePainter.BakedPicture("tile.background");
-            var pieces = Pieces.Select(SpritePainter.BakedPicture).ToArray();
+            using var painter = new SpritePainter();
+            var tile = painter.BakedPicture("tile.background");
+            var pieces = Pieces.Select(painter.BakedPicture).ToArray();
             var background = new Color(24, 28, 48, 255);
             return BenchWindow.FramesPerSecond(seconds, () =>
             {
@@ -51,7 +51,6 @@ static class BareBoard
         }
         finally
         {
-            SpritePainter.Unload();
             Raylib.CloseWindow();
         }
     }

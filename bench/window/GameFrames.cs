@@ -23,14 +23,14 @@ static class GameFrames
         try
         {
             Fonts.Load();
-            SpritePainter.Bake();
+            using var painter = new SpritePainter();
             var host = new HeadlessHost(files: new DiskFileStore(folder), captureLog: false);
             host.Runtime.Screen.Resize(BenchWindow.Width, BenchWindow.Height);
             var board = LevelOneCascade.Open(host);
             var renderer = new SceneRenderer(host.Runtime);
             var signature = new FrameSignature();
             var pacer = new FramePacer(0);
-            using var cache = new FrameCache(renderer);
+            using var cache = new FrameCache(renderer, new WindowSink(painter));
             var swipe = 0;
             return BenchWindow.FramesPerSecond(seconds, () =>
             {
@@ -52,7 +52,6 @@ static class GameFrames
         }
         finally
         {
-            SpritePainter.Unload();
             Fonts.Unload();
             Raylib.CloseWindow();
             Directory.Delete(folder, recursive: true);

@@ -17,7 +17,7 @@ public sealed partial class SpritePainter
     public const float BakedReach = (BakedSide + 2f * BakedMargin) / BakedSide;
 
     /// <summary>The baked picture of a still sprite, upside down as render textures are; for measuring.</summary>
-    public static Texture2D BakedPicture(string sprite) => Baked[sprite][0].Texture;
+    public Texture2D BakedPicture(string sprite) => baked[sprite][0].Texture;
 
     /// <summary>
     /// Bakes every sprite that keeps its proportions. Create the painter after the window opens and outside
