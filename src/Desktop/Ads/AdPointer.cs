@@ -21,20 +21,22 @@ public sealed class AdPointer(GameRuntime runtime)
     }
 
     readonly List<BannerView> banners = [];
+    readonly MouseButtons buttons = new();
     Control pressed;
 
     public void Feed(Engine.Input input)
     {
+        buttons.Read();
         var mouse = Raylib.GetMousePosition();
         var video = runtime.Ads.RewardedVideo;
         var screen = runtime.Screen;
         if (video.Playback.IsShowing)
         {
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            if (buttons.WentDown(0))
             {
                 pressed = Under(mouse, screen);
             }
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            if (buttons.WentUp(0))
             {
                 var released = Under(mouse, screen);
                 if (released == pressed && video.Playback.CanClose)
@@ -46,13 +48,13 @@ public sealed class AdPointer(GameRuntime runtime)
             ReleaseButtons(input);
             return;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && OverBanner(mouse, screen))
+        if (buttons.WentDown(0) && OverBanner(mouse, screen))
         {
             pressed = Control.Banner;
         }
         if (pressed == Control.Banner)
         {
-            if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+            if (!buttons.IsDown(0))
             {
                 pressed = Control.None;
             }
@@ -60,7 +62,7 @@ public sealed class AdPointer(GameRuntime runtime)
             return;
         }
         pressed = Control.None;
-        WindowInput.Feed(input);
+        WindowInput.Feed(input, buttons);
     }
 
     static void Click(Control control, RewardedVideoAd video)

@@ -19,11 +19,20 @@ public static class WindowInput
         (KeyboardKey.F1, Key.F1),
     ];
 
-    public static void Feed(Engine.Input input)
+    public static void Feed(Engine.Input input, MouseButtons buttons)
     {
         input.FeedPointer(Raylib.GetMousePosition());
-        input.FeedButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.FeedButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        for (var b = 0; b < 2; b++)
+        {
+            if (buttons.Clicked(b))
+            {
+                input.FeedClick(b);
+            }
+            else
+            {
+                input.FeedButton(b, buttons.IsDown(b));
+            }
+        }
         foreach (var (from, to) in Keys)
         {
             if (Raylib.IsKeyPressed(from))

@@ -4,6 +4,7 @@ using Qoru.Desktop.Art;
 using Qoru.Desktop.Audio;
 using Qoru.Desktop.CommandLine;
 using Qoru.Desktop.Drawing;
+using Qoru.Desktop.Input;
 using Qoru.Engine;
 using Qoru.Game.Scenes;
 using Raylib_cs;
@@ -37,6 +38,7 @@ public static class WindowLoop
         try
         {
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            QuickClicks.Install();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Fps);
             Fonts.Load();

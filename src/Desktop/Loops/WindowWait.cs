@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Qoru.Desktop.Audio;
+using Qoru.Desktop.Input;
 using Raylib_cs;
 
 namespace Qoru.Desktop.Loops;
@@ -79,9 +80,10 @@ public sealed class WindowWait(RaylibAudio audio)
         {
             return true;
         }
-        foreach (var button in Buttons)
+        for (var b = 0; b < Buttons.Length; b++)
         {
-            if (Raylib.IsMouseButtonPressed(button) || Raylib.IsMouseButtonReleased(button))
+            if (Raylib.IsMouseButtonPressed(Buttons[b]) || Raylib.IsMouseButtonReleased(Buttons[b])
+                || QuickClicks.HasPending(b))
             {
                 return true;
             }
