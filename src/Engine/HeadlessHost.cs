@@ -89,6 +89,23 @@ public sealed class HeadlessHost
         ReleaseAtWorld(to);
     }
 
+    /// <summary>A press and release of the primary button at a world point that both fall in one frame.</summary>
+    public void QuickClickAtWorld(Vector2 world)
+    {
+        MovePointerToWorld(world);
+        Runtime.Input.FeedClick(0);
+        Step();
+    }
+
+    /// <summary>Clicks the middle of a user-interface object with a press and release in one frame.</summary>
+    public void QuickClick(GameObject uiObject)
+    {
+        var rect = uiObject.Get<UiRect>() ?? throw new ArgumentException($"'{uiObject.Name}' has no UiRect.");
+        MovePointerToCanvas(rect.CanvasRect.Center);
+        Runtime.Input.FeedClick(0);
+        Step();
+    }
+
     /// <summary>Clicks the middle of a user-interface object: press and release, one frame each.</summary>
     public void Click(GameObject uiObject)
     {

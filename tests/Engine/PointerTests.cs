@@ -46,6 +46,20 @@ public class PointerTests
     }
 
     [Fact]
+    public void APressAndReleaseInOneFrameStartAndEndThePressOnThePiece()
+    {
+        var (host, journal) = TwoPieces();
+        host.QuickClickAtWorld(new Vector2(2, 0));
+        Assert.Equal(["right.pressed", "right.released", "right.clicked"], PointerEvents(journal));
+        Assert.False(host.Runtime.Input.IsHeld(0));
+
+        // Nothing is left pressed: the next press starts afresh on the other piece.
+        journal.Clear();
+        host.Swipe(new Vector2(0, 0), new Vector2(0, 0));
+        Assert.Equal(["left.pressed", "left.released", "left.clicked"], PointerEvents(journal));
+    }
+
+    [Fact]
     public void PressOnEmptySpaceReachesNobody()
     {
         var (host, journal) = TwoPieces();
@@ -92,6 +106,27 @@ public class PointerTests
         Assert.Empty(PointerEvents(journal));
         host.Swipe(Vector2.Zero, Vector2.Zero);
         Assert.Equal(["probe.pressed", "probe.released", "probe.clicked"], PointerEvents(journal));
+    }
+
+    [Fact]
+    public void APressAndReleaseInOneFrameClickAButtonOnce()
+    {
+        var clicks = 0;
+        GameObject? button = null;
+        var host = EngineFixture.Start(s =>
+        {
+            var canvas = s.CreateObject("canvas");
+            canvas.Add<Canvas>();
+            canvas.Add<UiRect>(r => r.Rect = new RectF(0, 0, 1080, 1728));
+            button = s.CreateObject("button", canvas);
+            button.Add<UiRect>(r => r.Rect = new RectF(100, 100, 200, 100));
+            button.Add<Button>().AddClick(() => clicks++);
+        });
+        host.Step();
+        host.QuickClick(button!);
+        Assert.Equal(1, clicks);
+        host.Step(3);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

@@ -145,4 +145,16 @@ public class PlayerMovementTests
         Assert.Equal(Vector3.Zero, walk.Movement.mouseClickedPos);
         Assert.Equal(Vector3.Zero, walk.Position);
     }
+
+    [Fact]
+    public void A_quick_click_sets_the_target_but_one_on_a_control_does_not()
+    {
+        var walk = Start(Vector3.Zero);
+
+        walk.Host.QuickClickAtWorld(new Vector2(2, 3));
+        Assert.Equal(new Vector3(2, 3, 0), walk.Movement.mouseClickedPos);
+
+        walk.Host.QuickClick(walk.Button);
+        Assert.Equal(new Vector3(2, 3, 0), walk.Movement.mouseClickedPos);
+    }
 }

@@ -14,6 +14,7 @@ public class SwipeTests
         return test;
     }
 
+    // Travel in units of the piece's swipe resistance.
     [Theory]
     [InlineData(1f, 0f, false)]
     [InlineData(0f, -1f, false)]
@@ -26,11 +27,32 @@ public class SwipeTests
     {
         var test = Playing();
         var piece = test.Piece(2, 2);
+        var resist = piece.Get<Game.Pieces.Dot>()!.swipeResist;
+
+        test.Swipe(new(2, 2), new(2 + dx * resist, 2 + dy * resist));
+
+        Assert.Equal(isSwipe ? GameState.wait : GameState.move, test.Board.currentState);
+        Assert.Equal(isSwipe ? piece.Get<Game.Pieces.Dot>() : null, test.Board.currentDot);
+        Assert.Equal(isSwipe, test.Board.allDots[2, 2] != piece);
+    }
+
+    // Travel in cells, with the level's own piece templates.
+    [Theory]
+    [InlineData(0.5f, 0f, true)]
+    [InlineData(0f, -0.5f, true)]
+    [InlineData(-0.45f, 0.1f, true)]
+    [InlineData(0.4f, 0.4f, true)]
+    [InlineData(0.3f, 0f, false)]
+    [InlineData(0.2f, -0.2f, false)]
+    [InlineData(-0.1f, 0.05f, false)]
+    public void AMouseDragOfHalfACellSwapsAndAWobbleStaysATap(float dx, float dy, bool isSwipe)
+    {
+        var test = Playing();
+        var piece = test.Piece(2, 2);
 
         test.Swipe(new(2, 2), new(2 + dx, 2 + dy));
 
         Assert.Equal(isSwipe ? GameState.wait : GameState.move, test.Board.currentState);
-        Assert.Equal(isSwipe ? piece.Get<Game.Pieces.Dot>() : null, test.Board.currentDot);
         Assert.Equal(isSwipe, test.Board.allDots[2, 2] != piece);
     }
 
@@ -59,6 +81,21 @@ public class SwipeTests
         Assert.Equal((column, row), (dot.column, dot.row));
         Assert.Equal((2, 2), (neighbour.Get<Game.Pieces.Dot>()!.column, neighbour.Get<Game.Pieces.Dot>()!.row));
         Assert.Same(neighbour, dot.otherDot);
+    }
+
+    [Fact]
+    public void AQuickClickOnAPieceIsATapAndTheNextSwipeStillSwaps()
+    {
+        var test = Playing();
+        var piece = test.Piece(2, 2);
+
+        test.Host.QuickClickAtWorld(new(2, 2));
+        Assert.Equal(GameState.move, test.Board.currentState);
+        Assert.Same(piece, test.Board.allDots[2, 2]);
+
+        test.Swipe(new(2, 2), new(3.5f, 2));
+        Assert.Equal(GameState.wait, test.Board.currentState);
+        Assert.Same(piece, test.Board.allDots[3, 2]);
     }
 
     [Fact]

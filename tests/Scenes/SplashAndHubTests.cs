@@ -39,6 +39,18 @@ public class SplashAndHubTests
     }
 
     [Fact]
+    public void Quick_clicks_pressed_and_released_in_one_frame_lead_to_the_level_pages()
+    {
+        var host = StartGame();
+
+        host.QuickClick(Named(host, "Start Button"));
+        host.Step();
+        host.QuickClick(Named(host, "Levels Button"));
+
+        Assert.True(Named(host, "Level Panel").IsActiveInScene);
+    }
+
+    [Fact]
     public void A_click_beside_the_start_button_stays_on_the_title_screen()
     {
         var host = StartGame();

@@ -41,13 +41,12 @@ wait_for() {
     fail "$2"
 }
 
-# A press and release of the primary button at a point of the window.
+# A click of the primary button at a point of the window. xdotool sends the press and the release at once, so
+# both reach the game between two of its frames, as a quick click or a touchpad tap does.
 press_at() {
     xdotool mousemove --window "$window" "$1" "$2"
     sleep 0.2
-    xdotool mousedown 1
-    sleep 0.1
-    xdotool mouseup 1
+    xdotool click 1
 }
 
 # Clicks the middle of the named button once the state dump shows it usable.

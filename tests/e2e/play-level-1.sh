@@ -32,14 +32,14 @@ press() {
     xdotool keyup "$1"
 }
 
-# Drags from the centre of one cell past the centre of its neighbour: a swipe longer than one cell.
+# Drags from the centre of one cell half-way to the centre of its neighbour, as a mouse does: half a cell swaps.
 swipe() {
     local x1=$1 y1=$2 x2=$3 y2=$4
     xdotool mousemove --window "$window" "$x1" "$y1"
     sleep 0.2
     xdotool mousedown 1
-    for step in 1 2 3 4 5 6 7 8; do
-        xdotool mousemove --window "$window" $((x1 + (x2 - x1) * step * 3 / 16)) $((y1 + (y2 - y1) * step * 3 / 16))
+    for step in 1 2 3 4; do
+        xdotool mousemove --window "$window" $((x1 + (x2 - x1) * step / 8)) $((y1 + (y2 - y1) * step / 8))
         sleep 0.03
     done
     xdotool mouseup 1

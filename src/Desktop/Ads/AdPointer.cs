@@ -27,7 +27,7 @@ public sealed class AdPointer(GameRuntime runtime)
     public void Feed(Engine.Input input)
     {
         buttons.Read();
-        var mouse = Raylib.GetMousePosition();
+        var mouse = buttons.Pointer;
         var video = runtime.Ads.RewardedVideo;
         var screen = runtime.Screen;
         if (video.Playback.IsShowing)

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Qoru.Desktop.Input;
 
 /// <summary>
-/// The two mouse buttons for one frame: whether each is down and whether it went down or up since the last
-/// frame. A quick click, pressed and released between two frames, went down and up while it is not down.
+/// The mouse for one frame: where the pointer is, whether each button is down and whether it went down or up since
+/// the last frame. A quick click, pressed and released between two frames, went down and up while it is not down.
+/// In the frame of a press the pointer is where the press was, so a drag that follows at once starts there.
 /// </summary>
 public sealed class MouseButtons
 {
@@ -13,6 +15,8 @@ public sealed class MouseButtons
     readonly bool[] down = new bool[2];
     readonly bool[] wentDown = new bool[2];
     readonly bool[] wentUp = new bool[2];
+
+    public Vector2 Pointer { get; private set; }
 
     public bool IsDown(int button) => down[button];
     public bool WentDown(int button) => wentDown[button];
@@ -24,19 +28,28 @@ public sealed class MouseButtons
     /// <summary>Reads the buttons once per frame, before anything asks about them.</summary>
     public void Read()
     {
+        Pointer = Raylib.GetMousePosition();
         for (var b = 0; b < Buttons.Length; b++)
         {
-            Update(b, Raylib.IsMouseButtonDown(Buttons[b]), QuickClicks.TakePresses(b));
+            var (presses, firstAt) = MousePresses.TakePresses(b);
+            Update(b, Raylib.IsMouseButtonDown(Buttons[b]), presses, firstAt);
         }
     }
 
-    /// <summary>One button's new state and the presses counted since the last frame.</summary>
-    public void Update(int button, bool isDown, int presses)
+    /// <summary>
+    /// One button's new state, the presses counted since the last frame and where the first was; the primary
+    /// button's press places the pointer.
+    /// </summary>
+    public void Update(int button, bool isDown, int presses, Vector2 firstPressAt = default)
     {
         var wasDown = down[button];
         var quickClick = !wasDown && !isDown && presses > 0;
         wentDown[button] = (isDown && !wasDown) || quickClick;
         wentUp[button] = (!isDown && wasDown) || quickClick;
         down[button] = isDown;
+        if (button == 0 && wentDown[0] && presses > 0)
+        {
+            Pointer = firstPressAt;
+        }
     }
 }

@@ -21,7 +21,7 @@ public static class WindowInput
 
     public static void Feed(Engine.Input input, MouseButtons buttons)
     {
-        input.FeedPointer(Raylib.GetMousePosition());
+        input.FeedPointer(buttons.Pointer);
         for (var b = 0; b < 2; b++)
         {
             if (buttons.Clicked(b))

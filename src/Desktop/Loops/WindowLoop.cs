@@ -38,7 +38,7 @@ public static class WindowLoop
         try
         {
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-            QuickClicks.Install();
+            MousePresses.Install();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Fps);
             Fonts.Load();

@@ -83,7 +83,7 @@ public sealed class WindowWait(RaylibAudio audio)
         for (var b = 0; b < Buttons.Length; b++)
         {
             if (Raylib.IsMouseButtonPressed(Buttons[b]) || Raylib.IsMouseButtonReleased(Buttons[b])
-                || QuickClicks.HasPending(b))
+                || MousePresses.HasPending(b))
             {
                 return true;
             }

@@ -17,6 +17,12 @@ public sealed class LevelTemplates
     public const int LockOrder = 4;
     public const int EffectOrder = 5;
 
+    /// <summary>
+    /// How far the pointer must travel for a swipe, in cells: a mouse drag of about half a cell swaps, while the
+    /// wobble of a click or a tap stays a tap.
+    /// </summary>
+    public const float SwipeResist = 0.375f;
+
     static readonly (string Tag, string Sprite)[] Colours =
     [
         ("Red", "piece.red"),
@@ -91,6 +97,7 @@ public sealed class LevelTemplates
         obj.Add<Animator>();
         obj.Add<Dot>(d =>
         {
+            d.swipeResist = SwipeResist;
             d.adjacentMarker = AdjacentMarker;
             d.rowArrow = RowArrow;
             d.columnArrow = ColumnArrow;

@@ -22,10 +22,11 @@ public sealed class PlayerMovement : Component
 
     public override void OnFirstFrame() => animator = GameObject.Get<Animator>()!;
 
-    // A hold that began on a control belongs to the control, not to the walk.
+    // A hold that began on a control belongs to the control, not to the walk. A quick click, already released
+    // when its frame runs, still sets the target.
     public override void OnFrame()
     {
-        if (!Input.IsHeld(0) || Input.PressBeganOverUi || Scene.MainCamera is not { } camera)
+        if (!(Input.IsHeld(0) || Input.WentDown(0)) || Input.PressBeganOverUi || Scene.MainCamera is not { } camera)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -5,17 +6,20 @@ using Raylib_cs;
 namespace Qoru.Desktop.Input;
 
 /// <summary>
-/// Counts the presses of the mouse buttons as the window system delivers them. Raylib keeps only each button's
-/// state at the end of its event poll, so a press and release that arrive in one poll (a quick click, a touchpad
-/// tap) leave no trace there. Its window library's button callback sees every event, but Raylib does not export
-/// it; on Linux its library carries a symbol table, which gives the callback setter's address, and the counter
-/// then stands in front of Raylib's own callback. Where that is not possible, only Raylib's states are known.
+/// Counts the presses of the mouse buttons as the window system delivers them, and where the pointer was at the
+/// first one. Raylib keeps only each button's state and the pointer's position at the end of its event poll, so a
+/// press and release that arrive in one poll (a quick click, a touchpad tap) leave no trace there, and a press
+/// followed at once by a drag seems to start where the drag has got to. Its window library's button callback sees
+/// every event in order, but Raylib does not export it; on Linux its library carries a symbol table, which gives
+/// the callback setter's address, and the counter then stands in front of Raylib's own callback. Where that is not
+/// possible, only Raylib's states are known.
 /// </summary>
-public static unsafe class QuickClicks
+public static unsafe class MousePresses
 {
     const int Press = 1;
 
     static readonly int[] Presses = new int[2];
+    static readonly Vector2[] FirstPressAt = new Vector2[2];
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
 
     /// <summary>Whether every press is counted (the window must be open).</summary>
@@ -50,12 +54,15 @@ public static unsafe class QuickClicks
         return true;
     }
 
-    /// <summary>Presses of a button (0 left, 1 right) since the last call, which starts the count again.</summary>
-    public static int TakePresses(int button)
+    /// <summary>
+    /// Presses of a button (0 left, 1 right) since the last call, which starts the count again, and the pointer's
+    /// window position at the first of them.
+    /// </summary>
+    public static (int Count, Vector2 FirstAt) TakePresses(int button)
     {
         var n = Presses[button];
         Presses[button] = 0;
-        return n;
+        return (n, FirstPressAt[button]);
     }
 
     /// <summary>Whether a press has come since the last <see cref="TakePresses"/> of that button.</summary>
@@ -66,7 +73,11 @@ public static unsafe class QuickClicks
     {
         if (action == Press && (uint)button < Presses.Length)
         {
-            Presses[button]++;
+            // Raylib's pointer has followed every motion event before this one, and none after.
+            if (Presses[button]++ == 0)
+            {
+                FirstPressAt[button] = Raylib.GetMousePosition();
+            }
         }
         if (raylibCallback != null)
         {
