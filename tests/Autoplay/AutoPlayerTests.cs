@@ -53,7 +53,8 @@ public class AutoPlayerTests
         Assert.True(result.Moves > 0);
         Assert.Equal(result.Moves, game.Pointer.PressStates.Count);
         Assert.All(game.Pointer.PressStates, state => Assert.Equal(GameState.move, state));
-        Assert.All(game.Pointer.Travels, t => Assert.True(t.Length() > 1, $"a travel of {t} is a tap"));
+        Assert.All(game.Pointer.Travels,
+            t => Assert.True(t.Length() > LevelTemplates.SwipeResist, $"a travel of {t} is a tap"));
         Assert.Equal(1, game.Pointer.UiPresses);
         if (rules.gameType == GameType.Moves && result.End == GameEnd.Lost)
         {

@@ -48,8 +48,8 @@ click "Explore Button"
 sleep 1
 shot 02-walkable-area
 
-# The temple's doorway stands 2.1 units above the middle of the player camera's 12-unit view.
-read -r dx dy <<<"$(to_window 0 2.1 0 0 12)"
+# The temple's doorway stands 0.7 units above the middle of the player camera's 12-unit view.
+read -r dx dy <<<"$(to_window 0 0.7 0 0 12)"
 xdotool mousemove --window "$window" "$dx" "$dy"
 sleep 0.2
 xdotool mousedown 1

@@ -16,7 +16,9 @@ public sealed class AdManager : Component
     public const int GemsPerIncrease = 5;
     const double NoticeSeconds = 3;
     const float Smoothing = 0.1f;
-    const float TextHeightShare = 0.06f;
+    // Small, and kept off the edges: the readout must neither be clipped nor cover the banner or a button.
+    const float TextHeightShare = 0.02f;
+    const float OverlayMargin = 14;
     static readonly Color TextColor = new(0, 0, 0.5f, 1);
 
     RewardedVideoAd rewardBasedVideo = null!;
@@ -69,7 +71,8 @@ public sealed class AdManager : Component
 
     public override void OnOverlay(Overlay overlay)
     {
-        var screen = new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        var screen = new RectF(OverlayMargin, OverlayMargin, Screen.ReferenceWidth - 2 * OverlayMargin,
+            Screen.ReferenceHeight - 2 * OverlayMargin);
         var fontSize = (int)(Screen.ReferenceHeight * TextHeightShare);
         // Nothing is measured before the first physics step.
         if (deltaTime > 0)

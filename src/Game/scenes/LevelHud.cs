@@ -16,6 +16,12 @@ public sealed class LevelHud
 {
     public const float HintDelay = 5f;
 
+    /// <summary>The pause button, top right; the intro and end cards stop short of it, so it never covers them.</summary>
+    public static readonly RectF PauseButtonRect = new(920, 40, 120, 120);
+
+    /// <summary>Where the cards at the top must end: a gap before the pause button.</summary>
+    public static float CardRight => PauseButtonRect.X - 20;
+
     /// <summary>The strip the fade panel slides to at the game over; the win and loss panels ride on it.</summary>
     public static readonly RectF GameOverRect = new(0, 0, Screen.ReferenceWidth, 340);
 
@@ -98,14 +104,15 @@ public sealed class LevelHud
         var booster = moves ? "+5 moves" : "+20 seconds";
         var lose = Card(fadePanel, "Try Again Panel", moves ? "Out of moves!" : "Out of time!",
             $"Level {levelNumber} is lost. Play on with {booster}?");
-        UiFactory.Button(scene, lose, "Play On Button", new RectF(190, 190, 300, 96), moves ? "+5 moves" : "+20 s",
-            48, Color.White, moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
-        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(530, 190, 300, 96), "Leave", 52, Color.White,
-            leave.LoseOK);
+        var middle = EndCard.Width / 2;
+        UiFactory.Button(scene, lose, "Play On Button", new RectF(middle - 330, 190, 300, 96),
+            moves ? "+5 moves" : "+20 s", 48, Color.White, moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
+        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(middle + 30, 190, 300, 96), "Leave", 52,
+            Color.White, leave.LoseOK);
         var win = Card(fadePanel, "You Win Panel", "You Win!",
-            $"Level {levelNumber} complete! Continue opens the next level.");
-        UiFactory.Button(scene, win, "Win OK Button", new RectF(360, 190, 300, 96), "Continue", 52, Color.White,
-            leave.WinOK);
+            $"Level {levelNumber} complete! Continue opens the next.");
+        UiFactory.Button(scene, win, "Win OK Button", new RectF(middle - 150, 190, 300, 96), "Continue", 52,
+            Color.White, leave.WinOK);
         endGame.TryAgainPanel = lose;
         endGame.YouWinPanel = win;
     }
@@ -193,12 +200,14 @@ public sealed class LevelHud
         return row;
     }
 
+    static RectF EndCard => new(30, 20, CardRight - 30, 300);
+
     GameObject Card(GameObject fadePanel, string name, string title, string line)
     {
-        var card = UiFactory.Panel(scene, fadePanel, name, new RectF(30, 20, 1020, 300), "ui.panel", Color.White,
-            blocksPointer: true);
-        UiFactory.Label(scene, card, name + " Title", new RectF(0, 14, 1020, 100), title, 88, PanelInk);
-        UiFactory.Label(scene, card, name + " Text", new RectF(60, 116, 900, 60), line, 38, PanelInk);
+        var rect = EndCard;
+        var card = UiFactory.Panel(scene, fadePanel, name, rect, "ui.panel", Color.White, blocksPointer: true);
+        UiFactory.Label(scene, card, name + " Title", new RectF(0, 14, rect.Width, 100), title, 88, PanelInk);
+        UiFactory.Label(scene, card, name + " Text", new RectF(40, 116, rect.Width - 80, 60), line, 38, PanelInk);
         card.SetActive(false);
         return card;
     }

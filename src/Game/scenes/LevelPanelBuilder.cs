@@ -10,9 +10,12 @@ namespace Qoru.Game.Scenes;
 /// </summary>
 public static class LevelPanelBuilder
 {
-    const float ButtonSide = 240;
-    const float StarSide = 72;
+    const float ButtonSide = 220;
+    const float StarSide = 68;
     static readonly RectF PageArea = new(60, 400, 960, 1040);
+
+    // The buttons keep clear of the frame's border.
+    const float FrameInset = 40;
     static readonly Color Dim = Color.FromHex("#0b0a18c8");
 
     public static GameObject Build(Scene scene, GameObject canvas, int levelCount, string levelScene, Action home)
@@ -55,8 +58,8 @@ public static class LevelPanelBuilder
     {
         var page = scene.CreateObject($"Page {p + 1}", panel);
         page.Add<UiRect>(r => r.Rect = PageArea);
-        var cellWidth = PageArea.Width / 3;
-        var cellHeight = PageArea.Height / 3;
+        var cellWidth = (PageArea.Width - 2 * FrameInset) / 3;
+        var cellHeight = (PageArea.Height - 2 * FrameInset) / 3;
         for (var i = 0; i < LevelSelectManager.LevelsPerPage; i++)
         {
             var number = p * LevelSelectManager.LevelsPerPage + i + 1;
@@ -64,8 +67,8 @@ public static class LevelPanelBuilder
             {
                 break;
             }
-            var x = (i % 3) * cellWidth + (cellWidth - ButtonSide) / 2;
-            var y = (i / 3) * cellHeight + (cellHeight - ButtonSide - StarSide) / 2;
+            var x = FrameInset + (i % 3) * cellWidth + (cellWidth - ButtonSide) / 2;
+            var y = FrameInset + (i / 3) * cellHeight + (cellHeight - ButtonSide - StarSide) / 2;
             buttons.Add(BuildLevelButton(scene, page, number, new RectF(x, y, ButtonSide, ButtonSide)));
         }
         // The manager shows the right page on its first frame; until then none is shown.

@@ -44,22 +44,23 @@ public static class LevelScene
         var fadePanel = SlidingPanel(scene, canvas, "Fade Panel", new RectF(0, 0, 1080, 1728),
             new RectF(0, 1728, 1080, 1728), "", Dim);
         fadePanel.Get<PanelSlide>()!.gameOverRect = LevelHud.GameOverRect;
-        // The intro stands above the board so the board shows while it waits.
-        var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(40, 20, 1000, 530),
-            new RectF(40, -600, 1000, 530), "ui.panel", Color.White);
-        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, 1000, 96), $"Level {levelNumber}",
+        // The intro stands above the board so the board shows while it waits, and left of the pause button.
+        var infoWidth = LevelHud.CardRight - 40;
+        var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(40, 20, infoWidth, 530),
+            new RectF(40, -600, infoWidth, 530), "ui.panel", Color.White);
+        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, infoWidth, 96), $"Level {levelNumber}",
             84, PanelInk);
-        hud.BuildIntroGoals(infoPanel, new RectF(90, 110, 820, 56), new RectF(0, 170, 1000, 150));
-        UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(90, 326, 820, 60),
-            "Swipe a piece to swap it; line up three of a colour.", 34, PanelInk);
-        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(350, 404, 300, 100), "OK", 64, Color.White,
-            fade.OK);
+        hud.BuildIntroGoals(infoPanel, new RectF(40, 110, infoWidth - 80, 56), new RectF(0, 170, infoWidth, 150));
+        UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(40, 326, infoWidth - 80, 60),
+            "Swipe a piece to swap it; line up three of a colour.", 30, PanelInk);
+        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(infoWidth / 2 - 150, 404, 300, 100), "OK", 64,
+            Color.White, fade.OK);
         fade.panelAnim = fadePanel.Get<Animator>();
         fade.gameInfoAnim = infoPanel.Get<Animator>();
 
         // Later siblings draw on top and take the pointer first: pause stays reachable over the intro.
         var pause = scene.CreateObject("Pause Manager").Add<PauseManager>();
-        IconButton(scene, canvas, "Pause Button", new RectF(920, 40, 120, 120), "icon.pause", pause.PauseGame);
+        IconButton(scene, canvas, "Pause Button", LevelHud.PauseButtonRect, "icon.pause", pause.PauseGame);
         BuildPausePanel(scene, canvas, pause);
         hud.BuildEndPanels(fadePanel, levelNumber);
         LevelPresentation.Build(scene);

@@ -13,7 +13,9 @@ public static class WalkableAreaBuilder
 {
     public static readonly Vector3 Centre = new(0, -100, 0);
     public static readonly Vector3 WalkerStart = Centre + new Vector3(0, -4.5f, 0);
-    public static readonly Vector3 Doorway = Centre + new Vector3(0, 2.1f, 0);
+    // The temple stands low enough that its roof stays clear of the band of the home button and the hint.
+    public static readonly Vector3 Doorway = Centre + new Vector3(0, 0.7f, 0);
+    static readonly Vector3 Temple = Centre + new Vector3(0, 2.4f, 0);
     public const string WalkerSprites = "hub.walker";
 
     static readonly (string Sprite, float X, float Y, float Size)[] Scenery =
@@ -22,11 +24,11 @@ public static class WalkableAreaBuilder
         ("hub.tree", 2.9f, 3.6f, 1.7f),
         ("hub.tree", -2.9f, -2.3f, 1.9f),
         ("hub.tree", 2.8f, -3.6f, 1.8f),
-        ("hub.rock", 2.2f, 0.8f, 0.9f),
+        ("hub.rock", 2.5f, -0.5f, 0.9f),
         ("hub.rock", -1.9f, -4.6f, 0.8f),
-        ("hub.flowers", -1.6f, 1.4f, 0.9f),
+        ("hub.flowers", -1.7f, -0.2f, 0.9f),
         ("hub.flowers", 1.5f, -1.9f, 0.9f),
-        ("hub.flowers", -2.4f, 2.6f, 0.8f),
+        ("hub.flowers", -3.2f, 3.0f, 0.8f),
     ];
 
     /// <summary>The world and its camera, which starts switched off; returns the camera.</summary>
@@ -44,12 +46,12 @@ public static class WalkableAreaBuilder
         var world = scene.CreateObject("Walkable Area");
         world.Position = Centre;
         Sprite(scene, world, "Ground", Centre, "hub.ground", new Vector2(7.8f, 12.4f), -10);
-        Sprite(scene, world, "Path", Centre + new Vector3(0, -1.2f, 0), "hub.path", new Vector2(1.5f, 6.8f), -9);
+        Sprite(scene, world, "Path", Centre + new Vector3(0, -1.95f, 0), "hub.path", new Vector2(1.5f, 5.3f), -9);
         foreach (var (sprite, x, y, size) in Scenery)
         {
             Sprite(scene, world, sprite, Centre + new Vector3(x, y, 0), sprite, new Vector2(size, size), 1);
         }
-        Sprite(scene, world, "Temple", Centre + new Vector3(0, 3.8f, 0), "hub.temple", new Vector2(4.6f, 4.0f), 2);
+        Sprite(scene, world, "Temple", Temple, "hub.temple", new Vector2(4.6f, 4.0f), 2);
 
         var door = Sprite(scene, world, "Temple Doorway", Doorway, "hub.doorway", new Vector2(1.3f, 0.7f), 3);
         door.Add<Collider2D>(c =>
