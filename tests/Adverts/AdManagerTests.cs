@@ -184,7 +184,7 @@ public class AdManagerTests : IDisposable
         Assert.False(host.Runtime.Ads.RewardedVideo.Playback.IsShowing);
         var notice = Assert.Single(host.Runtime.Overlay.Labels, l => l.Text == "Video ad not worked");
         Assert.Equal(TextAnchor.BottomLeft, notice.Anchor);
-        Assert.Equal(103, notice.FontSize);
+        Assert.Equal(34, notice.FontSize);
         Assert.Equal(new Color(0, 0, 0.5f, 1), notice.Color);
         host.Run(1);
         Assert.True(host.Runtime.Ads.RewardedVideo.IsLoaded());
@@ -308,8 +308,9 @@ public class AdManagerTests : IDisposable
 
         var label = Assert.Single(host.Runtime.Overlay.Labels, l => l.Text.EndsWith(" fps"));
         Assert.Equal(text, label.Text);
-        Assert.Equal(new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), label.Rect);
-        Assert.Equal((TextAnchor.BottomRight, 103f), (label.Anchor, label.FontSize));
+        // Small and a little inside the corner, so it is neither clipped nor over the banner.
+        Assert.Equal(new RectF(14, 14, Screen.ReferenceWidth - 28, Screen.ReferenceHeight - 28), label.Rect);
+        Assert.Equal((TextAnchor.BottomRight, 34f), (label.Anchor, label.FontSize));
         Assert.Equal(new Color(0, 0, 0.5f, 1), label.Color);
     }
 

@@ -7,8 +7,8 @@ namespace Qoru.Tests.Levels;
 public class IntroWindowTest
 {
     // Level 35's intro lists two goals, slime and breakable tiles, side by side in the middle of the panel.
-    static readonly (float X, float Y) Slime = (460, 235);
-    static readonly (float X, float Y) Breakable = (620, 235);
+    static readonly (float X, float Y) Slime = (390, 235);
+    static readonly (float X, float Y) Breakable = (550, 235);
     static readonly (float X, float Y) PanelMargin = (140, 235);
 
     [SkippableFact]
