@@ -109,6 +109,7 @@ public sealed class GameRuntime
             Time.FrameCount++;
             Input.BeginFrame();
             overlay.Clear();
+            ReportAdFaults();
 
             Scene.RunFirstFrameHooks();
             Time.PhysicsAccumulator += seconds;
@@ -141,6 +142,15 @@ public sealed class GameRuntime
         for (var i = 0; i < endOfFrame.Count; i++)
         {
             endOfFrame[i]();
+        }
+    }
+
+    // The network's answers run on its own thread, where an error would end the process; it keeps them for the frame.
+    void ReportAdFaults()
+    {
+        while (Ads.TryTakeFault(out var fault))
+        {
+            Log.Write($"An advert answer stopped on an error: {fault.GetType().Name}: {PrintableText.OneLine(fault)}");
         }
     }
 

@@ -11,6 +11,7 @@ public sealed class HeadlessHost
 {
     public const double DefaultFrame = 1.0 / 60.0;
 
+    /// <param name="files">The data folder; without one the game keeps its files in memory and its log off them, so a long run stays flat.</param>
     /// <param name="ads">The ad network's settings; its answers are timed by <see cref="AdClock"/> whatever clock they name.</param>
     public HeadlessHost(int seed = 1, IFileStore? files = null, bool captureLog = true, AdNetworkOptions? ads = null)
     {
@@ -18,6 +19,7 @@ public sealed class HeadlessHost
         Runtime = new GameRuntime(new RuntimeOptions
         {
             Files = Files,
+            LogToFile = files is not null,
             Seed = seed,
             Ads = new AdNetwork((ads ?? new AdNetworkOptions { Seed = seed }) with { Time = AdClock }),
         });

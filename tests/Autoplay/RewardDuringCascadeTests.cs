@@ -23,6 +23,7 @@ public class RewardDuringCascadeTests
 
         public string Location => inner.Location;
         public bool Exists(string name) => inner.Exists(name);
+        public long SizeOf(string name) => inner.SizeOf(name);
         public byte[] ReadAllBytes(string name) => inner.ReadAllBytes(name);
         public void AppendText(string name, string text) => inner.AppendText(name, text);
         public void Move(string from, string to) => inner.Move(from, to);

@@ -19,6 +19,8 @@ sealed class FaultyFileStore : IFileStore
 
     public bool Exists(string name) => inner.Exists(name);
 
+    public long SizeOf(string name) => inner.SizeOf(name);
+
     public byte[] ReadAllBytes(string name) => inner.ReadAllBytes(name);
 
     public void WriteAllBytes(string name, ReadOnlySpan<byte> content)

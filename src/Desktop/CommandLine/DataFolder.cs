@@ -1,19 +1,27 @@
 using Qoru.Engine;
+using Qoru.Game.Progress;
 
 namespace Qoru.Desktop.CommandLine;
 
 public static class DataFolder
 {
-    /// <summary>Opens the data folder, or says in one line on standard error why it cannot be used.</summary>
+    /// <summary>
+    /// Opens the data folder and proves the game can use its files there: the save file and the settings can be
+    /// read and the log appended to. Otherwise says in one line on standard error why not, and changes nothing.
+    /// </summary>
     public static DiskFileStore? TryOpen(string path)
     {
         try
         {
-            return new DiskFileStore(path);
+            var files = new DiskFileStore(path);
+            files.CheckUsable(GameData.FileName);
+            files.CheckUsable(SettingsStore.FileName);
+            files.CheckUsable(GameLog.FileName, appended: true);
+            return files;
         }
-        catch (IOException e)
+        catch (DataFolderException e)
         {
-            Console.Error.WriteLine(e.Message.ReplaceLineEndings(" "));
+            Console.Error.WriteLine(e.Message);
             return null;
         }
     }

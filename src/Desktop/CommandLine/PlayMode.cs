@@ -56,6 +56,8 @@ public sealed class PlayMode(GlobalOptions global)
             {
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
             }
+            WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World),
+                () => r.GetValue(level) is int number ? [number] : null);
         });
         root.SetAction(Run);
     }

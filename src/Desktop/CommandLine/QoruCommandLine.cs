@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Qoru.Desktop.Commands;
+using Qoru.Engine;
 
 namespace Qoru.Desktop.CommandLine;
 
@@ -29,6 +30,20 @@ public static class QoruCommandLine
             parsed.Invoke(new InvocationConfiguration { Output = Console.Error, Error = Console.Error });
             return ExitCodes.Usage;
         }
-        return parsed.Invoke();
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (DataFolderException e)
+        {
+            // A file of the data folder that cannot be used now: the game stopped before it changed anything.
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.Usage;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Unhandled exception: {e}");
+            return ExitCodes.Failure;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine.Parsing;
 using Qoru.Game.Content;
 
 namespace Qoru.Desktop.CommandLine;
@@ -38,6 +39,28 @@ static class WorldCheck
         catch (Exception e) when (e is WorldAssetException or IOException or UnauthorizedAccessException)
         {
             return 0;
+        }
+    }
+
+    /// <summary>
+    /// Refuses level numbers of the command line that the world in <paramref name="path"/> does not have. A value
+    /// that did not parse has its own error already.
+    /// </summary>
+    public static void RefuseBeyondTheWorld(CommandResult result, string? path, Func<IEnumerable<int>?> levels)
+    {
+        IEnumerable<int>? asked;
+        try
+        {
+            asked = levels();
+        }
+        catch (InvalidOperationException)
+        {
+            return;
+        }
+        var count = LevelCount(path);
+        if (count > 0 && asked?.FirstOrDefault(l => l > count) is int beyond and > 0)
+        {
+            result.AddError($"The world has levels 1-{count}; there is no level {beyond}.");
         }
     }
 

@@ -94,9 +94,9 @@ public sealed class AutoplayCommand(GlobalOptions global)
         }
         try
         {
-            return SaveFileReader.Read(host.Files.ReadAllBytes(saveFileName));
+            return GameData.ReadFile(host.Files, saveFileName);
         }
-        catch (Exception e) when (e is SaveFileException or IOException)
+        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
         {
             return null;
         }

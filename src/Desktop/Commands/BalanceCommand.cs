@@ -24,7 +24,7 @@ public sealed class BalanceCommand(GlobalOptions global)
 
     readonly Option<int?> jobs = new("--jobs")
     {
-        Description = "Worker processes playing games side by side; with --data-dir each keeps its own folder job-N in it",
+        Description = "Worker processes playing games side by side, at most one per processor; with --data-dir each keeps its own folder job-N in it",
         HelpName = "J",
         DefaultValueFactory = _ => 1,
         CustomParser = r => Numbers.Parse(r, 1),
@@ -64,7 +64,8 @@ public sealed class BalanceCommand(GlobalOptions global)
         }
         var all = request.AllGames();
         var results = new GameResult[all.Count];
-        var workers = Math.Min(parsed.GetValue(jobs) ?? 1, all.Count);
+        // More workers than processors only share the same cores; a huge count would start that many processes.
+        var workers = Math.Min(Math.Min(parsed.GetValue(jobs) ?? 1, Environment.ProcessorCount), all.Count);
         var console = Terminal.Console();
         try
         {
@@ -88,7 +89,7 @@ public sealed class BalanceCommand(GlobalOptions global)
                 });
             });
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not DataFolderException)
         {
             Console.Error.WriteLine($"The balance run stopped on an error: {e}");
             return ExitCodes.Failure;

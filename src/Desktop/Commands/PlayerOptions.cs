@@ -34,24 +34,7 @@ public sealed class PlayerOptions(GlobalOptions global)
     {
         command.Options.Add(Levels);
         command.Options.Add(Player);
-        command.Validators.Add(r =>
-        {
-            int[]? levels;
-            try
-            {
-                levels = r.GetValue(Levels);
-            }
-            catch (InvalidOperationException)
-            {
-                // A list that did not parse has its own error already.
-                return;
-            }
-            var count = WorldCheck.LevelCount(r.GetValue(global.World));
-            if (count > 0 && levels?.FirstOrDefault(l => l > count) is int beyond and > 0)
-            {
-                r.AddError($"The world has levels 1-{count}; there is no level {beyond}.");
-            }
-        });
+        command.Validators.Add(r => WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World), () => r.GetValue(Levels)));
     }
 
     /// <summary>The levels asked for, or every level of the world.</summary>

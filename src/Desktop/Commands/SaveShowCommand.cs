@@ -34,7 +34,10 @@ public sealed class SaveShowCommand(GlobalOptions global)
         SaveData data;
         try
         {
-            data = SaveFileReader.Read(File.ReadAllBytes(path));
+            // Refused by its size before it is read: a huge file in its place cannot be a save record.
+            data = SaveFileReader.Read(new FileInfo(path).Length > SaveFileReader.MaxFileBytes
+                ? throw SaveFileReader.TooLarge()
+                : File.ReadAllBytes(path));
         }
         catch (SaveFileException e)
         {
@@ -47,6 +50,10 @@ public sealed class SaveShowCommand(GlobalOptions global)
             return ExitCodes.Failure;
         }
         output.WriteLine($"Save file: {path}");
+        if (data.ClampToRange() is { Count: > 0 } outOfRange)
+        {
+            output.WriteLine($"Out of range in the file, shown as the game loads them: {string.Join(", ", outOfRange)}");
+        }
         SaveReport.Write(data, output);
         return ExitCodes.Ok;
     }

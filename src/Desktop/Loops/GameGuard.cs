@@ -5,14 +5,17 @@ namespace Qoru.Desktop.Loops;
 
 public static class GameGuard
 {
-    /// <summary>Runs the game loop; an error in it is logged, printed in full on standard error, and fails the run.</summary>
+    /// <summary>
+    /// Runs the game loop; an error in it is logged, printed in full on standard error, and fails the run. A data
+    /// folder file that cannot be used goes on to the command line, which says it in one line.
+    /// </summary>
     public static int Run(GameRuntime runtime, Func<int> loop)
     {
         try
         {
             return loop();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not DataFolderException)
         {
             runtime.Log.Write($"The game stopped on an error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
             Console.Error.WriteLine(e);

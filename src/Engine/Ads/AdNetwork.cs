@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+
 namespace Qoru.Engine;
 
 /// <summary>
@@ -8,7 +11,11 @@ namespace Qoru.Engine;
 /// </summary>
 public sealed class AdNetwork
 {
+    // The longest wait a timer takes; a longer one is cut to it rather than refused on the network's thread.
+    static readonly TimeSpan LongestDelay = TimeSpan.FromDays(7);
+
     readonly Lock gate = new();
+    readonly ConcurrentQueue<Exception> faults = new();
     readonly HashSet<ITimer> pending = [];
     readonly List<BannerView> banners = [];
     readonly Random random;
@@ -93,6 +100,12 @@ public sealed class AdNetwork
         }
     }
 
+    /// <summary>
+    /// Takes the oldest error an answer stopped on. An error on the network's thread would end the whole process,
+    /// so each one is kept here for the frame loop to report.
+    /// </summary>
+    public bool TryTakeFault([NotNullWhen(true)] out Exception? fault) => faults.TryDequeue(out fault);
+
     /// <summary>Runs <paramref name="answer"/> once, after <paramref name="delay"/>, on the clock's timer thread.</summary>
     internal void After(TimeSpan delay, Action answer)
     {
@@ -105,13 +118,21 @@ public sealed class AdNetwork
                 pending.Remove(timer!);
             }
             timer!.Dispose();
-            answer();
+            try
+            {
+                answer();
+            }
+            catch (Exception e)
+            {
+                faults.Enqueue(e);
+            }
         }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         lock (gate)
         {
             // Kept so the timer is not collected before it fires.
             pending.Add(timer);
         }
-        timer.Change(delay, Timeout.InfiniteTimeSpan);
+        timer.Change(delay < TimeSpan.Zero ? TimeSpan.Zero : delay > LongestDelay ? LongestDelay : delay,
+            Timeout.InfiniteTimeSpan);
     }
 }

@@ -29,25 +29,36 @@ public sealed record AdNetworkOptions
     public const string VideoSecondsKey = "Ad Video Seconds";
     public const string RewardAmountKey = "Ad Reward Amount";
 
+    /// <summary>Bounds of the stored ad settings: a hand-edited file must not stall or break the network.</summary>
+    public const int MostLoadDelayMs = 60_000;
+    public const int MostVideoSeconds = 600;
+    public const int MostRewardAmount = 10_000;
+
     /// <summary>The defaults, with whatever the stored settings say about fill, load delay, video length and reward.</summary>
     public static AdNetworkOptions FromSettings(SettingsStore settings)
     {
         var options = new AdNetworkOptions();
         if (settings.HasKey(FillPercentKey))
         {
-            options = options with { FillRate = Math.Clamp(settings.GetInt(FillPercentKey), 0, 100) / 100.0 };
+            options = options with { FillRate = settings.GetInt(FillPercentKey, 0, 0, 100) / 100.0 };
         }
         if (settings.HasKey(LoadDelayKey))
         {
-            options = options with { LoadDelay = TimeSpan.FromMilliseconds(Math.Max(0, settings.GetInt(LoadDelayKey))) };
+            options = options with
+            {
+                LoadDelay = TimeSpan.FromMilliseconds(settings.GetInt(LoadDelayKey, 0, 0, MostLoadDelayMs)),
+            };
         }
         if (settings.HasKey(VideoSecondsKey))
         {
-            options = options with { VideoLength = TimeSpan.FromSeconds(Math.Max(0, settings.GetInt(VideoSecondsKey))) };
+            options = options with
+            {
+                VideoLength = TimeSpan.FromSeconds(settings.GetInt(VideoSecondsKey, 0, 0, MostVideoSeconds)),
+            };
         }
         if (settings.HasKey(RewardAmountKey))
         {
-            options = options with { RewardAmount = settings.GetInt(RewardAmountKey) };
+            options = options with { RewardAmount = settings.GetInt(RewardAmountKey, 0, 0, MostRewardAmount) };
         }
         return options;
     }

@@ -3,23 +3,33 @@ namespace Qoru.Engine;
 /// <summary>The data folder on disk.</summary>
 public sealed class DiskFileStore : IFileStore
 {
+    const string TemporarySuffix = ".tmp";
+
     readonly string root;
 
-    /// <summary>Creates the folder if needed and proves it can be written; throws <see cref="IOException"/> otherwise.</summary>
+    /// <summary>Creates the folder if needed and proves it can be written; throws <see cref="DataFolderException"/> otherwise.</summary>
     public DiskFileStore(string root)
     {
-        this.root = Path.GetFullPath(root);
+        if (string.IsNullOrWhiteSpace(root))
+        {
+            throw new DataFolderException($"The data folder's name '{root}' is empty; give the path of a folder.");
+        }
+        var full = root;
         try
         {
-            Directory.CreateDirectory(this.root);
-            var probe = Path.Combine(this.root, $".write-test-{Environment.ProcessId}");
+            full = Path.GetFullPath(root);
+            Directory.CreateDirectory(full);
+            var probe = Path.Combine(full, $".write-test-{Environment.ProcessId}");
             File.WriteAllBytes(probe, []);
             File.Delete(probe);
         }
-        catch (Exception e) when (e is UnauthorizedAccessException or IOException or NotSupportedException)
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException or NotSupportedException
+            or ArgumentException)
         {
-            throw new IOException($"The data folder {this.root} cannot be created or written: {e.Message}", e);
+            throw new DataFolderException(
+                $"The data folder {full} cannot be created or written: {PrintableText.OneLine(e)}", e);
         }
+        this.root = full;
     }
 
     public string Location => root;
@@ -28,23 +38,70 @@ public sealed class DiskFileStore : IFileStore
 
     public bool Exists(string name) => File.Exists(PathOf(name));
 
+    public long SizeOf(string name) => new FileInfo(PathOf(name)).Length;
+
     public byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
 
     public void WriteAllBytes(string name, ReadOnlySpan<byte> content)
     {
         var target = PathOf(name);
-        var temp = target + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temp = target + TemporarySuffix;
+        try
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
         }
-        File.Move(temp, target, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half-written copy (a full disk) must not stay behind; the old file is still whole.
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+            throw;
+        }
     }
 
     public void AppendText(string name, string text) => File.AppendAllText(PathOf(name), text);
 
     public void Move(string from, string to) => File.Move(PathOf(from), PathOf(to), overwrite: false);
+
+    /// <summary>
+    /// Proves at start-up that the game can use one of its files: neither it nor its temporary copy is a folder,
+    /// and the file, when it is there, can be read (or, <paramref name="appended"/>, appended to). Throws
+    /// <see cref="DataFolderException"/> with one line otherwise; nothing is changed.
+    /// </summary>
+    public void CheckUsable(string name, bool appended = false)
+    {
+        var path = PathOf(name);
+        foreach (var candidate in appended ? [path] : new[] { path, path + TemporarySuffix })
+        {
+            if (Directory.Exists(candidate))
+            {
+                throw new DataFolderException($"{candidate} is a folder where the game keeps a file; move it away.");
+            }
+        }
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            using var stream = appended
+                ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)
+                : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var use = appended ? "written" : "read";
+            throw new DataFolderException(
+                $"{path} cannot be {use} right now ({PrintableText.OneLine(e)}); it was left as it is.", e);
+        }
+    }
 
     /// <summary>The per-user data folder of the game.</summary>
     public static string DefaultFolder()

@@ -10,12 +10,16 @@ public sealed class GameLog
 
     readonly IFileStore? files;
     readonly bool toStandardOutput;
+    readonly TextWriter problems;
     List<string>? captured;
+    bool fileFailed;
 
-    public GameLog(IFileStore? files, bool toStandardOutput)
+    /// <param name="problems">Where a log file that cannot be written is said, once; standard error by default.</param>
+    public GameLog(IFileStore? files, bool toStandardOutput, TextWriter? problems = null)
     {
         this.files = files;
         this.toStandardOutput = toStandardOutput;
+        this.problems = problems ?? Console.Error;
     }
 
     /// <summary>Lines written since <see cref="Capture"/> was called.</summary>
@@ -30,13 +34,23 @@ public sealed class GameLog
             Console.Out.WriteLine(line);
         }
         captured?.Add(line);
+        if (files is null)
+        {
+            return;
+        }
         try
         {
-            files?.AppendText(FileName, line + "\n");
+            files.AppendText(FileName, line + "\n");
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full or vanished disk must not stop the game; the console still has the line.
+            // A full disk or a log taken away must not stop the game: it is said once and play goes on.
+            if (!fileFailed)
+            {
+                fileFailed = true;
+                problems.WriteLine($"The log file {FileName} in {files.Location} cannot be written "
+                    + $"({PrintableText.OneLine(e)}); the game goes on without it.");
+            }
         }
     }
 }

@@ -10,6 +10,10 @@ public interface IFileStore
     string Location { get; }
 
     bool Exists(string name);
+
+    /// <summary>The file's length in bytes, so a reader can refuse a file too large to be its own before reading it.</summary>
+    long SizeOf(string name);
+
     byte[] ReadAllBytes(string name);
 
     /// <summary>Replaces the file's whole content so that a crash leaves either the old or the new content.</summary>

@@ -29,6 +29,16 @@ public sealed class MemoryFileStore : IFileStore
         }
     }
 
+    public long SizeOf(string name)
+    {
+        lock (gate)
+        {
+            return files.TryGetValue(FileNames.Normalize(name), out var file)
+                ? file.Length
+                : throw new FileNotFoundException($"No file {name} in the data folder.", name);
+        }
+    }
+
     public byte[] ReadAllBytes(string name)
     {
         lock (gate)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Qoru.Engine;
@@ -10,7 +11,10 @@ public sealed class SettingsStore
     readonly IFileStore files;
     readonly GameLog log;
     readonly Dictionary<string, int> values = [];
+    readonly HashSet<string> saidOutOfRange = [];
+    bool writeFailed;
 
+    /// <summary>Reads the file; one that is there but cannot be read now throws <see cref="DataFolderException"/>.</summary>
     public SettingsStore(IFileStore files, GameLog log)
     {
         this.files = files;
@@ -20,12 +24,45 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>The value as stored, unchecked; the game reads through the bounded overload.</summary>
     public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out var v) ? v : fallback;
 
+    /// <summary>
+    /// The value kept within [<paramref name="min"/>, <paramref name="max"/>]: a hand-edited file must not hand
+    /// the game a value it cannot use. A value out of range is said once in the log.
+    /// </summary>
+    public int GetInt(string key, int fallback, int min, int max)
+    {
+        if (!values.TryGetValue(key, out var stored))
+        {
+            return fallback;
+        }
+        var value = Math.Clamp(stored, min, max);
+        if (value != stored && saidOutOfRange.Add(key))
+        {
+            log.Write($"The stored setting \"{key}\" holds {stored}, outside {min} to {max}; {value} is used.");
+        }
+        return value;
+    }
+
+    /// <summary>Stores the value. A file that cannot be written keeps the change for this run; that is said once.</summary>
     public void SetInt(string key, int value)
     {
         values[key] = value;
-        files.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(values));
+        try
+        {
+            files.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(values));
+            writeFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailed)
+            {
+                writeFailed = true;
+                log.Write($"The settings could not be written to {FileName} ({PrintableText.OneLine(e)}); "
+                    + "the change holds until the game closes.");
+            }
+        }
     }
 
     void Load()
@@ -34,9 +71,25 @@ public sealed class SettingsStore
         {
             return;
         }
+        byte[] bytes;
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(files.ReadAllBytes(FileName));
+            bytes = files.ReadAllBytes(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"The settings file {FileName} in {files.Location} cannot be read right now "
+                + $"({PrintableText.OneLine(e)}); it was left as it is.", e);
+        }
+        try
+        {
+            // Editors on some systems start a UTF-8 file with a byte-order mark; it is no part of the settings.
+            var json = bytes.AsSpan();
+            if (json.StartsWith(Encoding.UTF8.Preamble))
+            {
+                json = json[Encoding.UTF8.Preamble.Length..];
+            }
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
             foreach (var (k, v) in parsed ?? [])
             {
                 values[k] = v;

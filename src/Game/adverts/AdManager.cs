@@ -55,11 +55,18 @@ public sealed class AdManager : Component
         {
             return;
         }
+        // Events that came in during the scene's last frame (a reward among them) are still the player's.
+        RunNetworkEvents();
         Unsubscribe();
         bannerView.Destroy();
     }
 
-    public override void OnFrame()
+    public override void OnFrame() => RunNetworkEvents();
+
+    // A reward that arrived in the last frame is paid before the game saves on its way out.
+    public override void OnQuit() => RunNetworkEvents();
+
+    void RunNetworkEvents()
     {
         while (networkEvents.TryDequeue(out var networkEvent))
         {
@@ -188,11 +195,10 @@ public sealed class AdManager : Component
     /// </summary>
     internal static int GemsFor(double amount) => double.IsNaN(amount) || amount < 0 ? 0 : (int)amount;
 
-    // A balance at the top of the integer range stays there instead of turning negative.
     void AddGems(int gems)
     {
         var saveData = gameData!.saveData;
-        saveData.QoruGems = (int)Math.Min((long)saveData.QoruGems + gems, int.MaxValue);
+        saveData.QoruGems = SaveData.AddToCount(saveData.QoruGems, gems);
     }
 
     void Log(string line) => Runtime.Log.Write(line);

@@ -175,7 +175,7 @@ public sealed class EndGameManager : Component
         {
             return;
         }
-        gameData!.saveData.ExtraMovesCounter++;
+        gameData!.saveData.ExtraMovesCounter = SaveData.AddToCount(gameData.saveData.ExtraMovesCounter, 1);
         ExtraMoves.Text = Number(gameData.saveData.ExtraMovesCounter);
         gameData.Save();
     }
@@ -186,7 +186,7 @@ public sealed class EndGameManager : Component
         {
             return;
         }
-        gameData!.saveData.ExtraTimeCounter++;
+        gameData!.saveData.ExtraTimeCounter = SaveData.AddToCount(gameData.saveData.ExtraTimeCounter, 1);
         ExtraTime.Text = Number(gameData.saveData.ExtraTimeCounter);
         gameData.Save();
     }

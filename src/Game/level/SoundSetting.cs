@@ -7,5 +7,5 @@ public static class SoundSetting
 {
     public const string Key = "Sound";
 
-    public static bool IsOn(SettingsStore settings) => !settings.HasKey(Key) || settings.GetInt(Key) != 0;
+    public static bool IsOn(SettingsStore settings) => settings.GetInt(Key, 1, 0, 1) == 1;
 }

@@ -23,6 +23,9 @@ public sealed class GameData : Component
     // A scene that holds a GameData may be loaded again; its copy must neither load nor save over the live one.
     bool isDuplicate;
 
+    // Set once a record was read or started; until then a file that could not be read must not be overwritten.
+    bool hasRecord;
+
     // The record changed since the file was last written; a write is queued for the end of the frame.
     bool isPending;
     bool isWriteQueued;
@@ -60,7 +63,7 @@ public sealed class GameData : Component
     /// </summary>
     public void Save()
     {
-        if (isDuplicate)
+        if (isDuplicate || !hasRecord)
         {
             return;
         }
@@ -99,7 +102,7 @@ public sealed class GameData : Component
 
     void WriteNow()
     {
-        if (!isDuplicate)
+        if (!isDuplicate && hasRecord)
         {
             Write();
         }
@@ -129,6 +132,11 @@ public sealed class GameData : Component
         return true;
     }
 
+    /// <summary>
+    /// Reads the save file. A damaged one is kept beside and a new game starts; one that cannot be read right now
+    /// (permissions, an I/O error) is left as it is: on the first load that stops the game with
+    /// <see cref="DataFolderException"/>, later the record in memory is kept.
+    /// </summary>
     public void Load()
     {
         if (isDuplicate)
@@ -146,17 +154,52 @@ public sealed class GameData : Component
             StartFresh();
             return;
         }
+        SaveData loaded;
         try
         {
-            saveData = SaveFileReader.Read(files.ReadAllBytes(fileName));
+            loaded = ReadFile(files, fileName);
         }
-        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
+        catch (SaveFileException e)
         {
             SetAside(e);
             StartFresh();
             return;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unreadable(e);
+            return;
+        }
+        var outOfRange = loaded.ClampToRange();
+        if (outOfRange.Count > 0)
+        {
+            Runtime.Log.Write($"The save file held values out of range ({string.Join(", ", outOfRange)}); "
+                + "they were brought into range.");
+        }
+        saveData = loaded;
+        hasRecord = true;
         Runtime.Log.Write("Loaded");
+    }
+
+    /// <summary>
+    /// The record in a save file of a data folder. A damaged file throws <see cref="SaveFileException"/>, one that
+    /// cannot be read now an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
+    /// </summary>
+    public static SaveData ReadFile(IFileStore files, string fileName) =>
+        // The size is checked first, so a huge file in its place is never read into memory.
+        SaveFileReader.Read(files.SizeOf(fileName) > SaveFileReader.MaxFileBytes
+            ? throw SaveFileReader.TooLarge()
+            : files.ReadAllBytes(fileName));
+
+    void Unreadable(Exception reason)
+    {
+        var message = $"The save file {fileName.TrimStart('/')} in {Runtime.Files.Location} cannot be read right now "
+            + $"({OneLine(reason)}); it was left as it is";
+        if (!hasRecord)
+        {
+            throw new DataFolderException(message + ".", reason);
+        }
+        Runtime.Log.Write(message + " and the progress in memory is kept.");
     }
 
     GameData? LiveOther()
@@ -175,6 +218,7 @@ public sealed class GameData : Component
     {
         saveData = SaveData.CreateFresh();
         saveData.isActive[0] = true;
+        hasRecord = true;
         Save();
     }
 

@@ -10,6 +10,9 @@ public class SaveData
 {
     public const int FreshLevelCount = 100;
 
+    /// <summary>The most stars a level can earn.</summary>
+    public const int MostStars = 3;
+
     public bool[] isActive = [];
     public int[] highScores = [];
     public int[] stars = [];
@@ -56,5 +59,53 @@ public class SaveData
         {
             stars[index] = numberStars;
         }
+    }
+
+    /// <summary>
+    /// Brings a record read from a file into the ranges the game can produce: stars 0 to 3, and no negative score,
+    /// booster count or gem balance. Returns what was out of range, empty when nothing was.
+    /// </summary>
+    public List<string> ClampToRange()
+    {
+        var outOfRange = new List<string>();
+        void Levels(int[] values, int max, string what)
+        {
+            var clamped = 0;
+            for (var i = 0; i < values.Length; i++)
+            {
+                clamped += Clamp(ref values[i], 0, max) ? 1 : 0;
+            }
+            if (clamped > 0)
+            {
+                outOfRange.Add($"{what} of {clamped} {(clamped == 1 ? "level" : "levels")}");
+            }
+        }
+        void Count(ref int value, string what)
+        {
+            if (Clamp(ref value, 0, int.MaxValue))
+            {
+                outOfRange.Add(what);
+            }
+        }
+        Levels(stars, MostStars, "stars");
+        Levels(highScores, int.MaxValue, "best score");
+        Count(ref ExtraMovesCounter, "extra-moves boosters");
+        Count(ref ExtraTimeCounter, "extra-time boosters");
+        Count(ref QoruGems, "gems");
+        return outOfRange;
+    }
+
+    /// <summary>
+    /// A count (boosters, gems) after adding to it: it stops at the top of its range instead of wrapping to
+    /// negative, and never drops below zero.
+    /// </summary>
+    public static int AddToCount(int count, long added) => (int)Math.Clamp(count + added, 0, int.MaxValue);
+
+    static bool Clamp(ref int value, int min, int max)
+    {
+        var kept = Math.Clamp(value, min, max);
+        var changed = kept != value;
+        value = kept;
+        return changed;
     }
 }

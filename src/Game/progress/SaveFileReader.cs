@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
-using System.Text;
+using Qoru.Engine;
 
 namespace Qoru.Game.Progress;
 
@@ -12,37 +12,56 @@ public static class SaveFileReader
 {
     static readonly string[] ExpectedMembers = [.. SaveFileWriter.MemberNames.Order(StringComparer.Ordinal)];
 
-    public static SaveData Read(byte[] bytes) => Read(new MemoryStream(bytes, writable: false));
+    /// <summary>The largest file taken for a save record: a real one is about 1 KB, and 9 KB with 1,000 levels.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
-    public static SaveData Read(Stream stream)
+    /// <summary>The record in the bytes; every way a file can be malformed throws <see cref="SaveFileException"/>.</summary>
+    public static SaveData Read(byte[] bytes)
     {
-        ArgumentNullException.ThrowIfNull(stream);
-
-        // The length bounds every declared array size, so a stream without one is buffered first.
-        if (!stream.CanSeek)
-        {
-            var copy = new MemoryStream();
-            stream.CopyTo(copy);
-            copy.Position = 0;
-            stream = copy;
-        }
-
-        var available = stream.Length - stream.Position;
-        if (available <= 0)
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (bytes.Length == 0)
         {
             throw new SaveFileException("The save file is empty.");
         }
-
+        if (bytes.Length > MaxFileBytes)
+        {
+            throw TooLarge();
+        }
         try
         {
-            return FromRecord(NrbfDecoder.Decode(stream, leaveOpen: true), available);
+            return FromRecord(NrbfDecoder.Decode(new MemoryStream(bytes, writable: false)), bytes.Length);
         }
-        catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException
-            or DecoderFallbackException)
+        catch (Exception e) when (e is not (SaveFileException or OutOfMemoryException))
         {
+            // The bytes are all in memory, so whatever the decoder throws (an I/O error for a bad string length,
+            // a format or an overflow error) is about their content.
             throw new SaveFileException("The save file is damaged or is not a save record.", e);
         }
     }
+
+    /// <summary>
+    /// Reads the stream to its end first: an error of the stream itself (the disk) is an <see cref="IOException"/>,
+    /// not a damaged file; a stream longer than <see cref="MaxFileBytes"/> is refused without reading the rest.
+    /// </summary>
+    public static SaveData Read(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > MaxFileBytes)
+            {
+                throw TooLarge();
+            }
+        }
+        return Read(buffer.ToArray());
+    }
+
+    public static SaveFileException TooLarge() =>
+        new($"The save file is larger than {MaxFileBytes / (1024 * 1024)} MB, far too large to be a save record.");
 
     // The decoder resolves member references lazily, so a dangling one only shows up while reading members.
     static SaveData FromRecord(SerializationRecord record, long available)
@@ -54,7 +73,8 @@ public static class SaveFileReader
 
         if (root.TypeName.FullName != SaveFileWriter.ClassName)
         {
-            throw new SaveFileException($"The save file holds a \"{root.TypeName.FullName}\", not a save record.");
+            throw new SaveFileException(
+                $"The save file holds a \"{PrintableText.Escape(root.TypeName.FullName)}\", not a save record.");
         }
 
         if (!root.MemberNames.Order(StringComparer.Ordinal).SequenceEqual(ExpectedMembers))

@@ -20,18 +20,18 @@ public sealed class Shop : Component
 
     public void IncreaseExtraMoves()
     {
-        if (TryPay())
+        if (gameData.IsAlive() && gameData!.saveData.ExtraMovesCounter < int.MaxValue && TryPay())
         {
-            gameData!.saveData.ExtraMovesCounter++;
+            gameData.saveData.ExtraMovesCounter++;
             Bought();
         }
     }
 
     public void IncreaseExtraTime()
     {
-        if (TryPay())
+        if (gameData.IsAlive() && gameData!.saveData.ExtraTimeCounter < int.MaxValue && TryPay())
         {
-            gameData!.saveData.ExtraTimeCounter++;
+            gameData.saveData.ExtraTimeCounter++;
             Bought();
         }
     }
