@@ -277,6 +277,30 @@ public class AdManagerTests : IDisposable
         Assert.Single(host.Log, l => l.StartsWith("User rewarded with: "));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reward_that_arrives_in_the_last_frame_before_quitting_or_leaving_the_scene_is_saved(bool quit)
+    {
+        var host = Start();
+        host.Runtime.Scenes.Register("Elsewhere", scene => scene.CreateObject("Something Else"));
+        Save(host).QoruGems = 3;
+
+        // The network answers between frames; no frame of the adverts' scene runs after it.
+        Reward(host, "QoruGems", 5.0);
+        if (quit)
+        {
+            host.Runtime.Quit();
+        }
+        else
+        {
+            host.Runtime.LoadScene("Elsewhere");
+        }
+
+        Assert.Equal(8, host.Scene.Find<GameData>()!.saveData.QoruGems);
+        Assert.Equal(8, OnDisk(host).QoruGems);
+    }
+
     [Fact]
     public void Increasing_the_gems_adds_5_saves_and_says_so()
     {

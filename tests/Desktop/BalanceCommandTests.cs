@@ -29,6 +29,16 @@ public class BalanceCommandTests
     }
 
     [Fact]
+    public void The_worker_processes_are_as_asked_but_no_more_than_the_processors_or_the_games()
+    {
+        var processors = Environment.ProcessorCount;
+
+        Assert.Equal(1, BalanceCommand.WorkerCount(1, 900));
+        Assert.Equal(Math.Min(2, processors), BalanceCommand.WorkerCount(3, 2));
+        Assert.Equal(processors, BalanceCommand.WorkerCount(100_000, 1_000_000));
+    }
+
+    [Fact]
     public void A_levels_row_counts_wins_moves_left_over_the_wins_stars_and_passes_per_move()
     {
         GameResult Game(GameEnd end, int left, int score, int stars, int moves, int passes) =>

@@ -261,4 +261,69 @@ public class AdNetworkTests
         Assert.Equal(new AdNetworkOptions().FillRate, plain.FillRate);
         Assert.Equal("QoruGems", configured.RewardType);
     }
+
+    [Fact]
+    public void On_the_system_clock_a_video_longer_than_a_timer_can_wait_plays_on_without_ending_the_process()
+    {
+        // 4294968 s is just beyond the longest wait of a system timer. Refused on the network's thread right after
+        // the started event, it would end the whole test process.
+        var network = new AdNetwork(new AdNetworkOptions
+        {
+            FillRate = 1,
+            LoadDelay = TimeSpan.Zero,
+            EventDelay = TimeSpan.Zero,
+            VideoLength = TimeSpan.FromSeconds(4294968),
+        });
+        var video = network.RewardedVideo;
+        var loaded = new ManualResetEventSlim();
+        var started = new ManualResetEventSlim();
+        video.OnAdLoaded += (_, _) => loaded.Set();
+        video.OnAdStarted += (_, _) => started.Set();
+
+        video.LoadAd(new AdRequest(), "video-unit");
+        loaded.Wait();
+        video.Show();
+        started.Wait();
+
+        Assert.True(video.Playback.IsShowing);
+        Assert.False(network.TryTakeFault(out var fault), fault?.ToString());
+    }
+
+    [Fact]
+    public void An_error_in_an_answer_is_handed_to_the_frame_and_logged_and_the_game_goes_on()
+    {
+        var host = new HeadlessHost(ads: new AdNetworkOptions { FillRate = 1, LoadDelay = TimeSpan.Zero });
+        var video = host.Runtime.Ads.RewardedVideo;
+        video.OnAdLoaded += (_, _) => throw new InvalidOperationException("a subscriber broke");
+
+        video.LoadAd(new AdRequest(), "video-unit");
+        host.Step(2);
+
+        var line = Assert.Single(host.Log, l => l.Contains("a subscriber broke"));
+        Assert.Contains(nameof(InvalidOperationException), line);
+        Assert.True(video.IsLoaded());
+    }
+
+    [Theory]
+    [InlineData("Ad Video Seconds", 4294968, 600.0)]
+    [InlineData("Ad Video Seconds", -3, 0.0)]
+    [InlineData("Ad Load Delay Ms", int.MaxValue, 60.0)]
+    [InlineData("Ad Fill Percent", 250, 1.0)]
+    [InlineData("Ad Reward Amount", -40, 0.0)]
+    [InlineData("Ad Reward Amount", int.MaxValue, 10_000.0)]
+    public void Stored_ad_settings_are_kept_to_a_sensible_range(string key, int stored, double expected)
+    {
+        var files = new MemoryFileStore();
+        files.WriteAllBytes(SettingsStore.FileName, System.Text.Encoding.UTF8.GetBytes($"{{\"{key}\": {stored}}}"));
+        var options = new GameRuntime(new RuntimeOptions { Files = files }).Ads.Options;
+
+        double actual = key switch
+        {
+            AdNetworkOptions.VideoSecondsKey => options.VideoLength.TotalSeconds,
+            AdNetworkOptions.LoadDelayKey => options.LoadDelay.TotalSeconds,
+            AdNetworkOptions.FillPercentKey => options.FillRate,
+            _ => options.RewardAmount,
+        };
+        Assert.Equal(expected, actual);
+    }
 }

@@ -87,7 +87,7 @@ public class ServiceTests : IDisposable
         Directory.CreateDirectory(folder);
         var blocker = Path.Combine(folder, "file");
         File.WriteAllText(blocker, "");
-        Assert.Throws<IOException>(() => new DiskFileStore(Path.Combine(blocker, "sub")));
+        Assert.Throws<DataFolderException>(() => new DiskFileStore(Path.Combine(blocker, "sub")));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class ServiceTests : IDisposable
     [Fact]
     public void LogLinesAreCapturedAndWrittenToTheLogFile()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(files: new MemoryFileStore());
         host.Runtime.Log.Write("Saved!");
         host.Runtime.Log.Write("Loaded");
         Assert.Equal(["Saved!", "Loaded"], host.Log);

@@ -161,4 +161,24 @@ public class BoosterTests
         Assert.False(rules.PausePanel.IsActive);
         Assert.Equal(("", ""), (rules.EndGame.ExtraMoves.Text, rules.EndGame.ExtraTime.Text));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFreeBoosterAtTheTopOfTheRangeStaysThereInsteadOfTurningNegative(bool moves)
+    {
+        var rules = Level(GameType.Moves, 10, extraMoves: int.MaxValue, extraTime: int.MaxValue);
+
+        if (moves)
+        {
+            rules.EndGame.IncreaseExtraMoves();
+        }
+        else
+        {
+            rules.EndGame.IncreaseExtraTime();
+        }
+
+        var onFile = rules.OnFile();
+        Assert.Equal((int.MaxValue, int.MaxValue), (onFile.ExtraMovesCounter, onFile.ExtraTimeCounter));
+    }
 }

@@ -359,4 +359,98 @@ public class GameDataTests
         Assert.True(one.Files.Exists("/player.dat"));
         Assert.True(two.Files.Exists("/player.dat"));
     }
+
+    public static TheoryData<string, Exception> ReadFaults() => new()
+    {
+        { "no permission", new UnauthorizedAccessException("Access to the path '/data/player.dat' is denied.") },
+        { "an I/O error", new IOException("Input/output error") },
+        { "held by another program", new IOException("The process cannot access the file because it is being used by another process.") },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFaults))]
+    public void A_healthy_file_that_cannot_be_read_right_now_stops_the_start_and_is_left_untouched(string fault, Exception error)
+    {
+        var files = new FaultyFileStore();
+        var healthy = SaveFileWriter.ToBytes(Distinct());
+        files.WriteAllBytes("/player.dat", healthy);
+        files.Writes.Clear();
+        files.ReadFault = error;
+
+        var stopped = Assert.Throws<DataFolderException>(() => Start(files));
+
+        Assert.Contains(error.Message, stopped.Message);
+        Assert.DoesNotContain('\n', stopped.Message);
+        Assert.Equal(healthy, files.ReadAllBytesUnchecked("player.dat"));
+        Assert.Empty(files.Writes);
+        Assert.False(files.Exists("player.dat.damaged"), fault);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_back_during_play_keeps_the_record_in_memory()
+    {
+        var files = new FaultyFileStore();
+        var host = Start(files);
+        var data = Live(host);
+        data.saveData.QoruGems = 40;
+        data.Save();
+        files.ReadFault = new IOException("Input/output error");
+        var logged = host.Log.Count;
+
+        data.Load();
+
+        Assert.Equal(40, data.saveData.QoruGems);
+        var line = Assert.Single(host.Log.Skip(logged));
+        Assert.Contains("Input/output error", line);
+        Assert.False(files.Exists("player.dat.damaged"));
+    }
+
+    [Fact]
+    public void A_file_over_one_megabyte_is_set_aside_without_being_read()
+    {
+        var files = new FaultyFileStore();
+        files.WriteAllBytes("/player.dat", FreshFile());
+        files.ReportedSize = 2L * 1024 * 1024 * 1024;
+
+        var host = Start(files);
+
+        Assert.True(files.Exists("player.dat.damaged"));
+        Assert.DoesNotContain("player.dat", files.Reads);
+        Assert.Single(host.Log, l => l.Contains("1 MB"));
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_brought_into_range_when_loaded_and_said_once()
+    {
+        var files = new MemoryFileStore();
+        var record = Distinct();
+        record.stars[1] = 7;
+        record.stars[3] = -2;
+        record.highScores[4] = -500;
+        (record.ExtraMovesCounter, record.ExtraTimeCounter, record.QoruGems) = (-3, 2, int.MinValue);
+        files.WriteAllBytes("/player.dat", SaveFileWriter.ToBytes(record));
+
+        var host = Start(files);
+
+        var data = Live(host).saveData;
+        Assert.Equal([3, 3, 0, 0, 0, 0, 1], data.stars);
+        Assert.Equal([5000, 3100, 0, 12, 0, 0, 70], data.highScores);
+        Assert.Equal((0, 2, 0), (data.ExtraMovesCounter, data.ExtraTimeCounter, data.QoruGems));
+        var line = Assert.Single(host.Log, l => l.Contains("out of range"));
+        Assert.Equal("The save file held values out of range (stars of 2 levels, best score of 1 level, "
+            + "extra-moves boosters, gems); they were brought into range.", line);
+        Assert.Contains("Loaded", host.Log);
+    }
+
+    [Fact]
+    public void A_record_in_range_loads_without_a_word_about_ranges()
+    {
+        var files = new MemoryFileStore();
+        files.WriteAllBytes("/player.dat", SaveFileWriter.ToBytes(Distinct()));
+
+        var host = Start(files);
+
+        AssertSame(Distinct(), Live(host).saveData);
+        Assert.DoesNotContain(host.Log, l => l.Contains("out of range"));
+    }
 }

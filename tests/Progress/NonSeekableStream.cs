@@ -1,7 +1,7 @@
 namespace Qoru.Tests.Progress;
 
-/// <summary>A read-only stream that cannot seek or report its length, like a pipe.</summary>
-sealed class NonSeekableStream(byte[] bytes) : Stream
+/// <summary>A read-only stream that cannot seek or report its length, like a pipe; it may fail at its end like a broken disk.</summary>
+sealed class NonSeekableStream(byte[] bytes, bool failAtEnd = false) : Stream
 {
     readonly MemoryStream inner = new(bytes);
 
@@ -19,7 +19,11 @@ sealed class NonSeekableStream(byte[] bytes) : Stream
         set => throw new NotSupportedException();
     }
 
-    public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+    public override int Read(byte[] buffer, int offset, int count)
+    {
+        var read = inner.Read(buffer, offset, count);
+        return read == 0 && failAtEnd ? throw new IOException("Input/output error") : read;
+    }
 
     public override void Flush()
     {

@@ -207,6 +207,19 @@ public class SaveFileReaderTests
                 Standard().Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 0).End().ToArray()
             },
             {
+                "negative length of the library name",
+                new NrbfBytes().Header().Byte(0x0C).Int(2).Byte(0xFF, 0xFF, 0xFF, 0xFF, 0x0F).Text("x").End().ToArray()
+            },
+            {
+                "library name longer than the file",
+                new NrbfBytes().Header().Byte(0x0C).Int(2).Byte(0xFF, 0xFF, 0xFF, 0xFF, 0x07).Text("x").End().ToArray()
+            },
+            {
+                "length of the class name over five bytes",
+                new NrbfBytes().Header().Library(2, OtherLibrary).Byte(0x05).Int(1).Byte(0x80, 0x80, 0x80, 0x80, 0x80, 0x01)
+                    .End().ToArray()
+            },
+            {
                 "null array",
                 new NrbfBytes().Header().Library(2, OtherLibrary).Class(1, "SaveData", 2, NrbfBytes.SaveMembers)
                     .Byte("\n"u8.ToArray()).Reference(4).Reference(5).Int(0).Int(0).Int(0).IntArray(4, 0).IntArray(5, 0).End().ToArray()
@@ -248,5 +261,86 @@ public class SaveFileReaderTests
                 Assert.True(error is null or SaveFileException, $"byte {position} = {value}: {error}");
             }
         });
+    }
+
+    [Fact]
+    public void Read_EveryScatterOfChangedBytesIsReadOrRefused()
+    {
+        var original = SaveFileWriter.ToBytes(Sample(20, 20, 20));
+        var random = new Random(14);
+
+        Assert.All(Enumerable.Range(0, 20_000), trial =>
+        {
+            var changed = (byte[])original.Clone();
+            for (var n = random.Next(2, 6); n > 0; n--)
+            {
+                changed[random.Next(changed.Length)] = (byte)random.Next(256);
+            }
+            var error = Record.Exception(() => Read(changed));
+            Assert.True(error is null or SaveFileException, $"trial {trial}: {error}");
+        });
+    }
+
+    [Fact]
+    public void A_record_over_one_megabyte_is_refused_by_its_size_and_one_just_under_is_read()
+    {
+        // 9 bytes a level: a flag and two 32-bit values.
+        var under = SaveFileWriter.ToBytes(Sample(110_000, 110_000, 110_000));
+        var over = SaveFileWriter.ToBytes(Sample(120_000, 120_000, 120_000));
+        Assert.InRange(under.Length, 0, SaveFileReader.MaxFileBytes);
+        Assert.True(over.Length > SaveFileReader.MaxFileBytes);
+
+        Assert.Equal(110_000, Read(under).stars.Length);
+        var error = Assert.Throws<SaveFileException>(() => Read(over));
+        Assert.Contains("1 MB", error.Message);
+        Assert.Throws<SaveFileException>(() => SaveFileReader.Read(new MemoryStream(over)));
+    }
+
+    sealed class EndlessStream : Stream
+    {
+        public long Served { get; private set; }
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => Served; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Served += count;
+            return count;
+        }
+    }
+
+    [Fact]
+    public void A_stream_that_never_ends_is_refused_once_it_passes_one_megabyte()
+    {
+        var stream = new EndlessStream();
+
+        Assert.Throws<SaveFileException>(() => SaveFileReader.Read(stream));
+
+        Assert.InRange(stream.Served, SaveFileReader.MaxFileBytes, 2L * SaveFileReader.MaxFileBytes);
+    }
+
+    [Fact]
+    public void An_error_of_the_stream_itself_is_an_io_error_not_a_damaged_file()
+    {
+        var stream = new NonSeekableStream(SaveFileWriter.ToBytes(Sample(5, 5, 5))[..30], failAtEnd: true);
+
+        Assert.Throws<IOException>(() => SaveFileReader.Read(stream));
+    }
+
+    [Fact]
+    public void A_class_name_from_the_file_is_reported_with_its_control_characters_escaped()
+    {
+        var bytes = StandardWithArrays("Save\u001b[2J\nData");
+
+        var error = Assert.Throws<SaveFileException>(() => Read(bytes));
+
+        Assert.DoesNotContain(error.Message, char.IsControl);
     }
 }

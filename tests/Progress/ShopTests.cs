@@ -127,4 +127,17 @@ public class ShopTests
         Assert.Equal("?", shop.ExtraMoves.Text);
         Assert.Empty(host.Log);
     }
+
+    [Theory]
+    [InlineData("Extra Moves Buy Button")]
+    [InlineData("Extra Time Buy Button")]
+    public void A_booster_count_at_the_top_of_its_range_is_not_sold_more_and_keeps_the_gems(string button)
+    {
+        var game = OpenShop(gems: 50, extraMoves: int.MaxValue, extraTime: int.MaxValue);
+
+        game.Click(button);
+
+        Assert.Equal((50, int.MaxValue, int.MaxValue),
+            (game.Data.QoruGems, game.Data.ExtraMovesCounter, game.Data.ExtraTimeCounter));
+    }
 }

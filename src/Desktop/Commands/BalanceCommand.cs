@@ -47,6 +47,12 @@ public sealed class BalanceCommand(GlobalOptions global)
         root.Subcommands.Add(command);
     }
 
+    /// <summary>
+    /// The worker processes to start: as asked, but at most one per processor, since more only share the same
+    /// cores and a huge count would start that many processes, and no more than there are games.
+    /// </summary>
+    public static int WorkerCount(int asked, int games) => Math.Max(1, Math.Min(Math.Min(asked, Environment.ProcessorCount), games));
+
     int Run(ParseResult parsed)
     {
         var worldFile = parsed.GetValue(global.World);
@@ -64,8 +70,7 @@ public sealed class BalanceCommand(GlobalOptions global)
         }
         var all = request.AllGames();
         var results = new GameResult[all.Count];
-        // More workers than processors only share the same cores; a huge count would start that many processes.
-        var workers = Math.Min(Math.Min(parsed.GetValue(jobs) ?? 1, Environment.ProcessorCount), all.Count);
+        var workers = WorkerCount(parsed.GetValue(jobs) ?? 1, all.Count);
         var console = Terminal.Console();
         try
         {
