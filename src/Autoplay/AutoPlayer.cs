@@ -150,7 +150,7 @@ public sealed class AutoPlayer
         {
             var score = scene.Find<ScoreManager>()!.score;
             return new GameResult(levelNumber, endGame.requirements.gameType, end, movesOrSecondsLeft, score,
-                StarsFor(score, board.scoreGoals), made, passes, (int)(Time.FrameCount - startFrame),
+                ScoreManager.StarsFor(score, board.scoreGoals), made, passes, (int)(Time.FrameCount - startFrame),
                 Time.Total - startTime);
         }
     }
@@ -286,26 +286,12 @@ public sealed class AutoPlayer
         {
             for (var r = 0; r < board.height; r++)
             {
-                if (BoardInvariants.IsPlayable(board, c, r) && !board.allDots[c, r].IsAlive())
+                if (board.IsHole(c, r))
                 {
                     return true;
                 }
             }
         }
         return false;
-    }
-
-    /// <summary>The stars a final score earns: one for every threshold it passes, in order.</summary>
-    public static int StarsFor(int score, int[] scoreGoals)
-    {
-        var stars = 0;
-        for (var i = 0; i < scoreGoals.Length; i++)
-        {
-            if (score > scoreGoals[i] && stars < i + 1)
-            {
-                stars++;
-            }
-        }
-        return stars;
     }
 }

@@ -7,11 +7,6 @@ namespace Qoru.Autoplay;
 /// <summary>What must hold of a board whenever it is at rest; the soak checks it after every cascade.</summary>
 public static class BoardInvariants
 {
-    /// <summary>A cell that takes a piece: on the board's layout, and under no concrete or slime.</summary>
-    public static bool IsPlayable(Board board, int column, int row) =>
-        !board.blankSpaces[column, row] && !board.concreteTiles[column, row].IsAlive()
-        && !board.slimeTiles[column, row].IsAlive();
-
     /// <summary>
     /// Every playable cell holds one live piece whose column and row name that cell, no other cell holds one, no
     /// piece is held twice, no live piece is off the grid, and the scene holds at most
@@ -26,7 +21,7 @@ public static class BoardInvariants
             {
                 var piece = board.allDots[c, r];
                 var cell = Board.CellName(c, r);
-                if (!IsPlayable(board, c, r))
+                if (!board.IsPlayable(c, r))
                 {
                     if (piece.IsAlive())
                     {

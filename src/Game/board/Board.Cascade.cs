@@ -157,5 +157,6 @@ public sealed partial class Board
         return false;
     }
 
-    bool IsHole(int column, int row) => IsPlayable(column, row) && !allDots[column, row].IsAlive();
+    /// <summary>A cell that takes a piece and holds none, waiting for the collapse or the refill.</summary>
+    public bool IsHole(int column, int row) => IsPlayable(column, row) && !allDots[column, row].IsAlive();
 }

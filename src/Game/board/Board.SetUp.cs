@@ -85,7 +85,8 @@ public sealed partial class Board
         return index;
     }
 
-    bool IsPlayable(int column, int row) =>
+    /// <summary>A cell that takes a piece: on the level's layout, and under no concrete or slime.</summary>
+    public bool IsPlayable(int column, int row) =>
         !blankSpaces[column, row] && !concreteTiles[column, row].IsAlive() && !slimeTiles[column, row].IsAlive();
 
     /// <summary>The name shared by a cell's background tile and piece, such as "( 3, 5 )".</summary>

@@ -47,14 +47,7 @@ public sealed class ScoreManager : Component
     public void IncreaseScore(int amountToIncrease)
     {
         score += amountToIncrease;
-        var goals = board!.scoreGoals;
-        for (var i = 0; i < goals.Length; i++)
-        {
-            if (score > goals[i] && numberStars < i + 1)
-            {
-                numberStars++;
-            }
-        }
+        numberStars = StarsFor(score, board!.scoreGoals, numberStars);
         // Best score and stars are kept at every piece, so they stay even when the level is then lost.
         if (gameData.IsAlive())
         {
@@ -62,6 +55,24 @@ public sealed class ScoreManager : Component
             gameData.Save();
         }
         UpdateBar();
+    }
+
+    /// <summary>
+    /// The stars <paramref name="score"/> earns against <paramref name="scoreGoals"/>, counted on from
+    /// <paramref name="starsBefore"/>: passing threshold i raises a count below i + 1 by one, so the count never falls
+    /// and, with ascending thresholds, is the number of thresholds passed.
+    /// </summary>
+    public static int StarsFor(int score, int[] scoreGoals, int starsBefore = 0)
+    {
+        var stars = starsBefore;
+        for (var i = 0; i < scoreGoals.Length; i++)
+        {
+            if (score > scoreGoals[i] && stars < i + 1)
+            {
+                stars++;
+            }
+        }
+        return stars;
     }
 
     void UpdateBar()

@@ -28,7 +28,6 @@ public sealed class LevelHud
     static readonly Color PanelInk = Color.FromHex("#3b2f63");
     static readonly Color CardShade = Color.FromHex("#f4efff");
     static readonly RectF BottomBand = new(0, 1622, Screen.ReferenceWidth, 100);
-    static readonly int[] FallbackScoreGoals = [1500, 3000, 4500];
 
     readonly Scene scene;
     readonly GameObject canvas;
@@ -101,12 +100,13 @@ public sealed class LevelHud
     {
         var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b => b.SceneToLoad = SceneNames.Hub);
         var moves = Rules.gameType == GameType.Moves;
-        var booster = moves ? "+5 moves" : "+20 seconds";
+        var booster = moves ? $"+{EndGameManager.ExtraMovesAmount} moves" : $"+{EndGameManager.ExtraTimeAmount} seconds";
         var lose = Card(fadePanel, "Try Again Panel", moves ? "Out of moves!" : "Out of time!",
             $"Level {levelNumber} is lost. Play on with {booster}?");
         var middle = EndCard.Width / 2;
         UiFactory.Button(scene, lose, "Play On Button", new RectF(middle - 330, 190, 300, 96),
-            moves ? "+5 moves" : "+20 s", 48, Color.White, moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
+            moves ? booster : $"+{EndGameManager.ExtraTimeAmount} s", 48, Color.White,
+            moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
         UiFactory.Button(scene, lose, "Lose OK Button", new RectF(middle + 30, 190, 300, 96), "Leave", 52,
             Color.White, leave.LoseOK);
         var win = Card(fadePanel, "You Win Panel", "You Win!",
@@ -136,7 +136,7 @@ public sealed class LevelHud
         UiFactory.Panel(scene, box, "Score Bar Back", barRect, "ui.bar.back", Color.White);
         var bar = UiFactory.Image(scene, box, "Score Bar", barRect, "ui.bar.fill", Color.White);
         bar.Get<Image>()!.FillAmount = 0;
-        var thresholds = asset?.scoreGoals ?? FallbackScoreGoals;
+        var thresholds = asset?.scoreGoals ?? LevelScene.DefaultScoreGoals;
         var full = thresholds.Length > 0 ? thresholds[^1] : 0;
         var stars = new GameObject[3];
         for (var i = 0; i < stars.Length; i++)
@@ -173,8 +173,8 @@ public sealed class LevelHud
 
     (Label Moves, Label Time) BuildBoosters()
     {
-        var moves = Booster("Extra Moves", 460, "icon.moves", "+5", () => endGame.ExtraMovesButton());
-        var time = Booster("Extra Time", 770, "icon.time", "+20", () => endGame.ExtraTimeButton());
+        var moves = Booster("Extra Moves", 460, "icon.moves", $"+{EndGameManager.ExtraMovesAmount}", () => endGame.ExtraMovesButton());
+        var time = Booster("Extra Time", 770, "icon.time", $"+{EndGameManager.ExtraTimeAmount}", () => endGame.ExtraTimeButton());
         return (moves, time);
     }
 

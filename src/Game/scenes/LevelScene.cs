@@ -15,6 +15,9 @@ public static class LevelScene
     public const int DestroyNoiseCount = 4;
     const int PieceOffSet = 10;
 
+    /// <summary>The score thresholds of a level the world does not hold; a fresh array each time.</summary>
+    public static int[] DefaultScoreGoals => [1500, 3000, 4500];
+
     static readonly Color Background = Color.FromHex("#1e1b3a");
     static readonly Color Dim = Color.FromHex("#0b0a1860");
     static readonly Color PanelInk = Color.FromHex("#3b2f63");
@@ -79,7 +82,7 @@ public static class LevelScene
             b.offSet = PieceOffSet;
             templates.Wire(b);
             b.dots = [.. templates.Pieces.Values.Take(5)];
-            b.scoreGoals = [1500, 3000, 4500];
+            b.scoreGoals = DefaultScoreGoals;
         });
     }
 
