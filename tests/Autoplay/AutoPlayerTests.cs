@@ -65,7 +65,7 @@ public class AutoPlayerTests
         Assert.Equal(game.Host.Scene.Find<ScoreManager>()!.score, result.Score);
         Assert.Equal(result.Score, game.Save.HighScoreOf(level - 1));
         Assert.Equal(result.Stars, game.Save.StarsOf(level - 1));
-        Assert.Equal(GameState.move, game.Board.currentState);
+        Assert.Equal(result.End == GameEnd.Won ? GameState.win : GameState.lose, game.Board.currentState);
         Assert.True(AutoPlayer.IsSettled(game.Board));
     }
 

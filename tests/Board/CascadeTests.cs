@@ -16,6 +16,16 @@ public class CascadeTests
         "Y G O",
     ];
 
+    // The same run over a board that keeps a swap (the yellow at [0, 2] with the orange beside it), so no shuffle
+    // follows the cascade.
+    static readonly string[] TopRowRunOverAMove =
+    [
+        "R R R",
+        "Y O B",
+        "O G Y",
+        "O Y G",
+    ];
+
     /// <summary>Marks the runs as the swap would, then destroys them with the board waiting, as after a swipe.</summary>
     static void DestroyRuns(TagBoard test)
     {
@@ -127,7 +137,7 @@ public class CascadeTests
     [Fact]
     public void ACascadeOfOnePassLogsItsRefillAtAQuarterSecondAndEndsAtOneAndThreeQuarterSeconds()
     {
-        var test = TagBoard.Create(TopRowRun, addToScene: scene => TestGoals.Add(scene, "Red", "Orange"));
+        var test = TagBoard.Create(TopRowRunOverAMove, addToScene: scene => TestGoals.Add(scene, "Red", "Orange"));
         test.Board.currentDot = test.DotAt(0, 1);
         var start = test.Host.Runtime.Time.Total;
 
@@ -169,12 +179,13 @@ public class CascadeTests
     }
 
     [Theory]
+    [InlineData(GameState.wait, GameState.move)]
     [InlineData(GameState.pause, GameState.pause)]
-    [InlineData(GameState.win, GameState.move)]
-    [InlineData(GameState.lose, GameState.move)]
-    public void OnlyAPauseEnteredDuringTheCascadeOutlastsIt(GameState during, GameState after)
+    [InlineData(GameState.win, GameState.win)]
+    [InlineData(GameState.lose, GameState.lose)]
+    public void APauseAWinOrALossEnteredDuringTheCascadeOutlastsIt(GameState during, GameState after)
     {
-        var test = TagBoard.Create(TopRowRun);
+        var test = TagBoard.Create(TopRowRunOverAMove);
         DestroyRuns(test);
         test.Host.Run(1.0);
 

@@ -30,13 +30,17 @@ public class DeadlockTests
         Assert.Equal(deadlocked, test.Board.IsDeadlocked());
     }
 
-    [Fact]
-    public void ASwapTheLocksWouldRefuseStillCountsAsAMove()
+    [Theory]
+    // The only move swaps the red at [0, 1] up: a lock on either cell refuses it, one elsewhere does not.
+    [InlineData(0, 1, true)]
+    [InlineData(0, 2, true)]
+    [InlineData(2, 0, false)]
+    public void ASwapALockWouldRefuseIsNoMove(int lockColumn, int lockRow, bool deadlocked)
     {
         var test = TagBoard.Create(["O Y G", "G R R", "R O Y", "Y G Y"],
-            [new TileType { x = 0, y = 1, tileKind = TileKind.Lock }, new TileType { x = 0, y = 2, tileKind = TileKind.Lock }]);
+            [new TileType { x = lockColumn, y = lockRow, tileKind = TileKind.Lock }]);
 
-        Assert.False(test.Board.IsDeadlocked());
+        Assert.Equal(deadlocked, test.Board.IsDeadlocked());
     }
 
     [Theory]

@@ -90,7 +90,7 @@ public class BoosterTests
     }
 
     [Fact]
-    public void AnExtraTimeBoosterAfterALossRunsTheCountdownAgainUnderTheLossPanel()
+    public void AnExtraTimeBoosterAfterALossHidesTheLossPanelAndRunsTheCountdownAgain()
     {
         var rules = Level(GameType.Time, 2, extraMoves: 0, extraTime: 1);
         rules.Host.Step(8, Quarter);
@@ -101,7 +101,28 @@ public class BoosterTests
         rules.Host.Step(4, Quarter);
 
         Assert.Equal("19", rules.Counter);
-        Assert.True(rules.LosePanel.IsActive);
+        Assert.False(rules.LosePanel.IsActive);
+        Assert.False(rules.FadeAnim.GetBool("Game Over"));
+        Assert.Equal(GameState.move, rules.Board.currentState);
+    }
+
+    [Fact]
+    public void ABoosterBoughtAfterALossWhileThePausePanelIsOpenPlaysOnWhenItCloses()
+    {
+        var rules = Level(GameType.Time, 1, extraMoves: 0, extraTime: 1);
+        rules.Host.Step(4, Quarter);
+        Assert.Equal(GameState.lose, rules.Board.currentState);
+        rules.Pause.PauseGame();
+        rules.Host.Step();
+        Assert.Equal(GameState.lose, rules.Board.currentState);
+
+        rules.EndGame.ExtraTimeButton();
+        rules.Host.Step(8, Quarter);
+        Assert.Equal(GameState.pause, rules.Board.currentState);
+        Assert.Equal("20", rules.Counter);
+
+        rules.Pause.PauseGame();
+        rules.Host.Step();
         Assert.Equal(GameState.move, rules.Board.currentState);
     }
 
@@ -114,13 +135,14 @@ public class BoosterTests
         Assert.True(rules.LosePanel.IsActive);
 
         rules.EndGame.ExtraMovesButton();
+        rules.Test.RunToRest();
         rules.Paint(MoveLimitTests.RedRun);
         MoveLimitTests.SwipeRedRun(rules);
         rules.Host.Run(0.5);
 
         Assert.Equal("4", rules.Counter);
         Assert.Equal(1, rules.Lines("you lose!"));
-        Assert.True(rules.LosePanel.IsActive);
+        Assert.False(rules.LosePanel.IsActive);
     }
 
     [Theory]

@@ -33,12 +33,12 @@ public class GoalTests
 
     [Theory]
     [InlineData("Red:5,Red:4,Blue:2", "Red,Red,Red", "3/5,3/4,0/2", "3,3,0", 0)]
-    [InlineData("Red:5", "Red,Red,Red,Red,Red,Red,Red,Red,Red", "5/5", "9", 5)]
+    [InlineData("Red:5", "Red,Red,Red,Red,Red,Red,Red,Red,Red", "5/5", "9", 1)]
     [InlineData("Red:2,Blue:1", "Red,Blue,Red", "2/2,1/1", "2,1", 1)]
     [InlineData("Red:0", "Green", "0/0", "0", 1)]
     [InlineData("Red:2", "Green,Blue,red", "0/2", "0", 0)]
-    [InlineData("", "Green,Blue", "", "", 2)]
-    public void DestroyedTagsCountForEveryGoalOfThatTagAndEachDestructionAfterAllAreMetWins(string goals,
+    [InlineData("", "Green,Blue", "", "", 1)]
+    public void DestroyedTagsCountForEveryGoalOfThatTagAndTheWinComesOnceWhenAllAreMet(string goals,
         string destroyed, string labels, string collected, int wins)
     {
         var rules = RulesBoard.Create(RedRun, goals: Goals(goals));
@@ -70,7 +70,7 @@ public class GoalTests
 
         Assert.True(rules.WinPanel.IsActive);
         Assert.Equal(GameState.win, rules.Board.currentState);
-        Assert.Equal(3, rules.Lines("You Win!"));
+        Assert.Equal(1, rules.Lines("You Win!"));
         Assert.Equal("0", rules.Counter);
         Assert.True(rules.FadeAnim.GetBool("Game Over"));
     }

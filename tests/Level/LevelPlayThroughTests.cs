@@ -43,7 +43,8 @@ public class LevelPlayThroughTests
             Assert.True(swipes < 60, "The level neither ended nor ran out of moves.");
             var board = BoardOf(host);
             var waited = 0;
-            while (board.currentState != GameState.move)
+            while (board.currentState != GameState.move && !endGame.YouWinPanel.IsActive
+                && !endGame.TryAgainPanel.IsActive)
             {
                 Assert.True(++waited < 600, "The board did not hand control back.");
                 host.Step();
@@ -154,7 +155,7 @@ public class LevelPlayThroughTests
         Assert.False(endGame.TryAgainPanel.IsActive);
         Assert.True(swipes <= 20);
         Assert.Equal("20/20", host.Scene.Find<GoalManager>()!.currentGoals[0].thisText.Text);
-        Assert.False(OnFile(host).IsUnlocked(1));
+        Assert.True(OnFile(host).IsUnlocked(1));
 
         host.Click(Named(host, "Win OK Button"));
 

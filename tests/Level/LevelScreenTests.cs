@@ -83,7 +83,7 @@ public class LevelScreenTests
         host.Click(Named(host, "Extra Moves Button"));
         Assert.Equal("10", endGame.counter.Text);
         Assert.Equal("0", Named(host, "Extra Moves Count").Get<Label>()!.Text);
-        Assert.True(Named(host, "Try Again Panel").IsActiveInScene);
+        Assert.False(Named(host, "Try Again Panel").IsActiveInScene);
     }
 
     [Fact]

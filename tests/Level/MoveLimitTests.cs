@@ -70,7 +70,7 @@ public class MoveLimitTests
     }
 
     [Fact]
-    public void TheLastMoveLosesBeforeItsPiecesGoAndTheGoalTheyCompleteThenWinsInTheSameStep()
+    public void TheLastMoveLosesBeforeItsPiecesGoAndTheGoalTheyCompleteThenWinsForGood()
     {
         var rules = RulesBoard.Create(RedRun, counter: 1, goals: [RulesBoard.Goal("Red", 3)]);
 
@@ -85,9 +85,10 @@ public class MoveLimitTests
         Assert.Equal("0", rules.Counter);
 
         rules.RunToCascadeEnd();
-        Assert.Equal(GameState.move, rules.Board.currentState);
+        Assert.Equal(GameState.win, rules.Board.currentState);
         Assert.True(rules.LosePanel.IsActive);
         Assert.True(rules.WinPanel.IsActive);
+        Assert.Equal(1, rules.Lines("You Win!"));
     }
 
     [Fact]
@@ -107,7 +108,7 @@ public class MoveLimitTests
     }
 
     [Fact]
-    public void AfterAWinTheNextMatchingSwapDrivesTheCounterBelowZeroAndLoses()
+    public void AfterAWinNoSwipeIsTakenAndNothingCanLoseTheLevel()
     {
         var rules = RulesBoard.Create(RedRun, counter: 10, goals: [], colours: "OYP");
 
@@ -116,12 +117,17 @@ public class MoveLimitTests
         Assert.True(rules.WinPanel.IsActive);
         Assert.Equal("0", rules.Counter);
         rules.Paint(RedRun);
+        var red = rules.Test.Piece(1, 0)!;
         SwipeRedRun(rules);
-        rules.Host.Run(0.5);
+        rules.Host.Run(1.5);
+        rules.EndGame.DecreaseCounterValue();
 
-        Assert.True(rules.LosePanel.IsActive);
-        Assert.Equal(1, rules.Lines("you lose!"));
+        Assert.Same(red, rules.Test.Piece(1, 0));
+        Assert.False(rules.LosePanel.IsActive);
+        Assert.Equal(0, rules.Lines("you lose!"));
+        Assert.Equal(1, rules.Lines("You Win!"));
         Assert.Equal("0", rules.Counter);
+        Assert.Equal(GameState.win, rules.Board.currentState);
     }
 
     [Theory]

@@ -35,12 +35,13 @@ public class TimeLimitTests
     [Theory]
     [InlineData(0.4, 2, "30")]
     [InlineData(0.4, 3, "29")]
-    [InlineData(0.4, 5, "29")]
-    [InlineData(0.4, 6, "28")]
+    [InlineData(0.4, 5, "28")]
+    [InlineData(0.4, 8, "27")]
     [InlineData(2.5, 1, "29")]
     [InlineData(2.5, 3, "27")]
     [InlineData(Quarter, 4, "29")]
-    public void EachCountedSecondDropsWhatTheFrameOvershot(double frame, int frames, string shown)
+    [InlineData(Quarter, 8, "28")]
+    public void TheSecondsAreTrueOnesAndAFrameLongerThanASecondTakesOnlyOne(double frame, int frames, string shown)
     {
         var rules = TimeLevel(30);
 
@@ -62,9 +63,10 @@ public class TimeLimitTests
     }
 
     [Fact]
-    public void SecondsExpiringWhilePausedAreSwallowedAndTheNextSecondStartsAfresh()
+    public void ThePausedClockStandsStillAndGoesOnFromWhereItStopped()
     {
         var rules = TimeLevel(30);
+        rules.Host.Step(2, Quarter);
         rules.Board.currentState = GameState.pause;
 
         rules.Host.Step(10, Quarter);

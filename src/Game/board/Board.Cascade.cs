@@ -10,6 +10,7 @@ public sealed partial class Board
 
     public void DestroyMatches()
     {
+        cascading = true;
         // The bomb decision reads the list, so it comes before the list is cleared.
         if (findMatches.currentMatches.Count >= 4)
         {
@@ -106,16 +107,15 @@ public sealed partial class Board
         CheckToMakeSlime();
         if (IsDeadlocked())
         {
+            shuffling = true;
             StartSequence(ShuffleBoard());
         }
         yield return Wait.ForSeconds(refillDelay);
 
         Runtime.Log.Write("Done Refilling");
         Runtime.ReclaimMemory();
-        if (currentState != GameState.pause)
-        {
-            currentState = GameState.move;
-        }
+        cascading = false;
+        HandBack();
         streakValue = 1;
         makeSlime = true;
     }

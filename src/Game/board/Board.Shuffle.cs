@@ -55,7 +55,8 @@ public sealed partial class Board
         return result;
     }
 
-    // Left and down swaps are the right and up swaps of the neighbouring piece.
+    // Left and down swaps are the right and up swaps of the neighbouring piece. A swap the player cannot make, from
+    // or onto a lock, is no way out.
     internal bool IsDeadlocked()
     {
         for (var c = 0; c < width; c++)
@@ -66,11 +67,11 @@ public sealed partial class Board
                 {
                     continue;
                 }
-                if (c < width - 1 && SwitchAndCheck(c, r, Vector2.UnitX))
+                if (CanSwap(c, r, Vector2.UnitX) && SwitchAndCheck(c, r, Vector2.UnitX))
                 {
                     return false;
                 }
-                if (r < height - 1 && SwitchAndCheck(c, r, Vector2.UnitY))
+                if (CanSwap(c, r, Vector2.UnitY) && SwitchAndCheck(c, r, Vector2.UnitY))
                 {
                     return false;
                 }
@@ -101,7 +102,10 @@ public sealed partial class Board
         if (IsDeadlocked())
         {
             StartSequence(ShuffleBoard());
+            yield break;
         }
+        shuffling = false;
+        HandBack();
     }
 
     // Cells are dealt column by column from the bottom, so MatchesAt sees only pieces this deal has placed.

@@ -21,8 +21,7 @@ public sealed class BackToSplash : Component
     {
         if (gameData.IsAlive())
         {
-            gameData!.saveData.TryUnlock(board.level + 1);
-            gameData.Save();
+            gameData!.StoreWin(board.level);
         }
         Runtime.LoadScene(SceneToLoad);
     }

@@ -13,7 +13,7 @@ public sealed class EndGameManager : Component
 {
     public const int ExtraMovesAmount = 5;
     public const int ExtraTimeAmount = 20;
-    const float SecondLength = 1f;
+    const double SecondLength = 1;
 
     public GameObject movesLabel = null!;
     public GameObject timeLabel = null!;
@@ -27,7 +27,7 @@ public sealed class EndGameManager : Component
     public EndGameRequirements requirements = new();
     public int currentCounterValue;
     Board board = null!;
-    float timerSeconds;
+    double timerSeconds;
 
     public override void OnFirstFrame()
     {
@@ -67,24 +67,36 @@ public sealed class EndGameManager : Component
         ShowCounter();
     }
 
-    // Overshoot is dropped: a long frame still counts only one second.
+    // The clock stands still while paused. What a frame overshoots counts toward the next second, so the seconds are
+    // true ones at any frame rate; a frame longer than a second still takes only one.
     public override void OnFrame()
     {
-        if (requirements.gameType != GameType.Time || currentCounterValue < 1)
+        if (requirements.gameType != GameType.Time || currentCounterValue < 1 || board.currentState == GameState.pause)
         {
             return;
         }
         timerSeconds -= Time.DeltaTime;
-        if (timerSeconds <= 0)
+        if (timerSeconds <= GameTime.Tolerance)
         {
             DecreaseCounterValue();
-            timerSeconds = SecondLength;
+            timerSeconds += SecondLength;
+            if (timerSeconds <= GameTime.Tolerance)
+            {
+                timerSeconds = SecondLength;
+            }
         }
     }
 
+    /// <summary>
+    /// Whether a time level's clock has run out and no booster has played on: what the board destroys then scores
+    /// nothing and counts toward no goal. The last move of a moves level plays out in full, as it was made in time.
+    /// </summary>
+    public bool IsOutOfTime => requirements.gameType == GameType.Time && board.currentState == GameState.lose;
+
+    // A won level is final: nothing after the win can lose it.
     public void DecreaseCounterValue()
     {
-        if (board.currentState == GameState.pause)
+        if (board.currentState is GameState.pause or GameState.win)
         {
             return;
         }
@@ -96,12 +108,17 @@ public sealed class EndGameManager : Component
         }
     }
 
+    // The win is stored at once, so leaving the level any way or closing the window keeps it.
     public void WinGame()
     {
         YouWinPanel.SetActive(true);
         board.currentState = GameState.win;
         currentCounterValue = 0;
         ShowCounter();
+        if (gameData.IsAlive())
+        {
+            gameData!.StoreWin(board.level);
+        }
         Scene.Find<FadePanelController>()!.GameOver();
     }
 
@@ -159,14 +176,20 @@ public sealed class EndGameManager : Component
         gameData.Save();
     }
 
-    // A booster bought after a loss must be playable: a time level lost at rest would otherwise stay in lose,
-    // its new seconds running out while no swipe is taken.
+    // Play goes on under no loss card; a cascade that lost still runs to its end before the board is handed back.
     void PlayOnAfterLoss()
     {
-        if (board.currentState == GameState.lose)
+        if (board.currentState != GameState.lose)
         {
-            board.currentState = GameState.move;
+            return;
         }
+        board.PlayOn();
+        if (Pause.paused)
+        {
+            board.Pause();
+        }
+        TryAgainPanel.SetActive(false);
+        Scene.Find<FadePanelController>()!.PlayOn();
     }
 
     public void IncreaseExtraMoves()

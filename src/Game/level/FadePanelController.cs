@@ -28,6 +28,14 @@ public sealed class FadePanelController : Component
         panelAnim.SetBool("Game Over", true);
     }
 
+    /// <summary>Play goes on after a loss: the game-over strip leaves the screen at once, until the next game over.</summary>
+    public void PlayOn()
+    {
+        panelAnim!.SetBool("Game Over", false);
+        panelAnim.SetBool("Out", true);
+        panelAnim.GameObject.Get<PanelSlide>()?.Snap();
+    }
+
     IEnumerable<Wait> GameStartCo()
     {
         yield return Wait.ForSeconds(GameStartDelay);

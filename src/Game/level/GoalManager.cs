@@ -56,6 +56,10 @@ public sealed class GoalManager : Component
 
     public void CompareGoal(string goalToCompare)
     {
+        if (endGame.IsAlive() && endGame!.IsOutOfTime)
+        {
+            return;
+        }
         foreach (var goal in levelGoals)
         {
             if (goal.matchValue == goalToCompare)
@@ -83,7 +87,8 @@ public sealed class GoalManager : Component
                 label.Text = Number(goal.numberCollected) + "/" + Number(goal.numberNeeded);
             }
         }
-        if (goalsCompleted >= levelGoals.Length)
+        // A win is carried out and told once; the pieces still falling after it do not win again.
+        if (goalsCompleted >= levelGoals.Length && !(board.IsAlive() && board!.currentState == GameState.win))
         {
             if (endGame.IsAlive())
             {

@@ -23,10 +23,15 @@ public sealed class PanelSlide : Component
         rect = GameObject.Get<UiRect>()!;
     }
 
+    RectF Target => gameOverRect is RectF over && anim.GetBool("Game Over") ? over
+        : anim.GetBool("Out") ? outRect : inRect;
+
+    /// <summary>Puts the panel where its flags say at once, without sliding across the screen.</summary>
+    public void Snap() => rect.Rect = Target;
+
     public override void OnFrame()
     {
-        var target = gameOverRect is RectF over && anim.GetBool("Game Over") ? over
-            : anim.GetBool("Out") ? outRect : inRect;
+        var target = Target;
         var now = rect.Rect;
         var dx = target.X - now.X;
         var dy = target.Y - now.Y;

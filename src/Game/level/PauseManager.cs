@@ -30,12 +30,12 @@ public sealed class PauseManager : Component
         if (paused && !pausePanel.IsActiveInScene)
         {
             pausePanel.SetActive(true);
-            board.currentState = GameState.pause;
+            board.Pause();
         }
         else if (!paused && pausePanel.IsActiveInScene)
         {
             pausePanel.SetActive(false);
-            board.currentState = GameState.move;
+            board.Resume();
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class ScoreManager : Component
     public int score;
     public Image? scoreBar;
     GameData? gameData;
+    EndGameManager? endGame;
     int numberStars;
     public GameObject? star1;
     public GameObject? star2;
@@ -26,6 +27,7 @@ public sealed class ScoreManager : Component
     {
         board = Scene.Find<Board>();
         gameData = Scene.Find<GameData>();
+        endGame = Scene.Find<EndGameManager>();
         UpdateBar();
         ActiveIngameStars();
     }
@@ -46,6 +48,10 @@ public sealed class ScoreManager : Component
 
     public void IncreaseScore(int amountToIncrease)
     {
+        if (endGame.IsAlive() && endGame!.IsOutOfTime)
+        {
+            return;
+        }
         score += amountToIncrease;
         numberStars = StarsFor(score, board!.scoreGoals, numberStars);
         // Best score and stars are kept at every piece, so they stay even when the level is then lost.

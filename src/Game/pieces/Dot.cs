@@ -180,12 +180,7 @@ public sealed partial class Dot : Component
         otherDot = board.allDots[targetColumn, targetRow];
         previousColumn = column;
         previousRow = row;
-        if (board.lockTiles[column, row].IsAlive() || board.lockTiles[targetColumn, targetRow].IsAlive())
-        {
-            board.currentState = GameState.move;
-            return;
-        }
-        if (!otherDot.IsAlive())
+        if (!board.CanSwap(column, row, direction))
         {
             board.currentState = GameState.move;
             return;
@@ -197,6 +192,7 @@ public sealed partial class Dot : Component
         other.row -= dy;
         column += dx;
         row += dy;
+        board.StartSwapCheck();
         // The check-move sequence reads the bomb flags before the scan marks the new position.
         StartSequence(CheckMoveCo());
         findMatches.StartSequence(findMatches.FindAllMatchesCo());
@@ -229,16 +225,21 @@ public sealed partial class Dot : Component
                 endGameManager.DecreaseCounterValue();
             }
             board.DestroyMatches();
+            board.EndSwapCheck();
             yield break;
         }
         other.row = row;
         other.column = column;
         column = previousColumn;
         row = previousRow;
+        // The grid follows at once: while the pieces glide back, one of them would otherwise stand in both cells and
+        // a scan would mark a run that is not there.
+        board.allDots[column, row] = GameObject;
+        board.allDots[other.column, other.row] = otherDot;
         yield return Wait.ForSeconds(CheckMoveDelay);
 
         board.currentDot = null;
-        board.currentState = GameState.move;
+        board.EndSwapCheck();
     }
 
     public void PopAnimation() => anim.SetBool("Popped", true);

@@ -5,8 +5,8 @@ using Qoru.Game.Levels;
 namespace Qoru.Game.Presentation;
 
 /// <summary>
-/// Esc opens and closes the pause panel as the pause button does, until the level is won or lost: closing a pause
-/// sets the board to move, which would hand a finished board back to the player.
+/// Esc opens and closes the pause panel as the pause button does while the level is played; once it is won or lost,
+/// its end card holds the way on.
 /// </summary>
 public sealed class PauseKey : Component
 {

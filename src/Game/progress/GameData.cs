@@ -132,6 +132,13 @@ public sealed class GameData : Component
         return true;
     }
 
+    /// <summary>A won level opens the next one; storing it again is harmless.</summary>
+    public void StoreWin(int levelIndex)
+    {
+        saveData.TryUnlock(levelIndex + 1);
+        Save();
+    }
+
     /// <summary>
     /// Reads the save file. A damaged one is kept beside and a new game starts; one that cannot be read right now
     /// (permissions, an I/O error) is left as it is: on the first load that stops the game with

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Qoru.Engine;
+
+namespace Qoru.Game.Boards;
+
+public sealed partial class Board
+{
+    // What still settles the board after a swipe: the swap's check, the cascade, a pending shuffle. The board goes
+    // back to the player only once none of them runs, so no swipe lands on a half-settled board.
+    bool checkingSwap;
+    bool cascading;
+    bool shuffling;
+
+    /// <summary>Whether a swap being checked, a cascade or a shuffle is still settling the board.</summary>
+    public bool IsSettling => checkingSwap || cascading || shuffling;
+
+    /// <summary>
+    /// Whether the swap of a cell with its neighbour in <paramref name="direction"/> would be carried out: both cells
+    /// lie on the board and hold a piece, and no lock lies on either.
+    /// </summary>
+    public bool CanSwap(int column, int row, Vector2 direction)
+    {
+        var otherColumn = column + (int)direction.X;
+        var otherRow = row + (int)direction.Y;
+        return IsOnBoard(column, row) && IsOnBoard(otherColumn, otherRow)
+            && allDots[column, row].IsAlive() && allDots[otherColumn, otherRow].IsAlive()
+            && !lockTiles[column, row].IsAlive() && !lockTiles[otherColumn, otherRow].IsAlive();
+    }
+
+    bool IsOnBoard(int column, int row) => column >= 0 && column < width && row >= 0 && row < height;
+
+    /// <summary>A swap was carried out; its check hands the board back, or the cascade it starts does.</summary>
+    internal void StartSwapCheck() => checkingSwap = true;
+
+    internal void EndSwapCheck()
+    {
+        checkingSwap = false;
+        HandBack();
+    }
+
+    // Only a board taken from the player goes back to it: a win, a loss and a pause stay.
+    void HandBack()
+    {
+        if (currentState == GameState.wait && !IsSettling)
+        {
+            currentState = GameState.move;
+        }
+    }
+
+    /// <summary>The pause panel opened. A finished level stays finished under it.</summary>
+    public void Pause()
+    {
+        if (currentState is not (GameState.win or GameState.lose))
+        {
+            currentState = GameState.pause;
+        }
+    }
+
+    /// <summary>The pause panel closed: a board still settling waits for its own hand-back.</summary>
+    public void Resume()
+    {
+        if (currentState == GameState.pause)
+        {
+            currentState = IsSettling ? GameState.wait : GameState.move;
+        }
+    }
+
+    /// <summary>A booster plays on after a loss: the board goes back to the player once it has settled.</summary>
+    public void PlayOn()
+    {
+        if (currentState == GameState.lose)
+        {
+            currentState = IsSettling ? GameState.wait : GameState.move;
+        }
+    }
+}
