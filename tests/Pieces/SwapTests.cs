@@ -1,7 +1,9 @@
 using System.Numerics;
+using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Pieces;
 using Qoru.Tests.Boards;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Pieces;
 
@@ -166,5 +168,28 @@ public class SwapTests
 
         Assert.Equal(1, a.column);
         Assert.Equal(GameState.wait, test.Board.currentState);
+    }
+
+    [Fact]
+    public void ASwapSwappedBackLeavesNothingMarkedAndTheNextMatchDestroysOnlyItsRun()
+    {
+        // Red at [0, 0] swapped right lines up nothing. Gliding back it would stand in both bottom-left cells for a
+        // moment, beside the red at [2, 0]; the yellows on the right are a real match for afterwards.
+        var test = TagBoard.Create(
+        [
+            "G O B Y",
+            "O B Y O",
+            "B Y O Y",
+            "R G R B",
+        ]);
+        var reds = new[] { test.Piece(0, 0)!, test.Piece(2, 0)! };
+
+        test.Swipe(0, 0, TagBoard.Right);
+        test.Host.Run(1.1);
+        Assert.All(test.Marks(), row => Assert.DoesNotContain("x", row));
+
+        test.Swipe(2, 1, TagBoard.Up);
+        test.RunToRest();
+        Assert.All(reds, red => Assert.True(red.IsAlive()));
     }
 }
