@@ -121,4 +121,63 @@ public class BalanceCommandTests
         Assert.Matches(@"Moves\s+│\s+20\s", run.StandardOutput);
         Assert.Matches(@"Broken rules\s+│\s+0\s", run.StandardOutput);
     }
+
+    [Fact]
+    public void Shards_played_apart_merge_into_the_figures_and_the_picture_of_one_run()
+    {
+        using var temp = new TempFolder();
+        string[] run = ["balance", "--levels", "1,5", "--games", "4", "--seed", "6"];
+
+        var whole = QoruProcess.Run([.. run, "--csv", temp["whole.csv"]]);
+        var parts = new[] { "1/3", "2/3", "3/3" }.Select((shard, i) => QoruProcess.Run(
+            [.. run, "--shard", shard, "--csv", temp[$"part-{i + 1}.csv"], .. i == 1 ? new[] { "--jobs", "2" } : []])).ToList();
+        var merged = QoruProcess.Run("balance", "merge", temp["part-3.csv"], temp["part-1.csv"], temp["part-2.csv"],
+            "--csv", temp["merged.csv"], "--plot", temp["curve.png"]);
+
+        Assert.All(parts.Append(whole).Append(merged), r => Assert.True(r.ExitCode == 0, r.ToString()));
+        Assert.Equal(File.ReadAllText(temp["whole.csv"]), File.ReadAllText(temp["merged.csv"]));
+        Assert.Equal([3, 3, 2], Enumerable.Range(1, 3).Select(i => File.ReadAllLines(temp[$"part-{i}.csv"]).Length - 2));
+        var curve = PngImage.Read(File.ReadAllBytes(temp["curve.png"]));
+        Assert.Equal((BalancePlot.Width, BalancePlot.Height), (curve.Width, curve.Height));
+        Assert.True(curve.CountColours() > 4, "the picture is more than a blank page");
+    }
+
+    [Theory]
+    [InlineData(new[] { "part-1.csv" }, "part 2/2 is missing")]
+    [InlineData(new[] { "part-1.csv", "part-1.csv", "part-2.csv" }, "part 1/2 is given twice")]
+    [InlineData(new[] { "part-1.csv", "other-2.csv" }, "is a part of another run")]
+    [InlineData(new[] { "part-1.csv", "cut-2.csv" }, "is in no part")]
+    [InlineData(new[] { "part-1.csv", "table.csv" }, "it is not a part of a balance run")]
+    public void Parts_that_do_not_make_one_run_are_refused_in_one_line(string[] files, string reason)
+    {
+        using var temp = new TempFolder();
+        string[] run = ["balance", "--levels", "2", "--games", "3"];
+        QoruProcess.Run([.. run, "--shard", "1/2", "--csv", temp["part-1.csv"]]);
+        QoruProcess.Run([.. run, "--shard", "2/2", "--csv", temp["part-2.csv"]]);
+        QoruProcess.Run([.. run, "--seed", "9", "--shard", "2/2", "--csv", temp["other-2.csv"]]);
+        QoruProcess.Run([.. run, "--csv", temp["table.csv"]]);
+        File.WriteAllLines(temp["cut-2.csv"], File.ReadAllLines(temp["part-2.csv"])[..^1]);
+
+        var merged = QoruProcess.Run(["balance", "merge", .. files.Select(f => temp[f])]);
+
+        Assert.True(merged.ExitCode == 1, merged.ToString());
+        var line = Assert.Single(merged.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line);
+    }
+
+    [Theory]
+    [InlineData("1/1", 1, 1)]
+    [InlineData("3/8", 3, 8)]
+    [InlineData("0/4", null, null)]
+    [InlineData("5/4", null, null)]
+    [InlineData("2", null, null)]
+    [InlineData("a/b", null, null)]
+    [InlineData("-1/4", null, null)]
+    public void A_shard_is_a_part_number_of_a_count(string text, int? number, int? count)
+    {
+        var shard = BalanceShard.Parse(text);
+
+        Assert.Equal(number, shard?.Number);
+        Assert.Equal(count, shard?.Count);
+    }
 }

@@ -36,6 +36,20 @@ public sealed class BalanceCommand(GlobalOptions global)
         HelpName = "FILE",
     };
 
+    readonly Option<BalanceShard?> shard = new("--shard")
+    {
+        Description = "Play only the K-th of N equal parts of the games, to run the parts on several machines; "
+            + "--csv then writes the part's games for 'qoru balance merge'",
+        HelpName = "K/N",
+        CustomParser = BalanceShard.ParseOption,
+    };
+
+    readonly Option<string?> plot = new("--plot")
+    {
+        Description = "Also draw the difficulty curve (games won, stars, moves or seconds left per level) to FILE as PNG",
+        HelpName = "FILE.png",
+    };
+
     public void AddTo(RootCommand root)
     {
         var command = new Command("balance", "Play every level many times with the automated player and report the figures");
@@ -43,6 +57,9 @@ public sealed class BalanceCommand(GlobalOptions global)
         command.Options.Add(games);
         command.Options.Add(jobs);
         command.Options.Add(csv);
+        command.Options.Add(shard);
+        command.Options.Add(plot);
+        new BalanceMergeCommand().AddTo(command);
         command.SetAction(Run);
         root.Subcommands.Add(command);
     }
@@ -62,25 +79,25 @@ public sealed class BalanceCommand(GlobalOptions global)
         }
         var request = new BalanceRequest(player.LevelsOf(parsed), parsed.GetValue(games) ?? 20,
             PlayerOptions.SeedOf(parsed, global), parsed.GetValue(player.Player),
-            PlayerOptions.GivenDataDir(parsed, global), world, worldFile);
+            PlayerOptions.GivenDataDir(parsed, global), world, worldFile, parsed.GetValue(shard) ?? BalanceShard.Whole);
         IFileStore? files = null;
         if (request.DataDir is string dir && (files = DataFolder.TryOpen(dir)) is null)
         {
             return ExitCodes.Usage;
         }
-        var all = request.AllGames();
-        var results = new GameResult[all.Count];
-        var workers = WorkerCount(parsed.GetValue(jobs) ?? 1, all.Count);
+        var mine = request.GamesToPlay();
+        var results = new Dictionary<int, GameResult>(mine.Count);
+        var workers = WorkerCount(parsed.GetValue(jobs) ?? 1, mine.Count);
         var console = Terminal.Console();
         try
         {
             console.Progress().Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(),
                 new RemainingTimeColumn()).Start(progress =>
             {
-                var task = progress.AddTask($"Playing {all.Count} games", maxValue: all.Count);
+                var task = progress.AddTask($"Playing {mine.Count} games", maxValue: mine.Count);
                 if (workers == 1)
                 {
-                    foreach (var game in all)
+                    foreach (var game in mine)
                     {
                         results[game.Index] = game.Play(request.Style, files, request.World);
                         task.Increment(1);
@@ -100,20 +117,14 @@ public sealed class BalanceCommand(GlobalOptions global)
             return ExitCodes.Failure;
         }
 
-        var rows = request.Levels.Select(l => BalanceRow.Of(l, [.. results.Where(r => r.Level == l)])).ToList();
-        console.Write(BalanceTable.Build(rows));
-        if (parsed.GetValue(csv) is string file)
-        {
-            try
-            {
-                File.WriteAllText(file, BalanceCsv.Write(rows));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"The CSV file {file} cannot be written: {e.Message.ReplaceLineEndings(" ")}");
-                return ExitCodes.Failure;
-            }
-        }
-        return ExitCodes.Ok;
+        var rows = BalanceReport.Rows(request.Levels, results.Values);
+        // A part keeps every game's figures, so parts join into exactly the figures of one run.
+        var csvText = request.Shard.IsWhole
+            ? BalanceCsv.Write(rows)
+            : new BalancePart(request.Shard, BalancePart.RunOf(request, GameVersion.Text),
+                [.. results.OrderBy(r => r.Key).Select(r => (r.Key, r.Value))]).Write();
+        var title = BalancePlot.Title(request.World.Name, request.Style)
+            + (request.Shard.IsWhole ? "" : $", part {request.Shard}");
+        return BalanceReport.Finish(console, rows, parsed.GetValue(csv), csvText, parsed.GetValue(plot), title);
     }
 }

@@ -8,6 +8,7 @@ namespace Qoru.Desktop.Commands;
 /// </summary>
 /// <param name="DataDir">Where the games keep their save, settings and log; null keeps them in memory.</param>
 /// <param name="WorldFile">The level file given with --world; null for the world built in.</param>
+/// <param name="Shard">The part of the run's games to play here.</param>
 public sealed record BalanceRequest(
     int[] Levels,
     int Games,
@@ -15,7 +16,9 @@ public sealed record BalanceRequest(
     PlayStyle Style,
     string? DataDir,
     WorldSource World,
-    string? WorldFile)
+    string? WorldFile,
+    BalanceShard Shard)
 {
-    public List<BalanceGame> AllGames() => BalanceGame.All(Levels, Games, Seed);
+    /// <summary>The games of this request's part of the run, in the run's order.</summary>
+    public List<BalanceGame> GamesToPlay() => [.. BalanceGame.All(Levels, Games, Seed).Where(g => Shard.Includes(g.Index))];
 }

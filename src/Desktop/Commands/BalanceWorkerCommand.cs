@@ -6,8 +6,8 @@ using Qoru.Engine;
 namespace Qoru.Desktop.Commands;
 
 /// <summary>
-/// The hidden worker of <c>qoru balance --jobs</c>: plays every n-th game of the run and prints each result as a
-/// line of JSON, nothing else.
+/// The hidden worker of <c>qoru balance --jobs</c>: plays every n-th game of the run's part and prints each result
+/// as a line of JSON, nothing else.
 /// </summary>
 public sealed class BalanceWorkerCommand(GlobalOptions global)
 {
@@ -15,8 +15,9 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
 
     readonly PlayerOptions player = new(global);
     readonly Option<int?> games = new("--games") { Required = true, CustomParser = r => Numbers.Parse(r, 1) };
-    readonly Option<int?> shard = new("--shard") { Required = true, CustomParser = r => Numbers.Parse(r, 0) };
-    readonly Option<int?> shards = new("--shards") { Required = true, CustomParser = r => Numbers.Parse(r, 1) };
+    readonly Option<BalanceShard?> shard = new("--shard") { Required = true, CustomParser = BalanceShard.ParseOption };
+    readonly Option<int?> worker = new("--worker") { Required = true, CustomParser = r => Numbers.Parse(r, 0) };
+    readonly Option<int?> workers = new("--workers") { Required = true, CustomParser = r => Numbers.Parse(r, 1) };
 
     public void AddTo(RootCommand root)
     {
@@ -24,7 +25,8 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
         player.AddTo(command);
         command.Options.Add(games);
         command.Options.Add(shard);
-        command.Options.Add(shards);
+        command.Options.Add(worker);
+        command.Options.Add(workers);
         command.SetAction(Run);
         root.Subcommands.Add(command);
     }
@@ -38,15 +40,15 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
         }
         var request = new BalanceRequest(player.LevelsOf(parsed), parsed.GetValue(games)!.Value,
             PlayerOptions.SeedOf(parsed, global), parsed.GetValue(player.Player),
-            PlayerOptions.GivenDataDir(parsed, global), world, worldFile);
+            PlayerOptions.GivenDataDir(parsed, global), world, worldFile, parsed.GetValue(shard)!.Value);
         IFileStore? files = null;
         if (request.DataDir is string dir && (files = DataFolder.TryOpen(dir)) is null)
         {
             return ExitCodes.Usage;
         }
-        var mine = parsed.GetValue(shard)!.Value;
-        var of = parsed.GetValue(shards)!.Value;
-        foreach (var game in request.AllGames().Where(g => g.Index % of == mine))
+        var mine = parsed.GetValue(worker)!.Value;
+        var of = parsed.GetValue(workers)!.Value;
+        foreach (var game in request.GamesToPlay().Where((_, position) => position % of == mine))
         {
             Console.Out.WriteLine(JsonSerializer.Serialize(new WorkerLine(game.Index, game.Play(request.Style, files, request.World))));
             Console.Out.Flush();

@@ -7,15 +7,15 @@ using Qoru.Autoplay;
 namespace Qoru.Desktop.Commands;
 
 /// <summary>
-/// Spreads the games of a balance run over worker processes, each this program's hidden worker command given
-/// every n-th game, and hands back each result as its line arrives.
+/// Spreads the games of a balance run's part over worker processes, each this program's hidden worker command given
+/// every n-th of them, and hands back each result as its line arrives.
 /// </summary>
 public static class BalanceWorkers
 {
     public static void Run(BalanceRequest request, int jobs, Action<WorkerLine> onResult)
     {
         var lines = new BlockingCollection<WorkerLine>();
-        var workers = Enumerable.Range(0, jobs).Select(shard => Start(request, shard, jobs)).ToList();
+        var workers = Enumerable.Range(0, jobs).Select(worker => Start(request, worker, jobs)).ToList();
         var readers = workers.Select(w => Task.Run(() => Read(w, lines))).ToArray();
         Task.WhenAll(readers).ContinueWith(_ => lines.CompleteAdding(), TaskScheduler.Default);
         foreach (var line in lines.GetConsumingEnumerable())
@@ -44,7 +44,7 @@ public static class BalanceWorkers
         public string Errors => ErrorText.Result;
     }
 
-    static Worker Start(BalanceRequest request, int shard, int shards)
+    static Worker Start(BalanceRequest request, int worker, int workers)
     {
         var args = new List<string>
         {
@@ -53,8 +53,9 @@ public static class BalanceWorkers
             "--games", Invariant(request.Games),
             "--seed", Invariant(request.Seed),
             "--player", request.Style.ToString(),
-            "--shard", Invariant(shard),
-            "--shards", Invariant(shards),
+            "--shard", request.Shard.ToString(),
+            "--worker", Invariant(worker),
+            "--workers", Invariant(workers),
         };
         if (request.WorldFile is string world)
         {
@@ -63,7 +64,7 @@ public static class BalanceWorkers
         // Each worker keeps its own folder: games in parallel must not share one save or one stored level.
         if (request.DataDir is string dir)
         {
-            args.AddRange(["--data-dir", Path.Combine(dir, $"job-{shard + 1}")]);
+            args.AddRange(["--data-dir", Path.Combine(dir, $"job-{worker + 1}")]);
         }
         var process = Process.Start(SelfProcess.StartInfo(args))!;
         process.StandardInput.Close();

@@ -1,0 +1,144 @@
+using System.CommandLine;
+using System.Globalization;
+using Qoru.Autoplay;
+using Qoru.Desktop.CommandLine;
+
+namespace Qoru.Desktop.Commands;
+
+/// <summary>
+/// <c>qoru balance merge PARTS.csv...</c>: joins the parts of a balance run played with --shard into the table of the
+/// whole run, the same as one run on one machine would draw; a missing, doubled or foreign part is refused.
+/// </summary>
+public sealed class BalanceMergeCommand
+{
+    readonly Argument<string[]> parts = new("PARTS.csv")
+    {
+        Description = "The parts, each written by qoru balance --shard K/N --csv FILE",
+        Arity = ArgumentArity.OneOrMore,
+    };
+
+    readonly Option<string?> csv = new("--csv")
+    {
+        Description = "Also write the figures of the whole run to FILE as comma-separated values",
+        HelpName = "FILE",
+    };
+
+    readonly Option<string?> plot = new("--plot")
+    {
+        Description = "Also draw the difficulty curve of the whole run to FILE as PNG",
+        HelpName = "FILE.png",
+    };
+
+    public void AddTo(Command balance)
+    {
+        var command = new Command("merge", "Join the parts of a balance run played with --shard into one table")
+        {
+            parts,
+            csv,
+            plot,
+        };
+        command.SetAction(Run);
+        balance.Subcommands.Add(command);
+    }
+
+    int Run(ParseResult parsed)
+    {
+        var files = parsed.GetValue(parts)!;
+        var read = new List<BalancePart>();
+        foreach (var file in files)
+        {
+            try
+            {
+                read.Add(BalancePart.Read(File.ReadAllText(file)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The part {file} cannot be read: {e.Message.ReplaceLineEndings(" ")}");
+                return ExitCodes.Failure;
+            }
+            catch (InvalidDataException e)
+            {
+                Console.Error.WriteLine($"The file {file} cannot be merged: {e.Message}.");
+                return ExitCodes.Failure;
+            }
+        }
+        if (Join(read, files) is not { } whole)
+        {
+            return ExitCodes.Failure;
+        }
+        var (levels, results, first) = whole;
+        var rows = BalanceReport.Rows(levels, results);
+        var title = BalancePlot.Title(first.RunValue("name"), Enum.Parse<PlayStyle>(first.RunValue("player")));
+        return BalanceReport.Finish(Terminal.Console(), rows, parsed.GetValue(csv), BalanceCsv.Write(rows),
+            parsed.GetValue(plot), title);
+    }
+
+    /// <summary>The levels and every game of the run, or null after saying why the parts do not make one run.</summary>
+    static (int[] Levels, List<GameResult> Results, BalancePart First)? Join(List<BalancePart> read, string[] files)
+    {
+        var first = read[0];
+        for (var i = 1; i < read.Count; i++)
+        {
+            if (read[i].Run != first.Run || read[i].Shard.Count != first.Shard.Count)
+            {
+                Console.Error.WriteLine($"{files[i]} is a part of another run than {files[0]}: "
+                    + $"'{read[i].Shard.Count} parts, {read[i].Run}' against '{first.Shard.Count} parts, {first.Run}'.");
+                return null;
+            }
+        }
+        var count = first.Shard.Count;
+        var numbers = read.Select(p => p.Shard.Number).ToList();
+        var doubled = numbers.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        var missing = Enumerable.Range(1, count).Except(numbers).ToList();
+        if (doubled.Count > 0 || missing.Count > 0)
+        {
+            var problems = new List<string>();
+            if (missing.Count > 0)
+            {
+                problems.Add($"part {string.Join(", ", missing.Select(n => $"{n}/{count}"))} is missing");
+            }
+            if (doubled.Count > 0)
+            {
+                problems.Add($"part {string.Join(", ", doubled.Select(n => $"{n}/{count}"))} is given twice");
+            }
+            Console.Error.WriteLine($"The parts do not make the whole run: {string.Join("; ", problems)}.");
+            return null;
+        }
+        int[] levels;
+        int games;
+        int seed;
+        try
+        {
+            levels = [.. first.RunValue("levels").Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture))];
+            games = int.Parse(first.RunValue("games"), CultureInfo.InvariantCulture);
+            seed = int.Parse(first.RunValue("seed"), CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"The first line of {files[0]} does not name the run: {first.Run}");
+            return null;
+        }
+        var expected = BalanceGame.All(levels, games, seed);
+        var results = new GameResult?[expected.Count];
+        for (var i = 0; i < read.Count; i++)
+        {
+            foreach (var (index, result) in read[i].Games)
+            {
+                if (index < 0 || index >= expected.Count || !read[i].Shard.Includes(index)
+                    || expected[index].Level != result.Level || results[index] is not null)
+                {
+                    Console.Error.WriteLine($"{files[i]} holds game {index}, which is not one of its part's.");
+                    return null;
+                }
+                results[index] = result;
+            }
+        }
+        var lacking = Array.FindIndex(results, r => r is null);
+        if (lacking >= 0)
+        {
+            Console.Error.WriteLine($"Game {lacking} of the run is in no part; was a part cut short?");
+            return null;
+        }
+        return (levels, [.. results.Select(r => r!)], first);
+    }
+}
