@@ -33,8 +33,6 @@ public sealed class LevelHud
     readonly GameObject canvas;
     readonly Level? asset;
     readonly Template goalTemplate;
-    EndGameManager endGame = null!;
-    GoalManager goals = null!;
 
     public LevelHud(Scene scene, GameObject canvas, World world, int levelIndex)
     {
@@ -49,26 +47,27 @@ public sealed class LevelHud
     int GoalCount => asset?.levelGoals.Length ?? 0;
 
     /// <summary>The score, stars and goals at the top, the counter and boosters at the bottom, and the rules components.</summary>
-    public void BuildPlayBars()
+    public PlayBars BuildPlayBars()
     {
         BuildScore();
         var goalsBox = UiFactory.Panel(scene, canvas, "Goals Panel", new RectF(550, 170, 500, 150), "ui.panel",
             Color.White);
         var gameGoals = Row("Goal Game Parent", goalsBox, new RectF(0, 0, 500, 150));
         var counter = BuildCounter();
-        var (extraMoves, extraTime) = BuildBoosters();
-        var moves = counter.Children[0];
-        var time = counter.Children[1];
-        endGame = scene.CreateObject("End Game Manager").Add<EndGameManager>(e =>
+        var extraMoves = Booster("Extra Moves", 460, "icon.moves", $"+{EndGameManager.ExtraMovesAmount}");
+        var extraTime = Booster("Extra Time", 770, "icon.time", $"+{EndGameManager.ExtraTimeAmount}");
+        var endGame = scene.CreateObject("End Game Manager").Add<EndGameManager>(e =>
         {
-            e.movesLabel = moves;
-            e.timeLabel = time;
-            e.counter = counter.Children[2].Get<Label>()!;
-            e.ExtraMoves = extraMoves;
-            e.ExtraTime = extraTime;
+            e.movesLabel = counter.MovesCaption;
+            e.timeLabel = counter.TimeCaption;
+            e.counter = counter.Counter;
+            e.ExtraMoves = extraMoves.Count;
+            e.ExtraTime = extraTime.Count;
             e.requirements = FallbackRules();
         });
-        goals = scene.CreateObject("Goal Manager").Add<GoalManager>(g =>
+        extraMoves.Button.AddClick(endGame.ExtraMovesButton);
+        extraTime.Button.AddClick(endGame.ExtraTimeButton);
+        var goals = scene.CreateObject("Goal Manager").Add<GoalManager>(g =>
         {
             g.goalTemplate = goalTemplate;
             g.goalGameParent = gameGoals;
@@ -83,10 +82,11 @@ public sealed class LevelHud
             h.hintDelay = HintDelay;
             h.hintParticle = hint;
         });
+        return new PlayBars(endGame, goals);
     }
 
     /// <summary>The goals with their pictures and the level's limit on the intro panel.</summary>
-    public void BuildIntroGoals(GameObject infoPanel, RectF ruleRect, RectF goalsRect)
+    public void BuildIntroGoals(GoalManager goals, GameObject infoPanel, RectF ruleRect, RectF goalsRect)
     {
         UiFactory.Label(scene, infoPanel, "Level Info Rule", ruleRect, RuleText(), 44, PanelInk);
         goals.goalIntroParent = Row("Goal Intro Parent", infoPanel, goalsRect);
@@ -96,7 +96,7 @@ public sealed class LevelHud
     /// The loss and win panels as children of the fade panel, so they slide in with it at the game over. The win
     /// panel comes later and covers the loss panel when a last move both loses and wins.
     /// </summary>
-    public void BuildEndPanels(GameObject fadePanel, int levelNumber)
+    public void BuildEndPanels(EndGameManager endGame, GameObject fadePanel, int levelNumber)
     {
         var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b => b.SceneToLoad = SceneNames.Hub);
         var moves = Rules.gameType == GameType.Moves;
@@ -158,38 +158,31 @@ public sealed class LevelHud
         });
     }
 
-    // Children in this order: the moves caption, the time caption, the counter.
-    GameObject BuildCounter()
+    CounterPanel BuildCounter()
     {
         var box = UiFactory.Panel(scene, canvas, "Counter Panel", BottomBand with { X = 30, Width = 400 },
             "ui.panel", Color.White);
-        UiFactory.Label(scene, box, "Moves Caption", new RectF(24, 0, 220, 100), "Moves", 44, PanelInk,
+        var moves = UiFactory.Label(scene, box, "Moves Caption", new RectF(24, 0, 220, 100), "Moves", 44, PanelInk,
             TextAnchor.Left);
-        UiFactory.Label(scene, box, "Time Caption", new RectF(24, 0, 220, 100), "Seconds", 44, PanelInk,
+        var time = UiFactory.Label(scene, box, "Time Caption", new RectF(24, 0, 220, 100), "Seconds", 44, PanelInk,
             TextAnchor.Left);
-        UiFactory.Label(scene, box, "Counter", new RectF(220, 0, 156, 100), "", 72, PanelInk, TextAnchor.Right);
-        return box;
-    }
-
-    (Label Moves, Label Time) BuildBoosters()
-    {
-        var moves = Booster("Extra Moves", 460, "icon.moves", $"+{EndGameManager.ExtraMovesAmount}", () => endGame.ExtraMovesButton());
-        var time = Booster("Extra Time", 770, "icon.time", $"+{EndGameManager.ExtraTimeAmount}", () => endGame.ExtraTimeButton());
-        return (moves, time);
+        var counter = UiFactory.Label(scene, box, "Counter", new RectF(220, 0, 156, 100), "", 72, PanelInk,
+            TextAnchor.Right);
+        return new CounterPanel(moves, time, counter.Get<Label>()!);
     }
 
     // A booster button: its icon, what it adds, and the stored count on a badge.
-    Label Booster(string name, float x, string icon, string amount, Action onClick)
+    BoosterButton Booster(string name, float x, string icon, string amount)
     {
         var button = UiFactory.Panel(scene, canvas, name + " Button", BottomBand with { X = x, Width = 280 },
             "ui.button", Color.White);
-        button.Add<Button>(b => b.AddClick(onClick));
+        var click = button.Add<Button>();
         UiFactory.Image(scene, button, name + " Icon", new RectF(14, 14, 72, 72), icon, Color.White);
         UiFactory.Label(scene, button, name + " Amount", new RectF(90, 0, 100, 100), amount, 52, UiFactory.Ink);
         var badge = UiFactory.Panel(scene, button, name + " Badge", new RectF(196, 18, 68, 64), "ui.panel",
             CardShade);
-        return UiFactory.Label(scene, badge, name + " Count", new RectF(0, 0, 68, 64), "", 40, PanelInk)
-            .Get<Label>()!;
+        var count = UiFactory.Label(scene, badge, name + " Count", new RectF(0, 0, 68, 64), "", 40, PanelInk);
+        return new BoosterButton(click, count.Get<Label>()!);
     }
 
     GameObject Row(string name, GameObject parent, RectF rect)

@@ -42,7 +42,7 @@ public static class LevelScene
         UiFactory.Label(scene, canvas, "Level Label", new RectF(40, 40, 600, 110), $"Level {levelNumber}", 72,
             UiFactory.Ink, TextAnchor.Left);
         var hud = new LevelHud(scene, canvas, world, levelNumber - 1);
-        hud.BuildPlayBars();
+        var bars = hud.BuildPlayBars();
         var fade = scene.CreateObject("Fade Panel Controller").Add<FadePanelController>();
         var fadePanel = SlidingPanel(scene, canvas, "Fade Panel", new RectF(0, 0, 1080, 1728),
             new RectF(0, 1728, 1080, 1728), "", Dim);
@@ -53,7 +53,7 @@ public static class LevelScene
             new RectF(40, -600, infoWidth, 530), "ui.panel", Color.White);
         UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, infoWidth, 96), $"Level {levelNumber}",
             84, PanelInk);
-        hud.BuildIntroGoals(infoPanel, new RectF(40, 110, infoWidth - 80, 56), new RectF(0, 170, infoWidth, 150));
+        hud.BuildIntroGoals(bars.Goals, infoPanel, new RectF(40, 110, infoWidth - 80, 56), new RectF(0, 170, infoWidth, 150));
         UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(40, 326, infoWidth - 80, 60),
             "Swipe a piece to swap it; line up three of a colour.", 30, PanelInk);
         UiFactory.Button(scene, infoPanel, "OK Button", new RectF(infoWidth / 2 - 150, 404, 300, 100), "OK", 64,
@@ -65,7 +65,7 @@ public static class LevelScene
         var pause = scene.CreateObject("Pause Manager").Add<PauseManager>();
         IconButton(scene, canvas, "Pause Button", LevelHud.PauseButtonRect, "icon.pause", pause.PauseGame);
         BuildPausePanel(scene, canvas, pause);
-        hud.BuildEndPanels(fadePanel, levelNumber);
+        hud.BuildEndPanels(bars.EndGame, fadePanel, levelNumber);
         LevelPresentation.Build(scene);
     }
 
@@ -125,7 +125,7 @@ public static class LevelScene
             pause.SoundButton);
         IconButton(scene, panel, "Exit Button", new RectF(460, 480, 160, 160), "icon.exit", pause.ExitGame);
         pause.pausePanel = panel;
-        pause.soundButton = sound.Children[0].Get<Image>()!;
+        pause.soundButton = sound.Icon;
         pause.musicOnSprite = "icon.sound.on";
         pause.musicOffSprite = "icon.sound.off";
     }
@@ -143,13 +143,14 @@ public static class LevelScene
         return panel;
     }
 
-    static GameObject IconButton(Scene scene, GameObject parent, string name, RectF rect, string icon, Action onClick)
+    static ButtonWithIcon IconButton(Scene scene, GameObject parent, string name, RectF rect, string icon,
+        Action onClick)
     {
         var button = UiFactory.Panel(scene, parent, name, rect, "ui.button", Color.White);
         button.Add<Button>(b => b.AddClick(onClick));
         var inset = rect.Width * 0.18f;
-        UiFactory.Image(scene, button, name + " Icon",
+        var image = UiFactory.Image(scene, button, name + " Icon",
             new RectF(inset, inset, rect.Width - 2 * inset, rect.Height - 2 * inset), icon, Color.White);
-        return button;
+        return new ButtonWithIcon(button, image.Get<Image>()!);
     }
 }
