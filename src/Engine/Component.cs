@@ -6,8 +6,9 @@ namespace Qoru.Engine;
 /// <item>first-frame hooks of components created since the last frame (once, when the object is active);</item>
 /// <item>physics steps of 0.02 s from the accumulator (0..n per frame), each followed by trigger contacts;</item>
 /// <item>pointer events: press, hover, release (to the pressed object wherever the pointer is), click;</item>
+/// <item>navigation actions, to the focus (<see cref="Engine.Focus"/>): what it leaves is read by per-frame hooks;</item>
 /// <item>per-frame hooks;</item>
-/// <item>sequences that are due;</item>
+/// <item>sequences that are due, then the focus settles on what the frame left on screen;</item>
 /// <item>overlay drawing;</item>
 /// <item>end of frame: due delayed destructions, removal of destroyed objects, the actions asked for with
 /// <see cref="GameRuntime.AtEndOfFrame"/>, then a pending scene load.</item>
@@ -68,4 +69,7 @@ public abstract class Component
     public virtual void OnTriggerEntered(Collider2D other) { }
     public virtual void OnQuit() { }
     public virtual void OnOverlay(Overlay overlay) { }
+
+    /// <summary>A navigation action while this object has the focus; true when it was used here.</summary>
+    public virtual bool OnNavigate(Navigation action) => false;
 }

@@ -24,6 +24,7 @@ public sealed class GameRuntime
 
     public GameTime Time { get; } = new();
     public Input Input { get; } = new();
+    public Focus Focus { get; } = new();
     public Screen Screen { get; } = new();
     public SceneRegistry Scenes { get; } = new();
     public Scene Scene { get; private set; }
@@ -119,8 +120,10 @@ public sealed class GameRuntime
                 Scene.RunPhysicsStep();
             }
             Scene.RunPointerEvents();
+            Focus.Run(Scene, Input);
             Scene.RunFrameHooks();
             Scene.RunSequences();
+            Focus.Settle(Scene);
             Scene.RunOverlay(overlay);
             Scene.RunEndOfFrame();
             RunEndOfFrameActions();

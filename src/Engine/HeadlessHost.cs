@@ -108,6 +108,16 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>A navigation action (a key or gamepad button), then one frame.</summary>
+    public void Navigate(params Navigation[] actions)
+    {
+        foreach (var action in actions)
+        {
+            Runtime.Input.FeedNavigation(action);
+            Step();
+        }
+    }
+
     /// <summary>Clicks the middle of a user-interface object: press and release, one frame each.</summary>
     public void Click(GameObject uiObject)
     {

@@ -28,7 +28,11 @@ public sealed class Input
     public bool HadActivity { get; private set; }
 
     // Host side: what the pointer and keys are now. Applied at the start of the next frame.
-    public void FeedPointer(Vector2 screen) => nextPointer = screen;
+    public void FeedPointer(Vector2 screen)
+    {
+        nextPointer = screen;
+        pointerFed = true;
+    }
 
     public void FeedButton(int button, bool isHeld)
     {
@@ -52,12 +56,35 @@ public sealed class Input
 
     public void FeedKey(Key key) => nextKeys.Add(key);
 
+    /// <summary>A navigation action (an arrow, Tab, Enter, Esc or a gamepad button) that happened since the last frame.</summary>
+    public void FeedNavigation(Navigation action) => nextNavigation.Add(action);
+
+    readonly List<Navigation> navigation = [];
+    readonly List<Navigation> nextNavigation = [];
+
+    /// <summary>The navigation actions of this frame, in the order they came, that the focus left to the game.</summary>
+    public IReadOnlyList<Navigation> NavigationActions => navigation;
+
+    /// <summary>Whether <paramref name="action"/> came this frame and the focus left it to the game.</summary>
+    public bool Navigated(Navigation action) => navigation.Contains(action);
+
+    /// <summary>The pointer moved since the last frame; where the host first put it is no move.</summary>
+    public bool PointerMoved { get; private set; }
+
+    bool pointerFed;
+    bool pointerPlaced;
+
+    // The focus takes the actions it handles, so components reading them later in the frame see only the rest.
+    internal void Consume(int index) => navigation.RemoveAt(index);
+
     readonly bool[] pendingDown = new bool[2];
     readonly bool[] pendingUp = new bool[2];
 
     internal void BeginFrame()
     {
-        HadActivity = nextPointer != PointerPosition || nextKeys.Count > 0;
+        PointerMoved = pointerPlaced && nextPointer != PointerPosition;
+        pointerPlaced |= pointerFed;
+        HadActivity = nextPointer != PointerPosition || nextKeys.Count > 0 || nextNavigation.Count > 0;
         PointerPosition = nextPointer;
         for (var b = 0; b < 2; b++)
         {
@@ -74,5 +101,8 @@ public sealed class Input
             keysPressed.Add(k);
         }
         nextKeys.Clear();
+        navigation.Clear();
+        navigation.AddRange(nextNavigation);
+        nextNavigation.Clear();
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class Scene
         }
     }
 
-    static bool TakesPointer(GameObject obj)
+    internal static bool TakesPointer(GameObject obj)
     {
         var button = obj.Get<Button>();
         if (button is not null && button.Enabled)

@@ -131,18 +131,18 @@ public class LevelPresentationTests
         var board = BoardOf(host);
         var pause = host.Scene.Find<PauseManager>()!;
 
-        host.Runtime.Input.FeedKey(Key.Escape);
+        host.Runtime.Input.FeedNavigation(Navigation.Back);
         host.Step(2);
         Assert.True(pause.pausePanel.IsActiveInScene);
         Assert.Equal(GameState.pause, board.currentState);
 
-        host.Runtime.Input.FeedKey(Key.Escape);
+        host.Runtime.Input.FeedNavigation(Navigation.Back);
         host.Step(2);
         Assert.False(pause.pausePanel.IsActiveInScene);
         Assert.Equal(GameState.move, board.currentState);
 
         board.currentState = GameState.win;
-        host.Runtime.Input.FeedKey(Key.Escape);
+        host.Runtime.Input.FeedNavigation(Navigation.Back);
         host.Step(2);
         Assert.False(pause.pausePanel.IsActiveInScene);
         Assert.Equal(GameState.win, board.currentState);

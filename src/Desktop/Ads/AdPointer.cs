@@ -45,6 +45,15 @@ public sealed class AdPointer(GameRuntime runtime)
                 }
                 pressed = Control.None;
             }
+            // Enter, Esc and the gamepad's A and B press the close control once it shows.
+            WindowInput.ReadKeys();
+            WindowInput.FeedNavigation(action =>
+            {
+                if (action is Navigation.Press or Navigation.Back && video.Playback.CanClose)
+                {
+                    video.Close();
+                }
+            });
             ReleaseButtons(input);
             return;
         }
@@ -58,6 +67,7 @@ public sealed class AdPointer(GameRuntime runtime)
             {
                 pressed = Control.None;
             }
+            WindowInput.ReadKeys();
             ReleaseButtons(input);
             return;
         }

@@ -78,4 +78,32 @@ public sealed partial class SpritePainter
             Sparkle(tint, c + Polar(r, a), (0.05f + 0.035f * pulse) * s, Rgb(255, 255, 240, 240));
         }
     }
+
+    // The board cursor marks a cell by its four corners, outside the hint's ring, so neither hides the other. Each
+    // corner is a bright stroke on a dark one: it shows on every piece colour, tile and the background.
+    static void FxCursor(Color tint, Rectangle d, float time) => CursorCorners(tint, d, Rgb(255, 255, 255), 0.07f);
+
+    static void FxCursorHeld(Color tint, Rectangle d, float time)
+    {
+        Box(tint, Inset(d, Side(d) * 0.03f), Side(d) * 0.12f, Rgb(255, 214, 64, 70));
+        CursorCorners(tint, d, Rgb(255, 214, 64), 0.1f);
+    }
+
+    static void CursorCorners(Color tint, Rectangle d, Color bright, float thickness)
+    {
+        var s = Side(d);
+        var c = Mid(d);
+        var reach = 0.5f * s - thickness * s;
+        var arm = 0.2f * s;
+        foreach (var (x, y) in ((int, int)[])[(-1, -1), (1, -1), (1, 1), (-1, 1)])
+        {
+            var corner = c + V(x * reach, y * reach);
+            var along = V(-x * arm, 0f);
+            var down = V(0f, -y * arm);
+            Stroke(tint, corner, corner + along, thickness * s * 1.8f, Rgb(20, 12, 40, 230));
+            Stroke(tint, corner, corner + down, thickness * s * 1.8f, Rgb(20, 12, 40, 230));
+            Stroke(tint, corner, corner + along, thickness * s, bright);
+            Stroke(tint, corner, corner + down, thickness * s, bright);
+        }
+    }
 }

@@ -79,4 +79,13 @@ public sealed partial class SpritePainter
             Box(tint, gloss, gloss.Height / 2, Rgb(255, 255, 255, 130));
         }
     }
+
+    /// <summary>The keyboard focus around a control: a dark band inside a bright one, seen on any panel or backdrop.</summary>
+    static void UiFocus(Color tint, Rectangle d, float time)
+    {
+        var radius = CornerRadius(d, 0.3f, 28f);
+        var width = Math.Clamp(MathF.Min(d.Width, d.Height) * 0.05f, 3f, 7f);
+        Frame(tint, d, radius, width, Rgb(255, 214, 64));
+        Frame(tint, Inset(d, width), MathF.Max(0f, radius - width), MathF.Max(1.5f, width * 0.45f), Rgb(28, 16, 60));
+    }
 }

@@ -21,6 +21,9 @@ public sealed class SceneRenderer(GameRuntime runtime)
         return byOrder != 0 ? byOrder : a.GameObject.Id.CompareTo(b.GameObject.Id);
     };
 
+    // Canvas units between a focused button and its ring.
+    const float FocusMargin = 10f;
+
     readonly List<SpriteRenderer> sprites = [];
 
     readonly AdPainter adverts = new(runtime);
@@ -49,6 +52,7 @@ public sealed class SceneRenderer(GameRuntime runtime)
         {
             SendUi(sink, canvas.GameObject, dimmed: false);
         }
+        SendFocus(sink);
         adverts.SendBanners(sink);
         var labels = runtime.Overlay.Labels;
         for (var i = 0; i < labels.Count; i++)
@@ -77,6 +81,20 @@ public sealed class SceneRenderer(GameRuntime runtime)
             sink.Sprite(sprite.Sprite, dest, sprite.Color.ToRaylib(), Age(sprite.GameObject));
         }
         sink.EndClip();
+    }
+
+    // The focused button wears a ring just outside it; a focused region (the board) draws its own cursor.
+    void SendFocus(IFrameSink sink)
+    {
+        if (runtime.Focus is not { IsShown: true, Focused: { } focused } || focused.Get<Button>() is null
+            || focused.Get<UiRect>() is not { } rect)
+        {
+            return;
+        }
+        var margin = FocusMargin * Screen.CanvasScale;
+        var dest = Screen.CanvasToScreen(rect.CanvasRect).ToRaylib();
+        var ring = new Rectangle(dest.X - margin, dest.Y - margin, dest.Width + 2 * margin, dest.Height + 2 * margin);
+        sink.Sprite("ui.focus", ring, Raylib_cs.Color.White, 0f);
     }
 
     // Depth first in child order, so later children draw over earlier ones, as the hit test sees them.

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Qoru.Desktop.Input;
 
-/// <summary>Hands the window's mouse and keys to the game, once per frame before it runs; F11 toggles full screen.</summary>
+/// <summary>
+/// Maps the window's mouse, keys and first gamepad onto the engine's input. The game sees keys it listens to and
+/// navigation actions, never a device.
+/// </summary>
 public static class WindowInput
 {
     static readonly (KeyboardKey From, Key To)[] Keys =
@@ -19,6 +22,32 @@ public static class WindowInput
         (KeyboardKey.F1, Key.F1),
     ];
 
+    static readonly (KeyboardKey From, Navigation To)[] NavigationKeys =
+    [
+        (KeyboardKey.Up, Navigation.Up),
+        (KeyboardKey.Down, Navigation.Down),
+        (KeyboardKey.Left, Navigation.Left),
+        (KeyboardKey.Right, Navigation.Right),
+        (KeyboardKey.Enter, Navigation.Press),
+        (KeyboardKey.KpEnter, Navigation.Press),
+        (KeyboardKey.Space, Navigation.Press),
+        (KeyboardKey.Escape, Navigation.Back),
+        (KeyboardKey.P, Navigation.Pause),
+    ];
+
+    static readonly List<KeyboardKey> Pressed = [];
+    static readonly GamepadNavigation Gamepad = new();
+
+    static bool fullScreenKey;
+
+    /// <summary>Whether F11 went down since the last call: the window's own key for the whole screen.</summary>
+    public static bool TakeFullScreenKey()
+    {
+        var pressed = fullScreenKey;
+        fullScreenKey = false;
+        return pressed;
+    }
+
     public static void Feed(Engine.Input input, MouseButtons buttons)
     {
         input.FeedPointer(buttons.Pointer);
@@ -33,17 +62,56 @@ public static class WindowInput
                 input.FeedButton(b, buttons.IsDown(b));
             }
         }
-        foreach (var (from, to) in Keys)
+        ReadKeys();
+        foreach (var key in Pressed)
         {
-            if (Raylib.IsKeyPressed(from))
+            foreach (var (from, to) in Keys)
             {
-                input.FeedKey(to);
+                if (key == from)
+                {
+                    input.FeedKey(to);
+                }
             }
         }
-        // F11 is the window's own: it switches between the window and the whole screen, letterboxed either way.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        FeedNavigation(input.FeedNavigation);
+    }
+
+    /// <summary>Takes the keys pressed since the last frame; call once a frame, also when the game gets none.</summary>
+    public static void ReadKeys()
+    {
+        KeyQueue.Take(Pressed);
+        foreach (var key in Pressed)
         {
-            Raylib.ToggleBorderlessWindowed();
+            fullScreenKey |= key == KeyboardKey.F11;
         }
+    }
+
+    /// <summary>The navigation actions of the keys of the last <see cref="ReadKeys"/> and of the gamepad now.</summary>
+    public static void FeedNavigation(Action<Navigation> feed)
+    {
+        foreach (var key in Pressed)
+        {
+            if (key == KeyboardKey.Tab)
+            {
+                feed(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)
+                    ? Navigation.Previous : Navigation.Next);
+            }
+            foreach (var (from, to) in NavigationKeys)
+            {
+                if (key == from)
+                {
+                    feed(to);
+                }
+            }
+        }
+        // A held arrow repeats as the system repeats keys, so holding it walks on or runs the cursor along.
+        foreach (var (from, to) in NavigationKeys)
+        {
+            if (to <= Navigation.Right && Raylib.IsKeyPressedRepeat(from))
+            {
+                feed(to);
+            }
+        }
+        Gamepad.Feed(feed, Raylib.GetTime());
     }
 }

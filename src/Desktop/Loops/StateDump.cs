@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json;
+using Qoru.Desktop.Ads;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
@@ -13,6 +15,9 @@ namespace Qoru.Desktop.Loops;
 /// </summary>
 public sealed class StateDump(string path)
 {
+    /// <summary>The name the dump gives the rewarded video's close control.</summary>
+    public const string VideoCloseName = "Video Close Button";
+
     readonly string partial = path + ".part";
     readonly List<Button> buttons = [];
     readonly MemoryStream buffer = new();
@@ -61,27 +66,49 @@ public sealed class StateDump(string path)
         json.WriteEndObject();
     }
 
-    // Buttons a player can see now, by name, with their centres in window pixels.
+    // The buttons a click reaches now, by name, with their centres in window pixels, and the one with the focus.
+    // While the video shows, its close control is the only one, and it has the focus.
     void WriteButtons(Utf8JsonWriter json, GameRuntime runtime)
     {
-        buttons.Clear();
-        runtime.Scene.FindAll(buttons);
         json.WriteStartArray("buttons");
+        var video = runtime.Ads.RewardedVideo.Playback;
+        if (video.IsShowing)
+        {
+            var close = AdLayout.CloseControl(runtime.Screen);
+            WriteButton(json, VideoCloseName, new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2),
+                video.CanClose);
+            json.WriteEndArray();
+            json.WriteString("focus", VideoCloseName);
+            json.WriteBoolean("focusShown", true);
+            return;
+        }
+        buttons.Clear();
+        runtime.Focus.ReachableButtons(runtime.Scene, buttons);
         foreach (var button in buttons)
         {
-            if (!button.IsActiveAndEnabled || button.GameObject.Get<UiRect>() is not { } rect)
-            {
-                continue;
-            }
-            var centre = runtime.Screen.CanvasToScreen(rect.CanvasRect.Center);
-            json.WriteStartObject();
-            json.WriteString("name", button.GameObject.Name);
-            json.WriteNumber("x", MathF.Round(centre.X));
-            json.WriteNumber("y", MathF.Round(centre.Y));
-            json.WriteBoolean("interactable", button.Interactable);
-            json.WriteEndObject();
+            var centre = runtime.Screen.CanvasToScreen(button.GameObject.Get<UiRect>()!.CanvasRect.Center);
+            WriteButton(json, button.GameObject.Name, centre, button.Interactable);
         }
         json.WriteEndArray();
+        if (runtime.Focus.Focused is { } focused)
+        {
+            json.WriteString("focus", focused.Name);
+        }
+        else
+        {
+            json.WriteNull("focus");
+        }
+        json.WriteBoolean("focusShown", runtime.Focus.IsShown);
+    }
+
+    static void WriteButton(Utf8JsonWriter json, string name, Vector2 centre, bool interactable)
+    {
+        json.WriteStartObject();
+        json.WriteString("name", name);
+        json.WriteNumber("x", MathF.Round(centre.X));
+        json.WriteNumber("y", MathF.Round(centre.Y));
+        json.WriteBoolean("interactable", interactable);
+        json.WriteEndObject();
     }
 
     static void WriteBoard(Utf8JsonWriter json, GameRuntime runtime, Board board, Camera camera)
@@ -95,7 +122,7 @@ public sealed class StateDump(string path)
         {
             for (var row = 0; row < board.allDots.GetLength(1); row++)
             {
-                var centre = camera.WorldToScreen(new System.Numerics.Vector3(column, row, 0), runtime.Screen);
+                var centre = camera.WorldToScreen(new Vector3(column, row, 0), runtime.Screen);
                 var piece = board.allDots[column, row];
                 json.WriteStartObject();
                 json.WriteNumber("column", column);

@@ -76,6 +76,11 @@ public static class WindowLoop
             var seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
             adverts.Feed(runtime.Input);
+            // F11 switches between the window and the whole screen, letterboxed either way.
+            if (WindowInput.TakeFullScreenKey())
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.Step(Math.Min(seconds, LongestFrame));
             dump?.Write(runtime);

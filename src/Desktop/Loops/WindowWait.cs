@@ -76,7 +76,7 @@ public sealed class WindowWait(RaylibAudio audio)
     /// </summary>
     static bool InputArrived()
     {
-        if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.GetKeyPressed() != 0)
+        if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || KeyQueue.Collect())
         {
             return true;
         }

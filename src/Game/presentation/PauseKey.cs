@@ -5,8 +5,9 @@ using Qoru.Game.Levels;
 namespace Qoru.Game.Presentation;
 
 /// <summary>
-/// Esc opens and closes the pause panel as the pause button does while the level is played; once it is won or lost,
-/// its end card holds the way on.
+/// Esc (or the gamepad's Start) opens the pause panel as the pause button does while the level is played, and Start
+/// closes it again; Esc on the open panel is its Resume button's. Once the level is won or lost, its end card holds
+/// the way on.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -21,7 +22,8 @@ public sealed class PauseKey : Component
 
     public override void OnFrame()
     {
-        if (Input.KeyPressed(Key.Escape) && board?.currentState is not (GameState.win or GameState.lose))
+        if ((Input.Navigated(Navigation.Back) || Input.Navigated(Navigation.Pause))
+            && board?.currentState is not (GameState.win or GameState.lose))
         {
             pause.PauseGame();
         }

@@ -25,8 +25,8 @@ public static class BaseCampPanelBuilder
         UiFactory.Button(scene, box, "Remove Banner Button", new RectF(570, 230, 270, 150), "No banner", 42,
             Color.White, ads.OnClickDestroyBanner);
 
-        UiFactory.Button(scene, panel, "Camp Temple Button", new RectF(90, 1380, 430, 150), "Temple", 64, Color.White,
-            hub.TemplePanel);
+        UiFactory.Cancel(UiFactory.Button(scene, panel, "Camp Temple Button", new RectF(90, 1380, 430, 150), "Temple",
+            64, Color.White, hub.TemplePanel));
         UiFactory.Button(scene, panel, "Camp Tribe Button", new RectF(560, 1380, 430, 150), "Tribe", 64, Color.White,
             hub.TribePanel);
         panel.SetActive(false);

@@ -38,8 +38,8 @@ public static class HubScene
         UiFactory.Button(scene, menu, "Shop Button", new RectF(100, 290, 600, 170), "Shop", 90, Color.White,
             hub.ShopScreenActive);
         TemplePanelBuilder.AddWays(scene, home, hub, top: 1190);
-        UiFactory.Button(scene, home, "Back Button", new RectF(340, 1390, 400, 140), "Back", 72,
-            Color.White, () => scene.Runtime.LoadScene(SceneNames.Splash));
+        UiFactory.Cancel(UiFactory.Button(scene, home, "Back Button", new RectF(340, 1390, 400, 140), "Back", 72,
+            Color.White, () => scene.Runtime.LoadScene(SceneNames.Splash)));
 
         var tribe = TribePanelBuilder.Build(scene, canvas, hub);
         var camp = BaseCampPanelBuilder.Build(scene, canvas, hub, ads);

@@ -40,7 +40,8 @@ public static class LevelPanelBuilder
 
         HubUi.IconButton(scene, panel, "Page Left Button", new RectF(60, 1480, 220, 170), "icon.back",
             manager.PageLeft);
-        HubUi.IconButton(scene, panel, "Level Home Button", new RectF(430, 1480, 220, 170), "icon.home", home);
+        UiFactory.Cancel(HubUi.IconButton(scene, panel, "Level Home Button", new RectF(430, 1480, 220, 170),
+            "icon.home", home));
         HubUi.IconButton(scene, panel, "Page Right Button", new RectF(800, 1480, 220, 170), "icon.play",
             manager.PageRight);
 
@@ -137,10 +138,10 @@ public static class LevelPanelBuilder
             c.highScoretext = best.Get<Label>()!;
             c.levelText = title.Get<Label>()!;
         });
-        UiFactory.Button(scene, box, "Cancel Button", new RectF(70, 730, 330, 150), "Cancel", 64,
-            Color.White, panel.Cancel);
-        UiFactory.Button(scene, box, "Play Button", new RectF(440, 730, 330, 150), "Play", 72, Color.White,
-            panel.Play);
+        UiFactory.Cancel(UiFactory.Button(scene, box, "Cancel Button", new RectF(70, 730, 330, 150), "Cancel", 64,
+            Color.White, panel.Cancel));
+        UiFactory.Default(UiFactory.Button(scene, box, "Play Button", new RectF(440, 730, 330, 150), "Play", 72,
+            Color.White, panel.Play));
         overlay.SetActive(false);
         return overlay;
     }

@@ -119,8 +119,8 @@ public static class LevelScene
         var panel = UiFactory.Panel(scene, canvas, "Pause Panel", new RectF(140, 460, 800, 700), "ui.panel",
             Color.White, blocksPointer: true);
         UiFactory.Label(scene, panel, "Pause Title", new RectF(0, 60, 800, 160), "Paused", 110, PanelInk);
-        UiFactory.Button(scene, panel, "Resume Button", new RectF(200, 260, 400, 150), "Resume", 72, Color.White,
-            pause.PauseGame);
+        UiFactory.Cancel(UiFactory.Button(scene, panel, "Resume Button", new RectF(200, 260, 400, 150), "Resume", 72,
+            Color.White, pause.PauseGame));
         var sound = IconButton(scene, panel, "Sound Button", new RectF(180, 480, 160, 160), "icon.sound.on",
             pause.SoundButton);
         IconButton(scene, panel, "Exit Button", new RectF(460, 480, 160, 160), "icon.exit", pause.ExitGame);

@@ -45,7 +45,7 @@ public static class MinesweeperScene
             Color.FromHex("#ffd166"));
         UiFactory.Label(scene, canvas, "Hint", new RectF(0, 180, Screen.ReferenceWidth, 70),
             "Every cell may hide a mine", 46, UiFactory.SoftInk);
-        UiFactory.Button(scene, canvas, "Back Button", new RectF(340, 1510, 400, 150), "Back", 72, Color.White,
-            () => scene.Runtime.LoadScene(SceneNames.Hub));
+        UiFactory.Cancel(UiFactory.Button(scene, canvas, "Back Button", new RectF(340, 1510, 400, 150), "Back", 72,
+            Color.White, () => scene.Runtime.LoadScene(SceneNames.Hub)));
     }
 }

@@ -19,7 +19,8 @@ public static class ShopPanelBuilder
         UiFactory.Label(scene, box, "Price Note", new RectF(0, 660, 960, 70),
             $"Each booster costs {Shop.BoosterPrice} gems", 44, HubUi.PanelInk);
 
-        HubUi.IconButton(scene, panel, "Shop Back Button", new RectF(430, 1480, 220, 170), "icon.back", back);
+        UiFactory.Cancel(HubUi.IconButton(scene, panel, "Shop Back Button", new RectF(430, 1480, 220, 170),
+            "icon.back", back));
         return panel;
     }
 

@@ -13,6 +13,9 @@ public static class SplashScene
         "piece.blue", "piece.orange", "piece.red", "piece.purple", "piece.green", "piece.yellow",
     ];
 
+    static readonly Color CardDim = Color.FromHex("#0b0a18c8");
+    static readonly Color CardInk = Color.FromHex("#5b4a8a");
+
     public static void Build(Scene scene) => Build(scene, WorldSource.Bundled);
 
     public static void Build(Scene scene, WorldSource world)
@@ -32,6 +35,22 @@ public static class SplashScene
             () => scene.Runtime.LoadScene(SceneNames.Hub));
         UiFactory.Label(scene, panel, "Start Hint", new RectF(0, 290, 800, 80), "Swap pieces, match three", 44,
             Color.FromHex("#5b4a8a"));
+        BuildQuitCard(scene, canvas);
+    }
+
+    /// <summary>The question Esc asks on the title screen, over everything else; it starts hidden.</summary>
+    static void BuildQuitCard(Scene scene, GameObject canvas)
+    {
+        var card = UiFactory.Panel(scene, canvas, "Quit Card",
+            new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), "", CardDim, blocksPointer: true);
+        var box = UiFactory.Panel(scene, card, "Quit Box", new RectF(140, 640, 800, 440), "ui.panel", Color.White);
+        UiFactory.Label(scene, box, "Quit Title", new RectF(0, 60, 800, 140), "Quit Qoru?", 96, CardInk);
+        UiFactory.Cancel(UiFactory.Button(scene, box, "Stay Button", new RectF(60, 250, 320, 140), "Stay", 72,
+            Color.White, () => card.SetActive(false)));
+        UiFactory.Button(scene, box, "Quit Yes Button", new RectF(420, 250, 320, 140), "Quit", 72, Color.White,
+            scene.Runtime.RequestQuit);
+        card.SetActive(false);
+        scene.CreateObject("Quit Key").Add<Presentation.QuitKey>(q => q.quitCard = card);
     }
 
     /// <summary>Two rows of pieces on their tiles between the title and the button, as a taste of the board.</summary>

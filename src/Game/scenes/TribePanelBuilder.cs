@@ -31,8 +31,8 @@ public static class TribePanelBuilder
             UiFactory.Label(scene, card, name + " Role", new RectF(290, 140, 580, 80), role, 52, HubUi.PanelInk,
                 TextAnchor.Left);
         }
-        UiFactory.Button(scene, panel, "Tribe Temple Button", new RectF(90, 1380, 430, 150), "Temple", 64,
-            Color.White, hub.TemplePanel);
+        UiFactory.Cancel(UiFactory.Button(scene, panel, "Tribe Temple Button", new RectF(90, 1380, 430, 150),
+            "Temple", 64, Color.White, hub.TemplePanel));
         UiFactory.Button(scene, panel, "Tribe Camp Button", new RectF(560, 1380, 430, 150), "Camp", 64, Color.White,
             hub.BaseCampPanel);
         panel.SetActive(false);

@@ -77,6 +77,20 @@ public static class UiFactory
         return obj;
     }
 
+    /// <summary>Makes <paramref name="button"/> the way back out of its card or screen, the one Esc presses.</summary>
+    public static GameObject Cancel(GameObject button)
+    {
+        button.Get<Button>()!.IsCancel = true;
+        return button;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the one that takes the focus when its card or screen opens.</summary>
+    public static GameObject Default(GameObject button)
+    {
+        button.Get<Button>()!.IsDefault = true;
+        return button;
+    }
+
     static GameObject Place(Scene scene, GameObject parent, string name, RectF rect)
     {
         var obj = scene.CreateObject(name, parent);
