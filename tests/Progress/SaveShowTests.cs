@@ -87,6 +87,40 @@ public class SaveShowTests
     }
 
     [Fact]
+    public void A_file_over_one_megabyte_is_refused_by_its_size_and_left_untouched()
+    {
+        using var temp = new TempFolder();
+        using (var huge = File.Create(temp["player.dat"]))
+        {
+            huge.SetLength(SaveFileReader.MaxFileBytes + 1L);
+        }
+
+        var (code, output, error) = Show(temp.Path);
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal("", output);
+        Assert.Contains("1 MB", error);
+        Assert.Equal(SaveFileReader.MaxFileBytes + 1L, new FileInfo(temp["player.dat"]).Length);
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_shown_as_the_game_loads_them_with_a_note()
+    {
+        using var temp = new TempFolder();
+        var data = Played();
+        data.stars[1] = 9;
+        data.QoruGems = -4;
+        File.WriteAllBytes(temp["player.dat"], SaveFileWriter.ToBytes(data));
+
+        var (code, output, _) = Show(temp.Path);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains("Out of range in the file, shown as the game loads them: stars of 1 level, gems", output);
+        Assert.Contains("  Level 2: best score 3400, 3 stars", output);
+        Assert.Contains("Gems: 0", output);
+    }
+
+    [Fact]
     public void A_data_folder_without_a_save_file_is_reported_with_exit_code_1_and_stays_empty()
     {
         using var temp = new TempFolder();
