@@ -1,4 +1,6 @@
 using Qoru.Engine;
+using Qoru.Game.Scenes;
+using Qoru.Game.Presentation;
 using Qoru.Game.Adverts;
 using Qoru.Game.Progress;
 using Qoru.Tests.Engine;
@@ -173,23 +175,25 @@ public class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void Watching_with_no_video_loaded_shows_nothing_requests_one_and_shows_the_notice_for_a_while()
+    public void Watching_with_no_video_loaded_shows_nothing_requests_one_and_says_so_for_a_while()
     {
-        var host = Start(adIsLoaded: true);
+        Notice notice = null!;
+        var host = Start(adIsLoaded: true,
+            alsoBuild: scene => notice = UiFactory.Notice(scene, new RectF(40, 40, 1000, 330), Color.White));
         Ads(host).AdIsLoaded = false;
+        Ads(host).notice = notice;
 
         Ads(host).UserOptToWatchAd();
         host.Step();
 
         Assert.False(host.Runtime.Ads.RewardedVideo.Playback.IsShowing);
-        var notice = Assert.Single(host.Runtime.Overlay.Labels, l => l.Text == "Video ad not worked");
-        Assert.Equal(TextAnchor.BottomLeft, notice.Anchor);
-        Assert.Equal(34, notice.FontSize);
-        Assert.Equal(new Color(0, 0, 0.5f, 1), notice.Color);
+        Assert.True(notice.GameObject.IsActiveInScene);
+        Assert.Equal("Video ad not worked", notice.title.Text);
+        Assert.False(notice.actionButton.IsActiveInScene);
         host.Run(1);
         Assert.True(host.Runtime.Ads.RewardedVideo.IsLoaded());
-        host.Run(2);
-        Assert.DoesNotContain(host.Runtime.Overlay.Labels, l => l.Text == "Video ad not worked");
+        host.Run(Notice.ShowSeconds);
+        Assert.False(notice.GameObject.IsActiveInScene);
     }
 
     [Fact]

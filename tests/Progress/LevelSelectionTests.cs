@@ -196,7 +196,8 @@ public class LevelSelectionTests
         host.Runtime.Scenes.Register("Levels", scene =>
         {
             var canvas = UiFactory.Canvas(scene);
-            LevelPanelBuilder.Build(scene, canvas, 12, SceneNames.Level, () => { });
+            LevelPanelBuilder.Build(scene, canvas, 12, SceneNames.Level, () => { },
+                UiFactory.Notice(scene, new RectF(40, 40, 1000, 330), Color.White));
         });
         host.Runtime.LoadScene("Levels");
         host.Step(2);

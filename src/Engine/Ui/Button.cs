@@ -1,9 +1,12 @@
 namespace Qoru.Engine;
 
-/// <summary>A clickable control. Disabled buttons take the pointer but do nothing.</summary>
+/// <summary>
+/// A clickable control. Disabled buttons take the pointer and do only what was added to say why they refuse.
+/// </summary>
 public sealed class Button : Component
 {
     readonly List<Action> clicks = [];
+    readonly List<Action> refusedClicks = [];
 
     /// <summary>The button's own enabled flag, as a player sees it (greyed out when false).</summary>
     public bool Interactable { get; set; } = true;
@@ -16,6 +19,9 @@ public sealed class Button : Component
 
     public void AddClick(Action action) => clicks.Add(action);
 
+    /// <summary>Runs <paramref name="action"/> on a click while the button is not interactable.</summary>
+    public void AddRefusedClick(Action action) => refusedClicks.Add(action);
+
     public override void OnClicked() => Press();
 
     /// <summary>What a click does, also when the focus presses it.</summary>
@@ -23,6 +29,10 @@ public sealed class Button : Component
     {
         if (!Interactable)
         {
+            foreach (var refused in refusedClicks.ToArray())
+            {
+                refused();
+            }
             return;
         }
         foreach (var click in clicks.ToArray())

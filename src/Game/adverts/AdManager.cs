@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
 
 namespace Qoru.Game.Adverts;
@@ -14,7 +15,6 @@ public sealed class AdManager : Component
 {
     public const string GemRewardType = "QoruGems";
     public const int GemsPerIncrease = 5;
-    const double NoticeSeconds = 3;
     const float Smoothing = 0.1f;
     // Small, and kept off the edges: the readout must neither be clipped nor cover the banner or a button.
     const float TextHeightShare = 0.02f;
@@ -29,7 +29,9 @@ public sealed class AdManager : Component
     public string rewardedVideoAdUnitId = "";
     public string bannerAdUnitId = "";
     readonly ConcurrentQueue<Action> networkEvents = new();
-    double noticeUntil = double.NegativeInfinity;
+
+    /// <summary>Says that no video could be shown; optional.</summary>
+    public Notice? notice;
     bool isSubscribed;
 
     public override void OnFirstFrame()
@@ -87,10 +89,6 @@ public sealed class AdManager : Component
             overlay.Label(screen, TextAnchor.BottomRight, fontSize, TextColor,
                 string.Format(CultureInfo.InvariantCulture, "{0:0.} fps", 1 / deltaTime));
         }
-        if (Time.Total < noticeUntil)
-        {
-            overlay.Label(screen, TextAnchor.BottomLeft, fontSize, TextColor, "Video ad not worked");
-        }
     }
 
     public void UserOptToWatchAd()
@@ -101,7 +99,7 @@ public sealed class AdManager : Component
         }
         else
         {
-            noticeUntil = Time.Total + NoticeSeconds;
+            notice?.Show("Video ad not worked", "No video is ready yet.", "Try again in a moment.");
         }
         if (!AdIsLoaded)
         {

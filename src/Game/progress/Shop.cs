@@ -1,5 +1,6 @@
 using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Presentation;
 
 namespace Qoru.Game.Progress;
 
@@ -11,6 +12,12 @@ public sealed class Shop : Component
     GameData? gameData;
     public Label ExtraMoves = null!;
     public Label ExtraTime = null!;
+
+    /// <summary>Says why a purchase was refused; optional.</summary>
+    public Notice? notice;
+
+    /// <summary>The way to where gems are earned, offered when there are too few; optional.</summary>
+    public Action? toCamp;
 
     public override void OnFirstFrame()
     {
@@ -49,13 +56,22 @@ public sealed class Shop : Component
     // Without the save data there is nothing to pay with, so nothing is sold.
     bool TryPay()
     {
-        if (!gameData.IsAlive() || gameData!.saveData.QoruGems < BoosterPrice)
+        if (!gameData.IsAlive())
         {
+            return false;
+        }
+        var gems = gameData!.saveData.QoruGems;
+        if (gems < BoosterPrice)
+        {
+            notice?.Show("Not enough gems", $"A booster costs {BoosterPrice} gems and you have {Number(gems)}.",
+                "Watch a video at the Camp to earn more.", toCamp is null ? null : "To the Camp", toCamp);
             return false;
         }
         gameData.saveData.QoruGems -= BoosterPrice;
         return true;
     }
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     void Bought()
     {

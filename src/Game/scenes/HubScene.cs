@@ -24,6 +24,9 @@ public static class HubScene
         var ads = AdvertsBuilder.Build(scene);
         var hub = scene.CreateObject("Hub Manager").Add<EnterLevelsManager>();
         var canvas = UiFactory.Canvas(scene);
+        // At the top, over the panels' titles, where it hides no control.
+        var notice = UiFactory.Notice(scene, new RectF(40, 40, 1000, 330), HubUi.PanelInk);
+        ads.notice = notice;
         WalkableAreaBuilder.BuildHud(scene, canvas, hub);
 
         var home = HubUi.FullScreenPanel(scene, canvas, "Home Panel");
@@ -43,8 +46,12 @@ public static class HubScene
 
         var tribe = TribePanelBuilder.Build(scene, canvas, hub);
         var camp = BaseCampPanelBuilder.Build(scene, canvas, hub, ads);
-        var levels = LevelPanelBuilder.Build(scene, canvas, levelCount, SceneNames.Level, hub.Home);
-        var shop = ShopPanelBuilder.Build(scene, canvas, hub.ShopScreenNotActive);
+        var levels = LevelPanelBuilder.Build(scene, canvas, levelCount, SceneNames.Level, hub.Home, notice);
+        var shop = ShopPanelBuilder.Build(scene, canvas, hub.ShopScreenNotActive, notice, () =>
+        {
+            hub.ShopScreenNotActive();
+            hub.BaseCampPanel();
+        });
         var playerCamera = WalkableAreaBuilder.Build(scene, levels);
 
         hub.QoruTemplePanel = home;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
 
 namespace Qoru.Game.Scenes;
@@ -18,7 +19,9 @@ public static class LevelPanelBuilder
     const float FrameInset = 40;
     static readonly Color Dim = Color.FromHex("#0b0a18c8");
 
-    public static GameObject Build(Scene scene, GameObject canvas, int levelCount, string levelScene, Action home)
+    /// <summary>The panel; <paramref name="notice"/> says why a locked level's card does not open.</summary>
+    public static GameObject Build(Scene scene, GameObject canvas, int levelCount, string levelScene, Action home,
+        Notice notice)
     {
         var panel = HubUi.FullScreenPanel(scene, canvas, "Level Panel");
         HubUi.Title(scene, panel, "Level Panel Title", "Levels");
@@ -33,7 +36,7 @@ public static class LevelPanelBuilder
         var pages = new GameObject[pageCount];
         for (var p = 0; p < pageCount; p++)
         {
-            pages[p] = BuildPage(scene, panel, p, levelCount, buttons);
+            pages[p] = BuildPage(scene, panel, p, levelCount, buttons, notice);
         }
         manager.panels = pages;
         manager.currentpanel = pages[0];
@@ -55,7 +58,8 @@ public static class LevelPanelBuilder
     }
 
     // Page p holds the level numbers 9p + 1 to 9p + 9, three rows of three, left to right and top to bottom.
-    static GameObject BuildPage(Scene scene, GameObject panel, int p, int levelCount, List<LevelButton> buttons)
+    static GameObject BuildPage(Scene scene, GameObject panel, int p, int levelCount, List<LevelButton> buttons,
+        Notice notice)
     {
         var page = scene.CreateObject($"Page {p + 1}", panel);
         page.Add<UiRect>(r => r.Rect = PageArea);
@@ -70,14 +74,14 @@ public static class LevelPanelBuilder
             }
             var x = FrameInset + (i % 3) * cellWidth + (cellWidth - ButtonSide) / 2;
             var y = FrameInset + (i / 3) * cellHeight + (cellHeight - ButtonSide - StarSide) / 2;
-            buttons.Add(BuildLevelButton(scene, page, number, new RectF(x, y, ButtonSide, ButtonSide)));
+            buttons.Add(BuildLevelButton(scene, page, number, new RectF(x, y, ButtonSide, ButtonSide), notice));
         }
         // The manager shows the right page on its first frame; until then none is shown.
         page.SetActive(false);
         return page;
     }
 
-    static LevelButton BuildLevelButton(Scene scene, GameObject page, int number, RectF rect)
+    static LevelButton BuildLevelButton(Scene scene, GameObject page, int number, RectF rect, Notice notice)
     {
         var name = $"Level {number} Button";
         var obj = scene.CreateObject(name, page);
@@ -97,8 +101,13 @@ public static class LevelPanelBuilder
             b.level = number;
         });
         button.AddClick(() => levelButton.ConfirmPanel(number));
+        // The button is interactable exactly while its level is open.
+        button.AddRefusedClick(() => notice.Show($"Level {Number(number)} is locked",
+            $"Win level {Number(number - 1)} to open it.", "Levels open one by one as you win them."));
         return levelButton;
     }
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Three star slots, each a dark star with a lit one over it that starts hidden.</summary>
     static Image[] StarRow(Scene scene, GameObject parent, string name, RectF rect)

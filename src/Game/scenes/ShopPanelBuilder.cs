@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
 
 namespace Qoru.Game.Scenes;
@@ -6,13 +7,21 @@ namespace Qoru.Game.Scenes;
 /// <summary>The hub's shop panel: the gem balance and the two boosters, each with its count and buy button.</summary>
 public static class ShopPanelBuilder
 {
-    public static GameObject Build(Scene scene, GameObject canvas, Action back)
+    /// <summary>
+    /// The panel, open; <paramref name="notice"/> says why a purchase was refused and <paramref name="toCamp"/>, when
+    /// given, leads to where gems are earned.
+    /// </summary>
+    public static GameObject Build(Scene scene, GameObject canvas, Action back, Notice notice, Action? toCamp)
     {
         var panel = HubUi.FullScreenPanel(scene, canvas, "Shop Panel");
         HubUi.Title(scene, panel, "Shop Title", "Shop");
         HubUi.GemBar(scene, panel, "Shop Gems", new RectF(330, 380, 420, 130));
 
-        var shop = panel.Add<Shop>();
+        var shop = panel.Add<Shop>(s =>
+        {
+            s.notice = notice;
+            s.toCamp = toCamp;
+        });
         var box = UiFactory.Panel(scene, panel, "Booster Box", new RectF(60, 580, 960, 760), "ui.panel", Color.White);
         shop.ExtraMoves = BoosterRow(scene, box, "Extra Moves", "Extra moves", "icon.moves", 60, shop.IncreaseExtraMoves);
         shop.ExtraTime = BoosterRow(scene, box, "Extra Time", "Extra time", "icon.time", 360, shop.IncreaseExtraTime);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Presentation;
 
 namespace Qoru.Game.Scenes;
 
@@ -89,6 +90,34 @@ public static class UiFactory
     {
         button.Get<Button>()!.IsDefault = true;
         return button;
+    }
+
+    /// <summary>Draws over every other canvas of a scene.</summary>
+    const int NoticeSortOrder = 100;
+
+    /// <summary>
+    /// The card that says why something was refused, hidden until shown, on a canvas of its own over everything
+    /// else; a click on the card hides it.
+    /// </summary>
+    public static Notice Notice(Scene scene, RectF rect, Color ink)
+    {
+        var canvas = Canvas(scene, NoticeSortOrder);
+        canvas.Name = "Notice Canvas";
+        var card = Panel(scene, canvas, "Notice Card", rect, "ui.panel", Color.White, blocksPointer: true);
+        var notice = card.Add<Notice>();
+        card.Add<Button>(b => b.AddClick(notice.Hide));
+        var width = rect.Width;
+        notice.title = Label(scene, card, "Notice Title", new RectF(30, 18, width - 60, 80), "", 60, ink)
+            .Get<Label>()!;
+        notice.line = Label(scene, card, "Notice Line", new RectF(30, 104, width - 60, 50), "", 36, ink)
+            .Get<Label>()!;
+        notice.secondLine = Label(scene, card, "Notice Second Line", new RectF(30, 154, width - 60, 50), "", 36,
+            ink).Get<Label>()!;
+        notice.actionButton = Button(scene, card, "Notice Action Button",
+            new RectF((width - 420) / 2, rect.Height - 120, 420, 96), "", 48, Color.White, notice.RunAction);
+        notice.actionCaption = notice.actionButton.Children[0].Get<Label>()!;
+        card.SetActive(false);
+        return notice;
     }
 
     static GameObject Place(Scene scene, GameObject parent, string name, RectF rect)

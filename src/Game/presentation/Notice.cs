@@ -1,0 +1,51 @@
+using Qoru.Engine;
+
+namespace Qoru.Game.Presentation;
+
+/// <summary>
+/// A short card that says why something the player asked for was refused, with a way on when there is one. It
+/// hides itself after a few seconds, or at once when clicked.
+/// </summary>
+public sealed class Notice : Component
+{
+    public const double ShowSeconds = 4;
+
+    public Label title = null!;
+    public Label line = null!;
+    public Label secondLine = null!;
+    public GameObject actionButton = null!;
+    public Label actionCaption = null!;
+    Action? action;
+    double hideAt;
+
+    /// <summary>Shows the card; with an action, its button carries <paramref name="actionText"/> and runs it.</summary>
+    public void Show(string heading, string reason, string hint = "", string? actionText = null, Action? onAction = null)
+    {
+        title.Text = heading;
+        line.Text = reason;
+        secondLine.Text = hint;
+        action = onAction;
+        actionCaption.Text = actionText ?? "";
+        actionButton.SetActive(onAction is not null);
+        hideAt = Time.Total + ShowSeconds;
+        GameObject.SetActive(true);
+    }
+
+    public void Hide() => GameObject.SetActive(false);
+
+    /// <summary>The card's button: hides the card, then takes the way on.</summary>
+    public void RunAction()
+    {
+        var chosen = action;
+        Hide();
+        chosen?.Invoke();
+    }
+
+    public override void OnFrame()
+    {
+        if (Time.Total >= hideAt - GameTime.Tolerance)
+        {
+            Hide();
+        }
+    }
+}
