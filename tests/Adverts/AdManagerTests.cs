@@ -1,8 +1,8 @@
 using Qoru.Engine;
-using Qoru.Game.Scenes;
-using Qoru.Game.Presentation;
 using Qoru.Game.Adverts;
+using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
+using Qoru.Game.Scenes;
 using Qoru.Tests.Engine;
 using Qoru.Tests.Progress;
 

@@ -130,9 +130,10 @@ public class PointerTests
     }
 
     [Fact]
-    public void NonInteractableButtonSwallowsTheClick()
+    public void NonInteractableButtonSwallowsTheClickAndRunsOnlyWhatSaysWhy()
     {
         var clicks = 0;
+        var refusals = 0;
         GameObject? button = null;
         var host = EngineFixture.Start(s =>
         {
@@ -143,11 +144,15 @@ public class PointerTests
             button.Add<UiRect>(r => r.Rect = new RectF(100, 100, 200, 100));
             var b = button.Add<Button>();
             b.AddClick(() => clicks++);
+            b.AddRefusedClick(() => refusals++);
             b.Interactable = false;
         });
         host.Step();
         host.Click(button!);
-        Assert.Equal(0, clicks);
+        Assert.Equal((0, 1), (clicks, refusals));
+        button!.Get<Button>()!.Interactable = true;
+        host.Click(button);
+        Assert.Equal((1, 1), (clicks, refusals));
         Assert.Same(button, host.Scene.HitTest(host.Runtime.Screen.CanvasToScreen(new Vector2(150, 150)), out var isUi));
         Assert.True(isUi);
     }

@@ -66,24 +66,21 @@ public class BoosterTests
     [InlineData(GameType.Time, 5, 5, true)]
     [InlineData(GameType.Time, 5, 0, false)]
     [InlineData(GameType.Moves, 5, 5, false)]
-    public void ABoosterThatCannotBeUsedTogglesThePausePanelAndSavesEachTime(GameType type, int extraMoves,
+    public void ABoosterThatCannotBeUsedSpendsNothingLeavesPlayAloneAndSavesEachTime(GameType type, int extraMoves,
         int extraTime, bool movesButton)
     {
         var rules = Level(type, 10, extraMoves, extraTime);
         Action press = movesButton ? rules.EndGame.ExtraMovesButton : rules.EndGame.ExtraTimeButton;
         var saves = rules.Lines("Saved!");
 
-        press();
-        rules.Host.Step();
-        Assert.True(rules.PausePanel.IsActive);
-        Assert.Equal(GameState.pause, rules.Board.currentState);
-        Assert.Equal(saves + 1, rules.Lines("Saved!"));
-
-        press();
-        rules.Host.Step();
-        Assert.False(rules.PausePanel.IsActive);
-        Assert.Equal(GameState.move, rules.Board.currentState);
-        Assert.Equal(saves + 2, rules.Lines("Saved!"));
+        for (var time = 1; time <= 2; time++)
+        {
+            press();
+            rules.Host.Step();
+            Assert.False(rules.PausePanel.IsActive);
+            Assert.Equal(GameState.move, rules.Board.currentState);
+            Assert.Equal(saves + time, rules.Lines("Saved!"));
+        }
 
         Assert.Equal("10", rules.Counter);
         Assert.Equal((extraMoves, extraTime), (rules.OnFile().ExtraMovesCounter, rules.OnFile().ExtraTimeCounter));

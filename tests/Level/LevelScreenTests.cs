@@ -107,4 +107,54 @@ public class LevelScreenTests
         host.Click(win);
         Assert.Equal(SceneNames.Hub, host.Scene.Name);
     }
+
+    [Theory]
+    [InlineData(1, "Extra Moves Button", "No +5 moves boosters left", "The shop sells them for 5 gems each.", true)]
+    [InlineData(1, "Extra Time Button", "No +20 seconds here", "This level counts moves, not seconds.", false)]
+    [InlineData(5, "Extra Time Button", "No +20 seconds boosters left", "The shop sells them for 5 gems each.", true)]
+    [InlineData(5, "Extra Moves Button", "No +5 moves here", "This level counts seconds, not moves.", false)]
+    public void ABoosterButtonThatSpendsNothingSaysWhyAndOffersTheShopWhenNoneIsLeft(int level, string button,
+        string title, string line, bool offersShop)
+    {
+        var host = Open(level);
+        host.Click(Named(host, "OK Button"));
+        host.Run(1.1);
+
+        host.Click(Named(host, button));
+
+        Assert.False(Named(host, "Pause Panel").IsActiveInScene);
+        Assert.True(Named(host, "Notice Card").IsActiveInScene);
+        Assert.Equal((title, line), (Named(host, "Notice Title").Get<Label>()!.Text,
+            Named(host, "Notice Line").Get<Label>()!.Text));
+        Assert.Equal(offersShop, Named(host, "Notice Action Button").IsActiveInScene);
+    }
+
+    [Fact]
+    public void TheShopOfferedByABoosterPausesPlayAndTheBoosterBoughtThereShowsOnItsButton()
+    {
+        var host = Open(1);
+        host.Scene.Find<GameData>()!.saveData.QoruGems = 7;
+        host.Click(Named(host, "OK Button"));
+        host.Run(1.1);
+        var board = host.Scene.FindWithTag("Board")!.Get<Board>()!;
+
+        host.Click(Named(host, "Extra Moves Button"));
+        host.Click(Named(host, "Notice Action Button"));
+        host.Step();
+        Assert.True(Named(host, "Shop Panel").IsActiveInScene);
+        Assert.Equal(GameState.pause, board.currentState);
+
+        host.Click(Named(host, "Shop Extra Moves Buy Button"));
+        host.Click(Named(host, "Shop Extra Moves Buy Button"));
+        Assert.Equal("Not enough gems", Named(host, "Notice Title").Get<Label>()!.Text);
+        Assert.False(Named(host, "Notice Action Button").IsActiveInScene);
+        host.Click(Named(host, "Shop Back Button"));
+        host.Step();
+
+        Assert.False(Named(host, "Shop Panel").IsActiveInScene);
+        Assert.Equal(GameState.move, board.currentState);
+        Assert.Equal("1", Named(host, "Extra Moves Count").Get<Label>()!.Text);
+        host.Click(Named(host, "Extra Moves Button"));
+        Assert.Equal("25", Named(host, "Counter").Get<Label>()!.Text);
+    }
 }

@@ -29,15 +29,23 @@ public class LevelSelectionTests
         }
     }
 
-    [Fact]
-    public void A_locked_level_cannot_be_clicked()
+    [Theory]
+    [InlineData(2, "Level 2 is locked", "Win level 1 to open it.")]
+    [InlineData(9, "Level 9 is locked", "Win level 8 to open it.")]
+    public void A_locked_level_cannot_be_clicked_and_says_which_win_opens_it(int level, string title, string line)
     {
         var game = HubGame.Start();
         game.OpenLevels();
 
-        game.Click("Level 2 Button");
+        game.Click($"Level {level} Button");
 
         Assert.False(game.Named("Confirm Panel").IsActive);
+        Assert.True(game.Named("Notice Card").IsActiveInScene);
+        Assert.Equal((title, line), (game.Text("Notice Title"), game.Text("Notice Line")));
+        Assert.False(game.Named("Notice Action Button").IsActiveInScene);
+
+        game.Click("Level 1 Button");
+        Assert.True(game.Named("Confirm Panel").IsActive);
     }
 
     [Fact]

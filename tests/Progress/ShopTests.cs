@@ -23,13 +23,13 @@ public class ShopTests
     {
         var game = OpenShop(gems: 23, extraMoves: 2, extraTime: 7);
 
-        Assert.Equal(("2", "7", "23"), (game.Text("Extra Moves Count"), game.Text("Extra Time Count"),
+        Assert.Equal(("2", "7", "23"), (game.Text("Shop Extra Moves Count"), game.Text("Shop Extra Time Count"),
             game.Text("Shop Gems Text")));
     }
 
     [Theory]
-    [InlineData("Extra Moves Buy Button")]
-    [InlineData("Extra Time Buy Button")]
+    [InlineData("Shop Extra Moves Buy Button")]
+    [InlineData("Shop Extra Time Buy Button")]
     public void With_4_gems_neither_booster_can_be_bought(string button)
     {
         var game = OpenShop(gems: 4);
@@ -39,6 +39,30 @@ public class ShopTests
 
         Assert.Equal((4, 0, 0), (game.Data.QoruGems, game.Data.ExtraMovesCounter, game.Data.ExtraTimeCounter));
         Assert.Empty(game.Host.Log.Skip(logged));
+        Assert.Equal(("Not enough gems", "A booster costs 5 gems and you have 4.",
+                "Watch a video at the Camp to earn more."),
+            (game.Text("Notice Title"), game.Text("Notice Line"), game.Text("Notice Second Line")));
+    }
+
+    [Fact]
+    public void Too_few_gems_lead_to_the_camp_s_video_and_the_notice_goes_by_itself()
+    {
+        var game = OpenShop(gems: 2);
+
+        game.Click("Shop Extra Moves Buy Button");
+        Assert.Equal("To the Camp", game.Text("Notice Action Button Caption"));
+        game.Click("Notice Action Button");
+
+        Assert.False(game.Named("Notice Card").IsActiveInScene);
+        Assert.False(game.Named("Shop Panel").IsActiveInScene);
+        Assert.True(game.Named("Watch Video Button").IsActiveInScene);
+
+        game.Click("Camp Temple Button");
+        game.OpenShop();
+        game.Click("Shop Extra Time Buy Button");
+        Assert.True(game.Named("Notice Card").IsActiveInScene);
+        game.Host.Run(Qoru.Game.Presentation.Notice.ShowSeconds);
+        Assert.False(game.Named("Notice Card").IsActiveInScene);
     }
 
     [Fact]
@@ -47,15 +71,15 @@ public class ShopTests
         var game = OpenShop(gems: 5);
         var logged = game.Host.Log.Count;
 
-        game.Click("Extra Moves Buy Button");
+        game.Click("Shop Extra Moves Buy Button");
 
         Assert.Equal((0, 1), (game.Data.QoruGems, game.Data.ExtraMovesCounter));
         Assert.Equal(["Saved!"], game.Host.Log.Skip(logged));
         Assert.Equal((0, 1), (OnDisk(game).QoruGems, OnDisk(game).ExtraMovesCounter));
         game.PhysicsStep();
-        Assert.Equal(("1", "0"), (game.Text("Extra Moves Count"), game.Text("Shop Gems Text")));
+        Assert.Equal(("1", "0"), (game.Text("Shop Extra Moves Count"), game.Text("Shop Gems Text")));
 
-        game.Click("Extra Moves Buy Button");
+        game.Click("Shop Extra Moves Buy Button");
 
         Assert.Equal((0, 1), (game.Data.QoruGems, game.Data.ExtraMovesCounter));
         Assert.Single(game.Host.Log.Skip(logged));
@@ -66,12 +90,12 @@ public class ShopTests
     {
         var game = OpenShop(gems: 12);
 
-        game.Click("Extra Time Buy Button");
-        game.Click("Extra Time Buy Button");
-        game.Click("Extra Time Buy Button");
+        game.Click("Shop Extra Time Buy Button");
+        game.Click("Shop Extra Time Buy Button");
+        game.Click("Shop Extra Time Buy Button");
 
         Assert.Equal((2, 2, 0), (game.Data.QoruGems, game.Data.ExtraTimeCounter, game.Data.ExtraMovesCounter));
-        Assert.Equal("2", game.Text("Extra Time Count"));
+        Assert.Equal("2", game.Text("Shop Extra Time Count"));
         Assert.Equal(2, OnDisk(game).QoruGems);
     }
 
@@ -129,8 +153,8 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData("Extra Moves Buy Button")]
-    [InlineData("Extra Time Buy Button")]
+    [InlineData("Shop Extra Moves Buy Button")]
+    [InlineData("Shop Extra Time Buy Button")]
     public void A_booster_count_at_the_top_of_its_range_is_not_sold_more_and_keeps_the_gems(string button)
     {
         var game = OpenShop(gems: 50, extraMoves: int.MaxValue, extraTime: int.MaxValue);

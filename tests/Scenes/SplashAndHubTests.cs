@@ -68,14 +68,15 @@ public class SplashAndHubTests
     [Theory]
     [InlineData(SceneNames.Splash)]
     [InlineData(SceneNames.Hub)]
-    public void Every_scene_has_a_main_camera_and_a_full_size_canvas(string scene)
+    public void Every_scene_has_a_main_camera_and_full_size_canvases(string scene)
     {
         var host = StartGame();
 
         host.Runtime.LoadScene(scene);
 
         Assert.NotNull(host.Scene.MainCamera);
-        var canvas = Assert.Single(host.Scene.CanvasesInDrawOrder());
-        Assert.Equal(new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), canvas.GameObject.Get<UiRect>()!.Rect);
+        Assert.NotEmpty(host.Scene.CanvasesInDrawOrder());
+        Assert.All(host.Scene.CanvasesInDrawOrder(), canvas => Assert.Equal(
+            new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), canvas.GameObject.Get<UiRect>()!.Rect));
     }
 }

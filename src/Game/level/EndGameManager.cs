@@ -1,6 +1,7 @@
 using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
 
 namespace Qoru.Game.Levels;
@@ -28,6 +29,12 @@ public sealed class EndGameManager : Component
     public int currentCounterValue;
     Board board = null!;
     double timerSeconds;
+
+    /// <summary>Says why a booster button spent nothing; optional.</summary>
+    public Notice? notice;
+
+    /// <summary>Opens the shop that sells boosters; optional.</summary>
+    public Action? openShop;
 
     public override void OnFirstFrame()
     {
@@ -149,7 +156,7 @@ public sealed class EndGameManager : Component
         }
         else
         {
-            Pause.PauseGame();
+            RefuseBooster(GameType.Moves, "+5 moves");
         }
         gameData.Save();
     }
@@ -171,9 +178,22 @@ public sealed class EndGameManager : Component
         }
         else
         {
-            Pause.PauseGame();
+            RefuseBooster(GameType.Time, "+20 seconds");
         }
         gameData.Save();
+    }
+
+    // Nothing is spent: the level counts the other way, or no booster is left and the shop sells them.
+    void RefuseBooster(GameType type, string booster)
+    {
+        if (requirements.gameType != type)
+        {
+            notice?.Show($"No {booster} here",
+                type == GameType.Time ? "This level counts moves, not seconds." : "This level counts seconds, not moves.");
+            return;
+        }
+        notice?.Show($"No {booster} boosters left", $"The shop sells them for {Shop.BoosterPrice} gems each.", "",
+            openShop is null ? null : "Shop", openShop);
     }
 
     // Play goes on under no loss card; a cascade that lost still runs to its end before the board is handed back.

@@ -66,7 +66,20 @@ public static class LevelScene
         IconButton(scene, canvas, "Pause Button", LevelHud.PauseButtonRect, "icon.pause", pause.PauseGame);
         BuildPausePanel(scene, canvas, pause);
         hud.BuildEndPanels(bars.EndGame, fadePanel, levelNumber);
+        BuildShop(scene, canvas, bars.EndGame);
         LevelPresentation.Build(scene);
+    }
+
+    // Over everything: the shop a refused booster offers, and the notice that says why, low on the screen but above
+    // the boosters and the shop's way back.
+    static void BuildShop(Scene scene, GameObject canvas, EndGameManager endGame)
+    {
+        var notice = UiFactory.Notice(scene, new RectF(40, 1140, 1000, 330), PanelInk);
+        var shop = scene.CreateObject("Level Shop").Add<LevelShop>();
+        shop.shopPanel = ShopPanelBuilder.Build(scene, canvas, shop.Close, notice, toCamp: null);
+        shop.shopPanel.SetActive(false);
+        endGame.notice = notice;
+        endGame.openShop = shop.Open;
     }
 
     static Board BuildBoard(Scene scene, World world, LevelTemplates templates)

@@ -23,8 +23,11 @@ public static class ShopPanelBuilder
             s.toCamp = toCamp;
         });
         var box = UiFactory.Panel(scene, panel, "Booster Box", new RectF(60, 580, 960, 760), "ui.panel", Color.White);
-        shop.ExtraMoves = BoosterRow(scene, box, "Extra Moves", "Extra moves", "icon.moves", 60, shop.IncreaseExtraMoves);
-        shop.ExtraTime = BoosterRow(scene, box, "Extra Time", "Extra time", "icon.time", 360, shop.IncreaseExtraTime);
+        // Named apart from the level's own booster buttons, as a level holds the shop too.
+        shop.ExtraMoves = BoosterRow(scene, box, "Shop Extra Moves", "Extra moves", "icon.moves", 60,
+            shop.IncreaseExtraMoves);
+        shop.ExtraTime = BoosterRow(scene, box, "Shop Extra Time", "Extra time", "icon.time", 360,
+            shop.IncreaseExtraTime);
         UiFactory.Label(scene, box, "Price Note", new RectF(0, 660, 960, 70),
             $"Each booster costs {Shop.BoosterPrice} gems", 44, HubUi.PanelInk);
 
