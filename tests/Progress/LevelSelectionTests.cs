@@ -205,7 +205,7 @@ public class LevelSelectionTests
         {
             var canvas = UiFactory.Canvas(scene);
             LevelPanelBuilder.Build(scene, canvas, 12, SceneNames.Level, () => { },
-                UiFactory.Notice(scene, new RectF(40, 40, 1000, 330), Color.White));
+                UiFactory.Notice(scene, new RectF(40, 40, 1000, 310), Color.White));
         });
         host.Runtime.LoadScene("Levels");
         host.Step(2);

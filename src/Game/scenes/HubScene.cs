@@ -25,7 +25,7 @@ public static class HubScene
         var hub = scene.CreateObject("Hub Manager").Add<EnterLevelsManager>();
         var canvas = UiFactory.Canvas(scene);
         // At the top, over the panels' titles, where it hides no control.
-        var notice = UiFactory.Notice(scene, new RectF(40, 40, 1000, 330), HubUi.PanelInk);
+        var notice = UiFactory.Notice(scene, new RectF(40, 40, 1000, 310), HubUi.PanelInk);
         ads.notice = notice;
         WalkableAreaBuilder.BuildHud(scene, canvas, hub);
 

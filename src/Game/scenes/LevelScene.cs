@@ -70,11 +70,11 @@ public static class LevelScene
         LevelPresentation.Build(scene);
     }
 
-    // Over everything: the shop a refused booster offers, and the notice that says why, low on the screen but above
-    // the boosters and the shop's way back.
+    // Over everything: the shop a refused booster offers, and the notice that says why, low on the screen, between
+    // the shop's buy buttons and its way back, above the boosters.
     static void BuildShop(Scene scene, GameObject canvas, EndGameManager endGame)
     {
-        var notice = UiFactory.Notice(scene, new RectF(40, 1140, 1000, 330), PanelInk);
+        var notice = UiFactory.Notice(scene, new RectF(40, 1160, 1000, 310), PanelInk);
         var shop = scene.CreateObject("Level Shop").Add<LevelShop>();
         shop.shopPanel = ShopPanelBuilder.Build(scene, canvas, shop.Close, notice, toCamp: null);
         shop.shopPanel.SetActive(false);

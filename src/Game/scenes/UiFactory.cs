@@ -107,14 +107,14 @@ public static class UiFactory
         var notice = card.Add<Notice>();
         card.Add<Button>(b => b.AddClick(notice.Hide));
         var width = rect.Width;
-        notice.title = Label(scene, card, "Notice Title", new RectF(30, 18, width - 60, 80), "", 60, ink)
+        notice.title = Label(scene, card, "Notice Title", new RectF(30, 14, width - 60, 76), "", 56, ink)
             .Get<Label>()!;
-        notice.line = Label(scene, card, "Notice Line", new RectF(30, 104, width - 60, 50), "", 36, ink)
+        notice.line = Label(scene, card, "Notice Line", new RectF(30, 92, width - 60, 46), "", 36, ink)
             .Get<Label>()!;
-        notice.secondLine = Label(scene, card, "Notice Second Line", new RectF(30, 154, width - 60, 50), "", 36,
+        notice.secondLine = Label(scene, card, "Notice Second Line", new RectF(30, 138, width - 60, 46), "", 36,
             ink).Get<Label>()!;
         notice.actionButton = Button(scene, card, "Notice Action Button",
-            new RectF((width - 420) / 2, rect.Height - 120, 420, 96), "", 48, Color.White, notice.RunAction);
+            new RectF((width - 420) / 2, rect.Height - 110, 420, 92), "", 48, Color.White, notice.RunAction);
         notice.actionCaption = notice.actionButton.Children[0].Get<Label>()!;
         card.SetActive(false);
         return notice;
