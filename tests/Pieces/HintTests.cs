@@ -43,6 +43,24 @@ public class HintTests
         Assert.Equal(test.Piece(2, 0)!.Position, hints.currentHint!.Position);
     }
 
+    [Theory]
+    // The bottom-left red swapped up or right lines up three reds; a lock refuses the swaps it lies on.
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 1, 1)]
+    [InlineData(2, 2, 2)]
+    public void ASwapALockWouldRefuseIsNoHint(int lockColumn, int lockRow, int hints)
+    {
+        var test = TagBoard.Create(
+        [
+            "G R B",
+            "B R R",
+            "R Y G",
+        ], [new TileType { x = lockColumn, y = lockRow, tileKind = TileKind.Lock }], addToScene: scene =>
+            scene.CreateObject("Hint Manager").Add<HintManager>(h => h.hintParticle = Marker));
+
+        Assert.Equal(hints, test.Scene.Find<HintManager>()!.FindAllMatches().Count(c => c == test.Piece(0, 0)));
+    }
+
     [Fact]
     public void APieceWithAMatchingSwapBothRightAndUpIsEnteredTwice()
     {

@@ -46,7 +46,8 @@ public sealed class HintManager : Component
         return possibleMoves.Count > 0 ? possibleMoves[Runtime.Random.Range(0, possibleMoves.Count)] : null;
     }
 
-    // Left and down swaps are the right and up swaps of the other piece; a piece with both is entered twice.
+    // Left and down swaps are the right and up swaps of the other piece; a piece with both is entered twice. A swap a
+    // lock would refuse is no hint.
     public List<GameObject> FindAllMatches()
     {
         var possibleMoves = new List<GameObject>();
@@ -59,11 +60,11 @@ public sealed class HintManager : Component
                 {
                     continue;
                 }
-                if (c < board.width - 1 && board.SwitchAndCheck(c, r, Vector2.UnitX))
+                if (board.CanSwap(c, r, Vector2.UnitX) && board.SwitchAndCheck(c, r, Vector2.UnitX))
                 {
                     possibleMoves.Add(piece!);
                 }
-                if (r < board.height - 1 && board.SwitchAndCheck(c, r, Vector2.UnitY))
+                if (board.CanSwap(c, r, Vector2.UnitY) && board.SwitchAndCheck(c, r, Vector2.UnitY))
                 {
                     possibleMoves.Add(piece!);
                 }
