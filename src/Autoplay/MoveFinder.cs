@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 
@@ -32,10 +33,13 @@ public static class MoveFinder
     {
         var otherColumn = column + dx;
         var otherRow = row + dy;
-        var piece = board.allDots[column, row];
-        var other = board.allDots[otherColumn, otherRow];
-        if (!piece.IsAlive() || !other.IsAlive() || piece!.Tag == other!.Tag
-            || board.lockTiles[column, row].IsAlive() || board.lockTiles[otherColumn, otherRow].IsAlive())
+        if (!board.CanSwap(column, row, new Vector2(dx, dy)))
+        {
+            return;
+        }
+        var piece = board.allDots[column, row]!;
+        var other = board.allDots[otherColumn, otherRow]!;
+        if (piece.Tag == other.Tag)
         {
             return;
         }

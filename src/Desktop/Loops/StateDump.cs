@@ -137,7 +137,7 @@ public sealed class StateDump(string path)
                 {
                     json.WriteNull("piece");
                 }
-                json.WriteBoolean("locked", board.lockTiles[column, row].IsAlive());
+                json.WriteBoolean("locked", board.IsLocked(column, row));
                 json.WriteEndObject();
             }
         }

@@ -24,8 +24,11 @@ public sealed partial class Board
         var otherRow = row + (int)direction.Y;
         return IsOnBoard(column, row) && IsOnBoard(otherColumn, otherRow)
             && allDots[column, row].IsAlive() && allDots[otherColumn, otherRow].IsAlive()
-            && !lockTiles[column, row].IsAlive() && !lockTiles[otherColumn, otherRow].IsAlive();
+            && !IsLocked(column, row) && !IsLocked(otherColumn, otherRow);
     }
+
+    /// <summary>A lock lies on the cell, so no swap is made from it or onto it.</summary>
+    public bool IsLocked(int column, int row) => lockTiles[column, row].IsAlive();
 
     bool IsOnBoard(int column, int row) => column >= 0 && column < width && row >= 0 && row < height;
 
