@@ -27,7 +27,7 @@ public class BoardCreationTests
     [InlineData(-1, 0, 2, 2)]
     [InlineData(null, 1, 4, 5)]
     [InlineData(null, 9, 2, 2)]
-    public void CurrentLevelChoosesTheLevelOrLeavesTheBoardsOwnValues(int? currentLevel, int authoredLevel,
+    public void Current_level_chooses_the_level_or_leaves_the_boards_own_values(int? currentLevel, int authoredLevel,
         int width, int height)
     {
         var world = FiveLevels();
@@ -50,7 +50,7 @@ public class BoardCreationTests
     }
 
     [Fact]
-    public void LevelArraysAreSharedWithTheAssetNotCopied()
+    public void Level_arrays_are_shared_with_the_asset_not_copied()
     {
         var world = FiveLevels();
         var test = TestBoard.Load(2, 2, author: (b, _) => b.world = world,
@@ -63,7 +63,7 @@ public class BoardCreationTests
     }
 
     [Fact]
-    public void AnEmptyEntryAtTheLevelIndexLeavesTheBoardsOwnValues()
+    public void An_empty_entry_at_the_level_index_leaves_the_boards_own_values()
     {
         var world = FiveLevels();
         world.levels[1] = null;
@@ -74,7 +74,7 @@ public class BoardCreationTests
     }
 
     [Fact]
-    public void TheBoardMovesAtConstructionAndPausesAfterItsFirstFrame()
+    public void The_board_moves_at_construction_and_pauses_after_its_first_frame()
     {
         var test = TestBoard.Load(3, 3);
         Assert.Equal(GameState.move, test.Board.currentState);
@@ -87,7 +87,7 @@ public class BoardCreationTests
     }
 
     [Fact]
-    public void NoSwipeIsAcceptedWhileTheBoardWaitsForTheIntro()
+    public void No_swipe_is_accepted_while_the_board_waits_for_the_intro()
     {
         var test = TestBoard.Settled(3, 3);
         var before = test.Colours();
@@ -101,7 +101,7 @@ public class BoardCreationTests
     }
 
     [Fact]
-    public void TheBoardFindsItsCollaboratorsAndSkipsTheOptionalOnes()
+    public void The_board_finds_its_collaborators_and_skips_the_optional_ones()
     {
         var test = TestBoard.Settled(2, 2);
 

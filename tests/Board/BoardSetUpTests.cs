@@ -18,7 +18,7 @@ public class BoardSetUpTests
     [InlineData(TileKind.Lock, true, true)]
     [InlineData(TileKind.Concrete, false, false)]
     [InlineData(TileKind.Slime, false, false)]
-    public void EachKindOfCellGetsItsTilesAndPiece(TileKind kind, bool backgroundTile, bool piece)
+    public void Each_kind_of_cell_gets_its_tiles_and_piece(TileKind kind, bool backgroundTile, bool piece)
     {
         var test = TestBoard.Load(3, 3, layout: [TestBoard.Cell(1, 1, kind)]);
         test.Host.Step();
@@ -44,7 +44,7 @@ public class BoardSetUpTests
     [InlineData(TileKind.Lock, "Lock", 1)]
     [InlineData(TileKind.Concrete, "Concrete", 2)]
     [InlineData(TileKind.Slime, "Slime", 1)]
-    public void ObstacleTilesStandOnTheirCellWithTheirTagAndHitPoints(TileKind kind, string tag, int hitPoints)
+    public void Obstacle_tiles_stand_on_their_cell_with_their_tag_and_hit_points(TileKind kind, string tag, int hitPoints)
     {
         var test = TestBoard.Load(4, 3, layout: [TestBoard.Cell(3, 2, kind)]);
         test.Host.Step();
@@ -63,7 +63,7 @@ public class BoardSetUpTests
     }
 
     [Fact]
-    public void ABreakableTileAndALockOnOneCellBothApply()
+    public void A_breakable_tile_and_a_lock_on_one_cell_both_apply()
     {
         var test = TestBoard.Load(3, 3,
             layout: [TestBoard.Cell(0, 2, TileKind.Breakable), TestBoard.Cell(0, 2, TileKind.Lock)]);
@@ -75,7 +75,7 @@ public class BoardSetUpTests
     }
 
     [Fact]
-    public void PiecesStartOffSetRowsAboveTheirCellAndGlideDownIntoIt()
+    public void Pieces_start_off_set_rows_above_their_cell_and_glide_down_into_it()
     {
         var test = TestBoard.Load(2, 3);
         test.Host.Step();
@@ -93,7 +93,7 @@ public class BoardSetUpTests
     }
 
     [Fact]
-    public void AOneByOneBoardGetsOneTileAndOnePiece()
+    public void A_one_by_one_board_gets_one_tile_and_one_piece()
     {
         var test = TestBoard.Load(1, 1);
         test.Host.Step();
@@ -108,7 +108,7 @@ public class BoardSetUpTests
     [InlineData("ROYG", 3)]
     [InlineData("ROYGB", 4)]
     [InlineData("ROYGBP", 5)]
-    public void SetUpLeavesNoRunOfThreeWithThreeOrMoreColours(string colours, int seed)
+    public void Set_up_leaves_no_run_of_three_with_three_or_more_colours(string colours, int seed)
     {
         var test = TestBoard.Load(9, 9, colours, seed: seed);
         test.Host.Step();
@@ -126,7 +126,7 @@ public class BoardSetUpTests
     }
 
     [Fact]
-    public void ASingleColourLevelCompletesSetUpAfterTheRedrawLimit()
+    public void A_single_colour_level_completes_set_up_after_the_redraw_limit()
     {
         var test = TestBoard.Load(4, 4, "G");
         test.Host.Step();
@@ -136,7 +136,7 @@ public class BoardSetUpTests
     }
 
     [Fact]
-    public void EachCellRedrawsAtMostOneHundredTimes()
+    public void Each_cell_redraws_at_most_one_hundred_times()
     {
         // Two templates of one colour: every cell from the third column or row on matches whatever is drawn.
         const int seed = 7;

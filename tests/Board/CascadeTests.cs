@@ -49,7 +49,7 @@ public class CascadeTests
     [InlineData(".")]
     [InlineData("#")]
     [InlineData("~")]
-    public void PiecesFallPastBlankConcreteAndSlimeCells(string obstacle)
+    public void Pieces_fall_past_blank_concrete_and_slime_cells(string obstacle)
     {
         var test = TagBoard.Create(
         [
@@ -78,7 +78,7 @@ public class CascadeTests
     }
 
     [Fact]
-    public void ALockedPieceFallsAndItsLockStaysOnItsCell()
+    public void A_locked_piece_falls_and_its_lock_stays_on_its_cell()
     {
         var test = TagBoard.Create(
         [
@@ -104,7 +104,7 @@ public class CascadeTests
     }
 
     [Fact]
-    public void AMatchedPieceOnALockWithOneHitPointTakesTheLockWithItInTheSameStep()
+    public void A_matched_piece_on_a_lock_with_one_hit_point_takes_the_lock_with_it_in_the_same_step()
     {
         var test = TagBoard.Create(TopRowRun, [new TileType { x = 1, y = 2, tileKind = TileKind.Lock }]);
         var lockTile = test.Board.lockTiles[1, 2]!;
@@ -119,7 +119,7 @@ public class CascadeTests
     }
 
     [Fact]
-    public void EachDestroyedPieceLeavesABurstOnItsCellForHalfASecond()
+    public void Each_destroyed_piece_leaves_a_burst_on_its_cell_for_half_a_second()
     {
         var test = TagBoard.Create(TopRowRun);
         var effect = test.Board.destroyParticle.Name;
@@ -135,7 +135,7 @@ public class CascadeTests
     }
 
     [Fact]
-    public void ACascadeOfOnePassLogsItsRefillAtAQuarterSecondAndEndsAtOneAndThreeQuarterSeconds()
+    public void A_cascade_of_one_pass_logs_its_refill_at_a_quarter_second_and_ends_at_one_and_three_quarter_seconds()
     {
         var test = TagBoard.Create(TopRowRunOverAMove, addToScene: scene => TestGoals.Add(scene, "Red", "Orange"));
         test.Board.currentDot = test.DotAt(0, 1);
@@ -155,7 +155,7 @@ public class CascadeTests
     }
 
     [Fact]
-    public void ARunMadeByTheCollapseStartsASecondPassWorthDoubleAndTheStreakEndsAtOne()
+    public void A_run_made_by_the_collapse_starts_a_second_pass_worth_double_and_the_streak_ends_at_one()
     {
         // Column 0 is the run; the green above it falls into a row of greens.
         var test = TagBoard.Create(
@@ -183,7 +183,7 @@ public class CascadeTests
     [InlineData(GameState.pause, GameState.pause)]
     [InlineData(GameState.win, GameState.win)]
     [InlineData(GameState.lose, GameState.lose)]
-    public void APauseAWinOrALossEnteredDuringTheCascadeOutlastsIt(GameState during, GameState after)
+    public void A_pause_a_win_or_a_loss_entered_during_the_cascade_outlasts_it(GameState during, GameState after)
     {
         var test = TagBoard.Create(TopRowRunOverAMove);
         DestroyRuns(test);
@@ -197,7 +197,7 @@ public class CascadeTests
     }
 
     [Fact]
-    public void TheRefillCreatesEachNewPieceOffSetRowsAboveItsHoleAvoidingRunsToItsLeftAndBelow()
+    public void The_refill_creates_each_new_piece_off_set_rows_above_its_hole_avoiding_runs_to_its_left_and_below()
     {
         // Only red and orange to draw from: the hole above two oranges must get a red.
         var test = TagBoard.Create(

@@ -48,7 +48,7 @@ public class DeadlockTests
     [InlineData(0, 0, 1, 0, false)]
     [InlineData(1, 1, 1, 0, false)]
     [InlineData(2, 0, 0, 1, false)]
-    public void SwitchAndCheckLeavesTheGridAsItFoundIt(int column, int row, int dx, int dy, bool makesRun)
+    public void Switch_and_check_leaves_the_grid_as_it_found_it(int column, int row, int dx, int dy, bool makesRun)
     {
         var test = TagBoard.Create(
         [
@@ -66,7 +66,7 @@ public class DeadlockTests
     }
 
     [Fact]
-    public void AShuffleDealsTheSamePiecesToNewCellsAndLeavesTheTilesWhereTheyAre()
+    public void A_shuffle_deals_the_same_pieces_to_new_cells_and_leaves_the_tiles_where_they_are()
     {
         var test = TagBoard.Create(
         [
@@ -101,7 +101,7 @@ public class DeadlockTests
     }
 
     [Fact]
-    public void ABoardThatStaysDeadlockedIsDealtAgainEverySecond()
+    public void A_board_that_stays_deadlocked_is_dealt_again_every_second()
     {
         var test = TagBoard.Create(
         [
@@ -127,7 +127,7 @@ public class DeadlockTests
     [Theory]
     [InlineData(0.25)]
     [InlineData(0.75)]
-    public void AShuffleShortOfPiecesFillsWhatItCanAndHoldsNoPieceTwice(double lostAt)
+    public void A_shuffle_short_of_pieces_fills_what_it_can_and_holds_no_piece_twice(double lostAt)
     {
         var test = TagBoard.Create(
         [

@@ -47,7 +47,7 @@ public class LevelCascadeTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void ASwipeThatMatchesInARealLevelResolvesToAFullBoardOfPiecesThatKnowTheirCells(int levelNumber)
+    public void A_swipe_that_matches_in_a_real_level_resolves_to_a_full_board_of_pieces_that_know_their_cells(int levelNumber)
     {
         var host = new HeadlessHost(seed: levelNumber);
         GameStart.Start(host.Runtime, new LaunchOptions(levelNumber));

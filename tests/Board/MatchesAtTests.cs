@@ -18,7 +18,7 @@ public class MatchesAtTests
     [InlineData(3, 3, false, "OOOOO", "OOOOO", "RR.OO", "OOOOO", "OOOOO", "OOOOO")]
     [InlineData(2, 3, false, "OOOOO", "OOOOO", "R.OOO", "OOOOO", "OOOOO", "OOOOO")]
     [InlineData(2, 2, false, "OOOOO", "OOOOO", "OOOOO", "OOOOO", "OO.OO", "OOROO")]
-    public void MatchesAtLooksOnlyAtTheTwoCellsToTheLeftAndBelow(int column, int row, bool expected,
+    public void Matches_at_looks_only_at_the_two_cells_to_the_left_and_below(int column, int row, bool expected,
         params string[] rows)
     {
         var test = TestBoard.Settled(5, 6);
@@ -36,7 +36,7 @@ public class MatchesAtTests
     }
 
     [Fact]
-    public void TagsCompareExactlyAndCaseSensitively()
+    public void Tags_compare_exactly_and_case_sensitively()
     {
         var test = TestBoard.Settled(3, 1);
         test.Paint("RRO");

@@ -26,7 +26,7 @@ public class ObstacleTests
     static int SlimeCount(Board board) => board.slimeTiles.Cast<BackgroundTile?>().Count(t => t.IsAlive());
 
     [Fact]
-    public void ABreakableTileWithTwoHitPointsFadesOnTheFirstMatchAndLeavesOnTheSecond()
+    public void A_breakable_tile_with_two_hit_points_fades_on_the_first_match_and_leaves_on_the_second()
     {
         var test = TagBoard.Create(
         [
@@ -82,7 +82,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void ConcreteBrokenBetweenTwoDestroyedPiecesFreesItsCellForAPieceInTheSameCascade()
+    public void Concrete_broken_between_two_destroyed_pieces_frees_its_cell_for_a_piece_in_the_same_cascade()
     {
         var test = TagBoard.Create(
         [
@@ -104,7 +104,7 @@ public class ObstacleTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 2)]
-    public void SlimeSpreadsAtTheEndOfACascadeOnlyIfNoSlimeWasHitInIt(bool hitSlime, int slimeAfter)
+    public void Slime_spreads_at_the_end_of_a_cascade_only_if_no_slime_was_hit_in_it(bool hitSlime, int slimeAfter)
     {
         var test = TagBoard.Create(
         [
@@ -127,7 +127,7 @@ public class ObstacleTests
     [InlineData("R O Y", "O . ~", "Y R O", 2, 2)]
     [InlineData("R O .", "O . ~", "Y R O", 2, 0)]
     [InlineData("R O Y", "~ # R", "Y R O", 0, 2)]
-    public void SlimeSpreadsRightThenLeftThenUpThenDownOntoAPiece(string top, string middle, string bottom,
+    public void Slime_spreads_right_then_left_then_up_then_down_onto_a_piece(string top, string middle, string bottom,
         int toX, int toY)
     {
         var test = TagBoard.Create([top, middle, bottom],
@@ -148,7 +148,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void SlimeWithNoPieceBesideItGivesUpAfterTwoHundredAttempts()
+    public void Slime_with_no_piece_beside_it_gives_up_after_two_hundred_attempts()
     {
         var test = TagBoard.Create(
         [
@@ -164,7 +164,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void NoSlimeSpreadsWhileMakeSlimeIsCleared()
+    public void No_slime_spreads_while_make_slime_is_cleared()
     {
         var test = TagBoard.Create(["~ R O"]);
         test.Board.makeSlime = false;

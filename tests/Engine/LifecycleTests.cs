@@ -6,7 +6,7 @@ namespace Qoru.Tests.Engine;
 public class LifecycleTests
 {
     [Fact]
-    public void EveryCreationHookOfASceneRunsBeforeAnyFirstFrameHook()
+    public void Every_creation_hook_of_a_scene_runs_before_any_first_frame_hook()
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s =>
@@ -20,7 +20,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void CreationHookSeesFieldsTheSceneBuilderSetsAfterAdding()
+    public void Creation_hook_sees_fields_the_scene_builder_sets_after_adding()
     {
         var seen = -1;
         var host = EngineFixture.Start(s =>
@@ -35,7 +35,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ObjectCreatedDuringAFrameGetsItsFirstFrameOnTheNextFrame()
+    public void Object_created_during_a_frame_gets_its_first_frame_on_the_next_frame()
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s => s.CreateObject("spawner").Add<Probe>(p =>
@@ -56,7 +56,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void TemplateSpawnRunsCreationInsideTheCallWithAuthoredFields()
+    public void Template_spawn_runs_creation_inside_the_call_with_authored_fields()
     {
         var template = new Template("Thing", o => o.Add<Probe>(p => p.Value = 7));
         var host = EngineFixture.Start(_ => { });
@@ -67,7 +67,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyedObjectIsEmptyAtOnceButKeepsItsFields()
+    public void Destroyed_object_is_empty_at_once_but_keeps_its_fields()
     {
         var host = EngineFixture.Start(s => s.CreateObject("a").Add<Probe>(p => p.Value = 5));
         var probe = host.Scene.Find<Probe>()!;
@@ -86,7 +86,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void NullIsEmpty()
+    public void Null_is_empty()
     {
         GameObject? obj = null;
         Probe? probe = null;
@@ -95,7 +95,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyedObjectStopsGettingHooks()
+    public void Destroyed_object_stops_getting_hooks()
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s => s.CreateObject("a").Add<Probe>(p => p.Journal = journal));
@@ -109,7 +109,7 @@ public class LifecycleTests
     [Theory]
     [InlineData(0.5, 29, 30)]
     [InlineData(1.0, 59, 60)]
-    public void DelayedDestructionHappensAfterItsDelay(double delay, int framesAlive, int framesDead)
+    public void Delayed_destruction_happens_after_its_delay(double delay, int framesAlive, int framesDead)
     {
         var host = EngineFixture.Start(s => s.CreateObject("a"));
         var obj = host.Scene.Objects[0];
@@ -121,7 +121,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ChildrenMoveWithTheirParentAndAreDestroyedWithIt()
+    public void Children_move_with_their_parent_and_are_destroyed_with_it()
     {
         var host = EngineFixture.Start(_ => { });
         var parent = host.Scene.CreateObject("p");
@@ -140,7 +140,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveParentMakesChildInactiveInSceneAndDisablesItsComponents()
+    public void Inactive_parent_makes_child_inactive_in_scene_and_disables_its_components()
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s =>
@@ -161,7 +161,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FirstFrameWaitsUntilTheObjectIsActive()
+    public void First_frame_waits_until_the_object_is_active()
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s => s.CreateObject("a").Add<Probe>(p => p.Journal = journal).GameObject.SetActive(false));
@@ -173,7 +173,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FindReturnsTheSingleLiveComponentOfAType()
+    public void Find_returns_the_single_live_component_of_a_type()
     {
         var host = EngineFixture.Start(s =>
         {
@@ -186,7 +186,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ObjectsAreFoundByTagUntilDestroyed()
+    public void Objects_are_found_by_tag_until_destroyed()
     {
         var host = EngineFixture.Start(s =>
         {
@@ -202,7 +202,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FrameRunsItsHooksInTheFixedOrder()
+    public void Frame_runs_its_hooks_in_the_fixed_order()
     {
         var journal = new List<string>();
         GameObject? target = null;
@@ -240,7 +240,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void EndOfFrameActionsRunAfterTheFramesDestructionsAndBeforeItsSceneLoadOnceEach()
+    public void End_of_frame_actions_run_after_the_frames_destructions_and_before_its_scene_load_once_each()
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s =>
@@ -275,7 +275,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void QuitRunsEveryQuitHookThenDisablesEveryLiveComponent()
+    public void Quit_runs_every_quit_hook_then_disables_every_live_component()
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s =>
@@ -292,7 +292,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SceneLoadReplacesTheSceneAndKeepsSurvivors()
+    public void Scene_load_replaces_the_scene_and_keeps_survivors()
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s =>
@@ -323,7 +323,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void LoadingAnUnknownSceneFailsAtTheCall()
+    public void Loading_an_unknown_scene_fails_at_the_call()
     {
         var host = EngineFixture.Start(_ => { });
         Assert.Throws<InvalidOperationException>(() => host.Runtime.LoadScene("Nowhere"));

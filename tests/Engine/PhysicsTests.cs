@@ -9,7 +9,7 @@ public class PhysicsTests
     [InlineData(1.0 / 60, 60, 50)]
     [InlineData(0.1, 10, 50)]
     [InlineData(0.02, 50, 50)]
-    public void PhysicsStepsAreFixedAtTwoHundredthsOfASecond(double frame, int frames, int steps)
+    public void Physics_steps_are_fixed_at_two_hundredths_of_a_second(double frame, int frames, int steps)
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s => s.CreateObject("a").Add<Probe>(p => p.Journal = journal));
@@ -18,7 +18,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void TriggerEnteredFiresOnceWhenABodyWalksIntoATrigger()
+    public void Trigger_entered_fires_once_when_a_body_walks_into_a_trigger()
     {
         var journal = new List<string>();
         var host = EngineFixture.Start(s =>

@@ -30,7 +30,7 @@ public class PointerTests
         journal.Where(j => PointerHooks.Contains(j.Split('.')[1])).ToList();
 
     [Fact]
-    public void ReleaseGoesToThePressedObjectWhereverThePointerIs()
+    public void Release_goes_to_the_pressed_object_wherever_the_pointer_is()
     {
         var (host, journal) = TwoPieces();
         host.Swipe(new Vector2(0, 0), new Vector2(2, 0));
@@ -38,7 +38,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void ClickIsAPressAndReleaseOverTheSameObject()
+    public void Click_is_a_press_and_release_over_the_same_object()
     {
         var (host, journal) = TwoPieces();
         host.Swipe(new Vector2(2, 0), new Vector2(2.3f, 0.2f));
@@ -46,7 +46,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void APressAndReleaseInOneFrameStartAndEndThePressOnThePiece()
+    public void A_press_and_release_in_one_frame_start_and_end_the_press_on_the_piece()
     {
         var (host, journal) = TwoPieces();
         host.QuickClickAtWorld(new Vector2(2, 0));
@@ -60,7 +60,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void PressOnEmptySpaceReachesNobody()
+    public void Press_on_empty_space_reaches_nobody()
     {
         var (host, journal) = TwoPieces();
         host.Swipe(new Vector2(5, 5), new Vector2(0, 0));
@@ -68,7 +68,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void ScreenToWorldAndBackAgree()
+    public void Screen_to_world_and_back_agree()
     {
         var (host, _) = TwoPieces();
         var camera = host.Scene.MainCamera!;
@@ -79,7 +79,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void ButtonOverAPieceTakesThePointerAndSeeThroughPanelsDoNot()
+    public void Button_over_a_piece_takes_the_pointer_and_see_through_panels_do_not()
     {
         var clicks = 0;
         var journal = new List<string>();
@@ -109,7 +109,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void APressAndReleaseInOneFrameClickAButtonOnce()
+    public void A_press_and_release_in_one_frame_click_a_button_once()
     {
         var clicks = 0;
         GameObject? button = null;
@@ -130,7 +130,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void NonInteractableButtonSwallowsTheClickAndRunsOnlyWhatSaysWhy()
+    public void Non_interactable_button_swallows_the_click_and_runs_only_what_says_why()
     {
         var clicks = 0;
         var refusals = 0;
@@ -158,7 +158,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void HeldAndWentDownFollowTheHostsButtonStates()
+    public void Held_and_went_down_follow_the_hosts_button_states()
     {
         var (host, _) = TwoPieces();
         var input = host.Runtime.Input;
@@ -176,7 +176,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void KeysCountOnlyForTheFrameAfterTheyWereFed()
+    public void Keys_count_only_for_the_frame_after_they_were_fed()
     {
         var (host, _) = TwoPieces();
         host.Runtime.Input.FeedKey(Key.Escape);
@@ -187,7 +187,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void TheFirstActiveCameraIsTheMainCamera()
+    public void The_first_active_camera_is_the_main_camera()
     {
         var host = EngineFixture.Start(s =>
         {

@@ -48,7 +48,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void FirstStepRunsInsideTheStartCall()
+    public void First_step_runs_inside_the_start_call()
     {
         var (_, runner) = Setup();
         runner.StartSequence(runner.WaitSeconds(0.5));
@@ -62,7 +62,7 @@ public class SequenceTests
     [InlineData(0.3, 2)]
     [InlineData(0.5, 1)]
     [InlineData(0.7, 1)]
-    public void HalfSecondWaitResumesInTheFirstFrameAtOrAfterHalfASecond(double frame, int framesUntilResume)
+    public void Half_second_wait_resumes_in_the_first_frame_at_or_after_half_a_second(double frame, int framesUntilResume)
     {
         var (host, runner) = Setup();
         var start = host.Runtime.Time.Total;
@@ -75,7 +75,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void FifteenFramesOfOneSixtiethMakeAQuarterSecond()
+    public void Fifteen_frames_of_one_sixtieth_make_a_quarter_second()
     {
         var (host, runner) = Setup();
         runner.StartSequence(runner.WaitSeconds(0.25));
@@ -86,7 +86,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void OneFrameWaitResumesOnTheNextFrame()
+    public void One_frame_wait_resumes_on_the_next_frame()
     {
         var (host, runner) = Setup();
         var frame = host.Runtime.Time.FrameCount;
@@ -96,7 +96,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ZeroSecondWaitStillResumesOnALaterFrame()
+    public void Zero_second_wait_still_resumes_on_a_later_frame()
     {
         var (host, runner) = Setup();
         runner.StartSequence(runner.WaitSeconds(0));
@@ -106,7 +106,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void SequenceStopsWhenItsObjectIsDestroyed()
+    public void Sequence_stops_when_its_object_is_destroyed()
     {
         var (host, runner) = Setup();
         runner.StartSequence(runner.Endless());
@@ -118,7 +118,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void YieldingSomethingOtherThanAWaitFailsAtOnce()
+    public void Yielding_something_other_than_a_wait_fails_at_once()
     {
         var (_, runner) = Setup();
         Assert.Throws<InvalidOperationException>(() => runner.StartSequence(runner.YieldsDefault()));

@@ -16,7 +16,7 @@ public class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void StoredSettingsSurviveARestartInTheSameDataFolder()
+    public void Stored_settings_survive_a_restart_in_the_same_data_folder()
     {
         var first = new HeadlessHost(files: new DiskFileStore(folder));
         Assert.False(first.Runtime.Settings.HasKey("Sound"));
@@ -30,7 +30,7 @@ public class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void DamagedSettingsFileGivesOneLogLineDefaultsAndIsKeptAside()
+    public void Damaged_settings_file_gives_one_log_line_defaults_and_is_kept_aside()
     {
         var files = new DiskFileStore(folder);
         files.WriteAllBytes(SettingsStore.FileName, Encoding.UTF8.GetBytes("{\"Sound\": 1, oops"));
@@ -46,7 +46,7 @@ public class ServiceTests : IDisposable
         Encoding.UTF8.GetString(files.ReadAllBytes(GameLog.FileName)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]
-    public void SecondDamagedFileDoesNotOverwriteTheFirstOneKeptAside()
+    public void Second_damaged_file_does_not_overwrite_the_first_one_kept_aside()
     {
         var files = new MemoryFileStore();
         files.WriteAllBytes("settings.json", "x"u8);
@@ -64,7 +64,7 @@ public class ServiceTests : IDisposable
     [InlineData("..")]
     [InlineData("")]
     [InlineData("a\\b")]
-    public void NamesThatLeaveTheDataFolderAreRefused(string name)
+    public void Names_that_leave_the_data_folder_are_refused(string name)
     {
         var files = new DiskFileStore(folder);
         Assert.Throws<ArgumentException>(() => files.WriteAllBytes(name, "x"u8));
@@ -72,7 +72,7 @@ public class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void LeadingSlashNamesAFileInTheDataFolder()
+    public void Leading_slash_names_a_file_in_the_data_folder()
     {
         var files = new DiskFileStore(folder);
         files.WriteAllBytes("/player.dat", [1, 2, 3]);
@@ -82,7 +82,7 @@ public class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void DataFolderThatCannotBeCreatedIsReported()
+    public void Data_folder_that_cannot_be_created_is_reported()
     {
         Directory.CreateDirectory(folder);
         var blocker = Path.Combine(folder, "file");
@@ -91,7 +91,7 @@ public class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void IntegerRangeNeverYieldsItsUpperBound()
+    public void Integer_range_never_yields_its_upper_bound()
     {
         var random = new RandomSource(3);
         var seen = new HashSet<int>();
@@ -103,7 +103,7 @@ public class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void FloatRangeStaysInsideBothEnds()
+    public void Float_range_stays_inside_both_ends()
     {
         var random = new RandomSource(3);
         for (var i = 0; i < 2000; i++)
@@ -114,7 +114,7 @@ public class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void SameSeedGivesTheSameDraws()
+    public void Same_seed_gives_the_same_draws()
     {
         var a = new RandomSource(9);
         var b = new RandomSource(9);
@@ -122,7 +122,7 @@ public class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void LogLinesAreCapturedAndWrittenToTheLogFile()
+    public void Log_lines_are_captured_and_written_to_the_log_file()
     {
         var host = new HeadlessHost(files: new MemoryFileStore());
         host.Runtime.Log.Write("Saved!");

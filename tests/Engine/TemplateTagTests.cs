@@ -6,7 +6,7 @@ namespace Qoru.Tests.Engine;
 public class TemplateTagTests
 {
     [Fact]
-    public void SpawnedObjectStartsWithTheTemplateTagAndTheBuilderMayOverrideIt()
+    public void Spawned_object_starts_with_the_template_tag_and_the_builder_may_override_it()
     {
         var plain = new Template("Piece", _ => { }) { Tag = "Red" };
         var overridden = new Template("Piece", o => o.Tag = "Color") { Tag = "Red" };

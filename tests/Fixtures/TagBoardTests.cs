@@ -6,7 +6,7 @@ namespace Qoru.Tests.Fixtures;
 public class TagBoardTests
 {
     [Fact]
-    public void ThePictureLaidIsThePictureReadBack()
+    public void The_picture_laid_is_the_picture_read_back()
     {
         string[] picture =
         [
@@ -22,7 +22,7 @@ public class TagBoardTests
     }
 
     [Fact]
-    public void ASwipeSwapsTwoPiecesAndTheBoardComesToRest()
+    public void A_swipe_swaps_two_pieces_and_the_board_comes_to_rest()
     {
         var test = TagBoard.Create(["R G B"]);
 

@@ -27,7 +27,7 @@ public class BackToSplashTests
     static SaveData OnFile(TestBoard test) => SaveFileReader.Read(test.Host.Files.ReadAllBytes(GameData.FileName));
 
     [Fact]
-    public void LeavingAWonLevelUnlocksTheNextOneSavesAndLeaves()
+    public void Leaving_a_won_level_unlocks_the_next_one_saves_and_leaves()
     {
         var test = AtLevel(4);
         var leave = test.Scene.Find<BackToSplash>()!;
@@ -40,7 +40,7 @@ public class BackToSplashTests
     }
 
     [Fact]
-    public void LeavingALostLevelUnlocksAndWritesNothing()
+    public void Leaving_a_lost_level_unlocks_and_writes_nothing()
     {
         var test = AtLevel(4);
         var saves = test.Host.Log.Count(l => l == "Saved!");
@@ -54,7 +54,7 @@ public class BackToSplashTests
     }
 
     [Fact]
-    public void WinningTheLastLevelOfTheRecordStillLeaves()
+    public void Winning_the_last_level_of_the_record_still_leaves()
     {
         var test = AtLevel(SaveData.FreshLevelCount - 1);
 
@@ -66,7 +66,7 @@ public class BackToSplashTests
     }
 
     [Fact]
-    public void WithoutSaveDataWinningJustLeaves()
+    public void Without_save_data_winning_just_leaves()
     {
         var test = AtLevel(4, withGameData: false);
 

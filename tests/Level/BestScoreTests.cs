@@ -13,7 +13,7 @@ public class BestScoreTests
     static SaveData Save(TagBoard test) => test.Scene.Find<GameData>()!.saveData;
 
     [Fact]
-    public void TheBestScoreAndStarsAreStoredAndSavedAtEveryIncrease()
+    public void The_best_score_and_stars_are_stored_and_saved_at_every_increase()
     {
         var test = AtLevel(4);
         var saves = test.Host.Log.Count(l => l == "Saved!");
@@ -28,7 +28,7 @@ public class BestScoreTests
     }
 
     [Fact]
-    public void ABetterEarlierPlayIsKept()
+    public void A_better_earlier_play_is_kept()
     {
         var test = AtLevel(4);
         Save(test).highScores[4] = 5000;
@@ -42,7 +42,7 @@ public class BestScoreTests
     [Theory]
     [InlineData(100)]
     [InlineData(250)]
-    public void ALevelBeyondTheSaveDataStoresNothingAndKeepsScoring(int level)
+    public void A_level_beyond_the_save_data_stores_nothing_and_keeps_scoring(int level)
     {
         var test = AtLevel(level);
 

@@ -24,7 +24,7 @@ public class BoosterTests
             save: Stock(extraMoves, extraTime));
 
     [Fact]
-    public void TheBoosterLabelsShowTheStoredCountsFromTheStart()
+    public void The_booster_labels_show_the_stored_counts_from_the_start()
     {
         var rules = Level(GameType.Moves, 10, extraMoves: 3, extraTime: 7);
 
@@ -33,7 +33,7 @@ public class BoosterTests
     }
 
     [Fact]
-    public void AnExtraMovesBoosterAddsFiveMovesAndIsSaved()
+    public void An_extra_moves_booster_adds_five_moves_and_is_saved()
     {
         var rules = Level(GameType.Moves, 3, extraMoves: 2, extraTime: 0);
 
@@ -47,7 +47,7 @@ public class BoosterTests
     }
 
     [Fact]
-    public void AnExtraTimeBoosterAddsTwentySecondsAndLeavesTheSecondUnderWayAlone()
+    public void An_extra_time_booster_adds_twenty_seconds_and_leaves_the_second_under_way_alone()
     {
         var rules = Level(GameType.Time, 4, extraMoves: 0, extraTime: 1);
         rules.Host.Step(3, Quarter);
@@ -66,7 +66,7 @@ public class BoosterTests
     [InlineData(GameType.Time, 5, 5, true)]
     [InlineData(GameType.Time, 5, 0, false)]
     [InlineData(GameType.Moves, 5, 5, false)]
-    public void ABoosterThatCannotBeUsedSpendsNothingLeavesPlayAloneAndSavesEachTime(GameType type, int extraMoves,
+    public void A_booster_that_cannot_be_used_spends_nothing_leaves_play_alone_and_saves_each_time(GameType type, int extraMoves,
         int extraTime, bool movesButton)
     {
         var rules = Level(type, 10, extraMoves, extraTime);
@@ -87,7 +87,7 @@ public class BoosterTests
     }
 
     [Fact]
-    public void AnExtraTimeBoosterAfterALossHidesTheLossPanelAndRunsTheCountdownAgain()
+    public void An_extra_time_booster_after_a_loss_hides_the_loss_panel_and_runs_the_countdown_again()
     {
         var rules = Level(GameType.Time, 2, extraMoves: 0, extraTime: 1);
         rules.Host.Step(8, Quarter);
@@ -104,7 +104,7 @@ public class BoosterTests
     }
 
     [Fact]
-    public void ABoosterBoughtAfterALossWhileThePausePanelIsOpenPlaysOnWhenItCloses()
+    public void A_booster_bought_after_a_loss_while_the_pause_panel_is_open_plays_on_when_it_closes()
     {
         var rules = Level(GameType.Time, 1, extraMoves: 0, extraTime: 1);
         rules.Host.Step(4, Quarter);
@@ -124,7 +124,7 @@ public class BoosterTests
     }
 
     [Fact]
-    public void AnExtraMovesBoosterAfterALossLetsTheNextMatchesCountFromFive()
+    public void An_extra_moves_booster_after_a_loss_lets_the_next_matches_count_from_five()
     {
         var rules = Level(GameType.Moves, 1, extraMoves: 1, extraTime: 0);
         MoveLimitTests.SwipeRedRun(rules);
@@ -145,7 +145,7 @@ public class BoosterTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFreeBoosterRaisesTheStoredCountAndSaves(bool moves)
+    public void A_free_booster_raises_the_stored_count_and_saves(bool moves)
     {
         var rules = Level(GameType.Moves, 10, extraMoves: 2, extraTime: 4);
 
@@ -165,7 +165,7 @@ public class BoosterTests
     }
 
     [Fact]
-    public void WithoutSaveDataTheBoosterButtonsDoNothing()
+    public void Without_save_data_the_booster_buttons_do_nothing()
     {
         var rules = RulesBoard.Create(MoveLimitTests.RedRun, GameType.Moves, 10);
 
@@ -184,7 +184,7 @@ public class BoosterTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFreeBoosterAtTheTopOfTheRangeStaysThereInsteadOfTurningNegative(bool moves)
+    public void A_free_booster_at_the_top_of_the_range_stays_there_instead_of_turning_negative(bool moves)
     {
         var rules = Level(GameType.Moves, 10, extraMoves: int.MaxValue, extraTime: int.MaxValue);
 

@@ -12,7 +12,7 @@ public class CameraScalerTests
     [InlineData(9, 9, 4f, 5f, 10.4f)]
     [InlineData(10, 6, 4.5f, 3.5f, 11.2f)]
     [InlineData(1, 1, 0f, 1f, 4f)]
-    public void TheCameraFramesTheBoardOnItsFirstFrame(int width, int height, float x, float y, float size)
+    public void The_camera_frames_the_board_on_its_first_frame(int width, int height, float x, float y, float size)
     {
         var test = TestBoard.Load(width, height);
         var camera = test.Scene.MainCamera!;
@@ -25,7 +25,7 @@ public class CameraScalerTests
     }
 
     [Fact]
-    public void WithoutABoardTheCameraStaysWhereItIs()
+    public void Without_a_board_the_camera_stays_where_it_is()
     {
         var host = new HeadlessHost();
         host.Runtime.Scenes.Register("Empty", scene =>

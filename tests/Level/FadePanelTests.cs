@@ -6,7 +6,7 @@ namespace Qoru.Tests.Levels;
 public class FadePanelTests
 {
     [Fact]
-    public void OkSendsThePanelsOutAndReleasesTheBoardOneSecondLater()
+    public void Ok_sends_the_panels_out_and_releases_the_board_one_second_later()
     {
         var level = LevelControls.Start();
 
@@ -24,7 +24,7 @@ public class FadePanelTests
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(false, false)]
-    public void OkWithAMissingAnimationControllerDoesNothing(bool wirePanel, bool wireInfo)
+    public void Ok_with_a_missing_animation_controller_does_nothing(bool wirePanel, bool wireInfo)
     {
         var level = LevelControls.Start(wirePanel: wirePanel, wireInfo: wireInfo);
         var animators = new List<Animator>();
@@ -38,7 +38,7 @@ public class FadePanelTests
     }
 
     [Fact]
-    public void GameOverBringsTheFadePanelBackWithTheGameOverFlag()
+    public void Game_over_brings_the_fade_panel_back_with_the_game_over_flag()
     {
         var level = LevelControls.Start();
         level.Fade.OK();

@@ -18,7 +18,7 @@ public class GoalTests
     [InlineData("Red:5,Blue:2", "0/5,0/2")]
     [InlineData("Red:0", "0/0")]
     [InlineData("", "")]
-    public void EachGoalHasAnIntroPanelAndAnInGamePanelWithItsPictureAndNoneCollected(string goals, string labels)
+    public void Each_goal_has_an_intro_panel_and_an_in_game_panel_with_its_picture_and_none_collected(string goals, string labels)
     {
         var rules = RulesBoard.Create(RedRun, goals: Goals(goals));
 
@@ -38,7 +38,7 @@ public class GoalTests
     [InlineData("Red:0", "Green", "0/0", "0", 1)]
     [InlineData("Red:2", "Green,Blue,red", "0/2", "0", 0)]
     [InlineData("", "Green,Blue", "", "", 1)]
-    public void DestroyedTagsCountForEveryGoalOfThatTagAndTheWinComesOnceWhenAllAreMet(string goals,
+    public void Destroyed_tags_count_for_every_goal_of_that_tag_and_the_win_comes_once_when_all_are_met(string goals,
         string destroyed, string labels, string collected, int wins)
     {
         var rules = RulesBoard.Create(RedRun, goals: Goals(goals));
@@ -59,7 +59,7 @@ public class GoalTests
     }
 
     [Fact]
-    public void ALevelWithoutGoalsIsWonByTheFirstDestroyedPiece()
+    public void A_level_without_goals_is_won_by_the_first_destroyed_piece()
     {
         var rules = RulesBoard.Create(RedRun, goals: []);
         rules.Host.Run(1);
@@ -76,7 +76,7 @@ public class GoalTests
     }
 
     [Fact]
-    public void ABreakableTileWithTwoHitPointsCountsItsTagOnceWhenItIsRemoved()
+    public void A_breakable_tile_with_two_hit_points_counts_its_tag_once_when_it_is_removed()
     {
         var rules = RulesBoard.Create(RedRun, goals: Goals("Breakable:1,Purple:100"),
             tiles: [new TileType { x = 0, y = 0, tileKind = TileKind.Breakable }], colours: "OY");
@@ -94,7 +94,7 @@ public class GoalTests
     }
 
     [Fact]
-    public void AReplayedLevelStartsAgainFromNoneCollected()
+    public void A_replayed_level_starts_again_from_none_collected()
     {
         var templates = new LevelTemplates();
         var goal = RulesBoard.Goal("Red", 4);
@@ -126,7 +126,7 @@ public class GoalTests
     }
 
     [Fact]
-    public void InAPlayedCascadeTwoGoalsOfOneTagBothCountEveryPiece()
+    public void In_a_played_cascade_two_goals_of_one_tag_both_count_every_piece()
     {
         var rules = RulesBoard.Create(RedRun, goals: Goals("Red:10,Red:3"), colours: "OYP");
 

@@ -144,7 +144,7 @@ public class LevelPlayThroughTests
     static SaveData OnFile(HeadlessHost host) => SaveFileReader.Read(host.Files.ReadAllBytes(GameData.FileName));
 
     [Fact]
-    public void PlayingForTheGoalWinsLevelOneAndItsButtonOpensLevelTwoInTheHub()
+    public void Playing_for_the_goal_wins_level_one_and_its_button_opens_level_two_in_the_hub()
     {
         var host = OpenLevel(1);
 
@@ -168,7 +168,7 @@ public class LevelPlayThroughTests
     }
 
     [Fact]
-    public void ShunningTheGoalLosesLevelThirtySevenOnItsLastMoveAndItsButtonLeavesWithNothingOpened()
+    public void Shunning_the_goal_loses_level_thirty_seven_on_its_last_move_and_its_button_leaves_with_nothing_opened()
     {
         var host = OpenLevel(37);
 

@@ -35,7 +35,7 @@ public class LevelSceneRulesTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AfterAWinOrALossASwipeChangesNothingEvenAfterAPause(bool won)
+    public void After_a_win_or_a_loss_a_swipe_changes_nothing_even_after_a_pause(bool won)
     {
         var level = FinishLevelThree(won);
         var finished = won ? GameState.win : GameState.lose;
@@ -59,7 +59,7 @@ public class LevelSceneRulesTests
     }
 
     [Fact]
-    public void AWinIsStoredWhenItComesSoLeavingThroughThePauseCardKeepsIt()
+    public void A_win_is_stored_when_it_comes_so_leaving_through_the_pause_card_keeps_it()
     {
         var level = PlayedLevel.Open(3, goals: [(Goal, 3)]);
         level.PaintOneMove(Goal);
@@ -75,7 +75,7 @@ public class LevelSceneRulesTests
     }
 
     [Fact]
-    public void ABoosterAfterALossInTheMiddleOfTheCascadeHidesTheCardAndHandsTheBoardBackWhenTheCascadeEnds()
+    public void A_booster_after_a_loss_in_the_middle_of_the_cascade_hides_the_card_and_hands_the_board_back_when_the_cascade_ends()
     {
         var level = PlayedLevel.Open(3, counter: 1, save: PlayedLevel.Stock(extraMoves: 1));
         level.PaintOneMove(Other);
@@ -105,7 +105,7 @@ public class LevelSceneRulesTests
     }
 
     [Fact]
-    public void WhatTheBoardDestroysAfterTheClockRanOutCountsForNothingUntilABoosterPlaysOn()
+    public void What_the_board_destroys_after_the_clock_ran_out_counts_for_nothing_until_a_booster_plays_on()
     {
         var level = PlayedLevel.Open(5, counter: 1, save: PlayedLevel.Stock(extraTime: 1));
         const string goal = "Orange";
@@ -133,7 +133,7 @@ public class LevelSceneRulesTests
     }
 
     [Fact]
-    public void TheBottomLeftPieceOfLevelOneWithSeedFiveSwipedRightTwiceDestroysNothing()
+    public void The_bottom_left_piece_of_level_one_with_seed_five_swiped_right_twice_destroys_nothing()
     {
         var level = PlayedLevel.Open(1, seed: 5);
         var pieces = level.Grid();
@@ -158,7 +158,7 @@ public class LevelSceneRulesTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void SwipesAndPausesDuringAShuffleLeaveEveryCellWithOnePieceThatKnowsIt(int seed)
+    public void Swipes_and_pauses_during_a_shuffle_leave_every_cell_with_one_piece_that_knows_it(int seed)
     {
         var level = PlayedLevel.Open(3, seed: seed);
         var board = level.Board;
@@ -200,7 +200,7 @@ public class LevelSceneRulesTests
     }
 
     [Fact]
-    public void ABoardWhoseOnlySwapALockRefusesIsShuffledUntilASwapCanBeMade()
+    public void A_board_whose_only_swap_a_lock_refuses_is_shuffled_until_a_swap_can_be_made()
     {
         var level = PlayedLevel.Open(3);
         var board = level.Board;
@@ -222,7 +222,7 @@ public class LevelSceneRulesTests
     }
 
     [Fact]
-    public void AThirtySecondLevelAtSixtyFramesASecondShows29AfterOneSecondAndIsLostOnFrame1800()
+    public void A_thirty_second_level_at_sixty_frames_a_second_shows_29_after_one_second_and_is_lost_on_frame_1800()
     {
         var level = PlayedLevel.Open(5, counter: 30);
         Assert.Equal("30", level.EndGame.counter.Text);

@@ -27,7 +27,7 @@ public class LevelSceneTests
     [InlineData(4, 9, 9, 69)]
     [InlineData(30, 8, 9, 69)]
     [InlineData(35, 8, 8, 62)]
-    public void LevelNOpensLevelNumberNWithAFullBoardWaitingForTheIntro(int number, int width, int height,
+    public void Level_n_opens_level_number_n_with_a_full_board_waiting_for_the_intro(int number, int width, int height,
         int pieces)
     {
         var host = Open(number);
@@ -44,7 +44,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void TheIntrosOkReleasesTheBoardAndASwipeThenSwapsAndSwapsBack()
+    public void The_intros_ok_releases_the_board_and_a_swipe_then_swaps_and_swaps_back()
     {
         var host = Open(1);
         var board = BoardOf(host);
@@ -72,7 +72,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void ThePauseButtonShowsThePanelWhoseButtonsSwitchSoundAndLeave()
+    public void The_pause_button_shows_the_panel_whose_buttons_switch_sound_and_leave()
     {
         var host = Open(1);
         var board = BoardOf(host);
@@ -90,7 +90,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void ALevelNumberBeyondTheWorldPlaysTheBoardsOwnValues()
+    public void A_level_number_beyond_the_world_plays_the_boards_own_values()
     {
         var host = Open(99);
         var board = BoardOf(host);
@@ -101,7 +101,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void WithoutALevelTheGameStartsAtTheTitleScreen()
+    public void Without_a_level_the_game_starts_at_the_title_screen()
     {
         var host = new HeadlessHost();
 

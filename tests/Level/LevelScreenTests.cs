@@ -41,7 +41,7 @@ public class LevelScreenTests
     [InlineData(1, "Moves Caption", "20", "piece.red:0/20")]
     [InlineData(10, "Moves Caption", "28", "tile.breakable:0/8")]
     [InlineData(30, "Time Caption", "75", "tile.slime:0/3,piece.blue:0/20")]
-    public void TheIntroAndThePlayBarsShowTheLevelsGoalsWithTheirPicturesAndItsLimit(int level, string caption,
+    public void The_intro_and_the_play_bars_show_the_levels_goals_with_their_pictures_and_its_limit(int level, string caption,
         string counter, string goals)
     {
         var host = Open(level, extraMoves: 3, extraTime: 1);
@@ -57,7 +57,7 @@ public class LevelScreenTests
     }
 
     [Fact]
-    public void AfterALossTheBoardTheBoostersAndTheLossPanelsButtonsStayWithinReach()
+    public void After_a_loss_the_board_the_boosters_and_the_loss_panels_buttons_stay_within_reach()
     {
         var host = Open(1, extraMoves: 2);
         host.Click(Named(host, "OK Button"));
@@ -87,7 +87,7 @@ public class LevelScreenTests
     }
 
     [Fact]
-    public void AWinAfterALossCoversTheLossPanelAndItsButtonIsWithinReach()
+    public void A_win_after_a_loss_covers_the_loss_panel_and_its_button_is_within_reach()
     {
         var host = Open(1);
         host.Click(Named(host, "OK Button"));
@@ -113,7 +113,7 @@ public class LevelScreenTests
     [InlineData(1, "Extra Time Button", "No +20 seconds here", "This level counts moves, not seconds.", false)]
     [InlineData(5, "Extra Time Button", "No +20 seconds boosters left", "The shop sells them for 5 gems each.", true)]
     [InlineData(5, "Extra Moves Button", "No +5 moves here", "This level counts seconds, not moves.", false)]
-    public void ABoosterButtonThatSpendsNothingSaysWhyAndOffersTheShopWhenNoneIsLeft(int level, string button,
+    public void A_booster_button_that_spends_nothing_says_why_and_offers_the_shop_when_none_is_left(int level, string button,
         string title, string line, bool offersShop)
     {
         var host = Open(level);
@@ -130,7 +130,7 @@ public class LevelScreenTests
     }
 
     [Fact]
-    public void TheShopOfferedByABoosterPausesPlayAndTheBoosterBoughtThereShowsOnItsButton()
+    public void The_shop_offered_by_a_booster_pauses_play_and_the_booster_bought_there_shows_on_its_button()
     {
         var host = Open(1);
         host.Scene.Find<GameData>()!.saveData.QoruGems = 7;

@@ -19,7 +19,7 @@ public class MoveLimitTests
     internal static void SwipeRedRun(RulesBoard rules) => rules.Test.Swipe(1, 0, TagBoard.Up);
 
     [Fact]
-    public void ASwapThatMatchesNothingCostsNoMove()
+    public void A_swap_that_matches_nothing_costs_no_move()
     {
         var rules = RulesBoard.Create(RedRun, counter: 10);
 
@@ -32,7 +32,7 @@ public class MoveLimitTests
     }
 
     [Fact]
-    public void AMatchingSwapShowsOneMoveLessHalfASecondLaterInTheStepThatDestroysItsPieces()
+    public void A_matching_swap_shows_one_move_less_half_a_second_later_in_the_step_that_destroys_its_pieces()
     {
         var rules = RulesBoard.Create(RedRun, counter: 10);
         GameObject[] reds = [rules.Test.Piece(0, 0)!, rules.Test.Piece(1, 1)!, rules.Test.Piece(2, 0)!];
@@ -53,7 +53,7 @@ public class MoveLimitTests
     [Theory]
     [InlineData(1)]
     [InlineData(0)]
-    public void TheMatchingSwapThatUsesUpTheCounterLosesOnce(int moves)
+    public void The_matching_swap_that_uses_up_the_counter_loses_once(int moves)
     {
         var rules = RulesBoard.Create(RedRun, counter: moves, goals: [RulesBoard.Goal("Blue", 50)]);
 
@@ -70,7 +70,7 @@ public class MoveLimitTests
     }
 
     [Fact]
-    public void TheLastMoveLosesBeforeItsPiecesGoAndTheGoalTheyCompleteThenWinsForGood()
+    public void The_last_move_loses_before_its_pieces_go_and_the_goal_they_complete_then_wins_for_good()
     {
         var rules = RulesBoard.Create(RedRun, counter: 1, goals: [RulesBoard.Goal("Red", 3)]);
 
@@ -92,7 +92,7 @@ public class MoveLimitTests
     }
 
     [Fact]
-    public void PauseOpenedBetweenAMatchingSwapAndItsCheckLeavesTheMoveUncounted()
+    public void Pause_opened_between_a_matching_swap_and_its_check_leaves_the_move_uncounted()
     {
         var rules = RulesBoard.Create(RedRun, counter: 10);
         var red = rules.Test.Piece(0, 0)!;
@@ -108,7 +108,7 @@ public class MoveLimitTests
     }
 
     [Fact]
-    public void AfterAWinNoSwipeIsTakenAndNothingCanLoseTheLevel()
+    public void After_a_win_no_swipe_is_taken_and_nothing_can_lose_the_level()
     {
         var rules = RulesBoard.Create(RedRun, counter: 10, goals: [], colours: "OYP");
 
@@ -133,7 +133,7 @@ public class MoveLimitTests
     [Theory]
     [InlineData(GameType.Moves, true)]
     [InlineData(GameType.Time, false)]
-    public void TheCaptionShowsTheKindOfLimitAndTheCounterItsStart(GameType type, bool moves)
+    public void The_caption_shows_the_kind_of_limit_and_the_counter_its_start(GameType type, bool moves)
     {
         var rules = RulesBoard.Create(RedRun, type, counter: 25);
 
@@ -143,7 +143,7 @@ public class MoveLimitTests
     }
 
     [Fact]
-    public void MovesAreFreeInATimeLevel()
+    public void Moves_are_free_in_a_time_level()
     {
         var rules = RulesBoard.Create(RedRun, GameType.Time, counter: 30);
         var red = rules.Test.Piece(0, 0)!;

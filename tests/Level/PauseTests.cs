@@ -5,7 +5,7 @@ namespace Qoru.Tests.Levels;
 public class PauseTests
 {
     [Fact]
-    public void ThePausePanelHidesOnTheFirstFrameAndFollowsThePauseButton()
+    public void The_pause_panel_hides_on_the_first_frame_and_follows_the_pause_button()
     {
         var level = LevelControls.Start();
         var board = level.Test.Board;
@@ -24,7 +24,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void PauseToggledTwiceInOneFrameNeverShowsThePanel()
+    public void Pause_toggled_twice_in_one_frame_never_shows_the_panel()
     {
         var level = LevelControls.Start();
         var board = level.Test.Board;
@@ -40,7 +40,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void ClosingThePausePanelBeforeTheIntroIsDismissedReleasesTheBoard()
+    public void Closing_the_pause_panel_before_the_intro_is_dismissed_releases_the_board()
     {
         var level = LevelControls.Start();
         Assert.Equal(GameState.pause, level.Test.Board.currentState);
@@ -56,7 +56,7 @@ public class PauseTests
     [Theory]
     [InlineData(GameState.wait)]
     [InlineData(GameState.win)]
-    public void AStateSetElsewhereIsNotOverriddenWhileThePanelStaysAsItIs(GameState state)
+    public void A_state_set_elsewhere_is_not_overridden_while_the_panel_stays_as_it_is(GameState state)
     {
         var level = LevelControls.Start();
         level.Test.Board.currentState = state;
@@ -67,7 +67,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void ExitLoadsTheTitleScreen()
+    public void Exit_loads_the_title_screen()
     {
         var level = LevelControls.Start();
         level.Host.Runtime.Scenes.Register("Splash", _ => { });

@@ -17,7 +17,7 @@ public class ScoreTests
     [InlineData("100,110,130", "101,10,20", "111")]
     [InlineData("100,110,130", "200", "001")]
     [InlineData("100,110,130", "130", "010")]
-    public void AStarIsLitInTheCallThatPassesItsThresholdStrictly(string goals, string steps, string lit)
+    public void A_star_is_lit_in_the_call_that_passes_its_threshold_strictly(string goals, string steps, string lit)
     {
         var test = WithGoals(goals);
 
@@ -34,7 +34,7 @@ public class ScoreTests
     [InlineData(1000, 1f / 3)]
     [InlineData(3000, 1f)]
     [InlineData(4500, 1f)]
-    public void TheBarFillsTowardsTheLastThreshold(int points, float fill)
+    public void The_bar_fills_towards_the_last_threshold(int points, float fill)
     {
         var test = WithGoals("1000,2000,3000");
 
@@ -44,7 +44,7 @@ public class ScoreTests
     }
 
     [Fact]
-    public void TheBarStaysEmptyWithoutAPositiveLastThreshold()
+    public void The_bar_stays_empty_without_a_positive_last_threshold()
     {
         var test = WithGoals("0");
 
@@ -55,7 +55,7 @@ public class ScoreTests
     }
 
     [Fact]
-    public void TheLabelShowsTheScoreEveryFrame()
+    public void The_label_shows_the_score_every_frame()
     {
         var test = WithGoals("1000,2000,3000");
         test.Score.IncreaseScore(140);
@@ -69,7 +69,7 @@ public class ScoreTests
     }
 
     [Fact]
-    public void AnUnchangedScoreIsShownWithoutAllocating()
+    public void An_unchanged_score_is_shown_without_allocating()
     {
         var test = WithGoals("1000,2000,3000");
         test.Score.IncreaseScore(4500);

@@ -8,7 +8,7 @@ public class SoundTests
     [InlineData(null, 1f, "icon.sound.on", true)]
     [InlineData(1, 1f, "icon.sound.on", true)]
     [InlineData(0, 0f, "icon.sound.off", false)]
-    public void TheSoundSettingGovernsMusicVolumeButtonAndNoises(int? setting, float volume, string sprite,
+    public void The_sound_setting_governs_music_volume_button_and_noises(int? setting, float volume, string sprite,
         bool noise)
     {
         var level = LevelControls.Start(setting);
@@ -25,7 +25,7 @@ public class SoundTests
     [InlineData(null, 0, "icon.sound.off", 0f)]
     [InlineData(1, 0, "icon.sound.off", 0f)]
     [InlineData(0, 1, "icon.sound.on", 1f)]
-    public void TheSoundButtonTogglesTheStoredSetting(int? setting, int stored, string sprite, float volume)
+    public void The_sound_button_toggles_the_stored_setting(int? setting, int stored, string sprite, float volume)
     {
         var level = LevelControls.Start(setting);
         var settings = level.Host.Runtime.Settings;
@@ -45,7 +45,7 @@ public class SoundTests
     }
 
     [Fact]
-    public void AdjustVolumeWithoutAStoredSettingLeavesTheMusicAlone()
+    public void Adjust_volume_without_a_stored_setting_leaves_the_music_alone()
     {
         var level = LevelControls.Start();
         level.Music.Volume = 0.5f;
@@ -56,7 +56,7 @@ public class SoundTests
     }
 
     [Fact]
-    public void DestroyNoisesAreDrawnFromEverySource()
+    public void Destroy_noises_are_drawn_from_every_source()
     {
         var level = LevelControls.Start();
 
@@ -70,7 +70,7 @@ public class SoundTests
     }
 
     [Fact]
-    public void TheBoardFindsTheSoundManager()
+    public void The_board_finds_the_sound_manager()
     {
         var level = LevelControls.Start();
 

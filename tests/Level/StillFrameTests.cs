@@ -10,7 +10,7 @@ public class StillFrameTests
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void AStillLevelScreenAllocatesNothingPerFrame(int levelNumber)
+    public void A_still_level_screen_allocates_nothing_per_frame(int levelNumber)
     {
         var host = new HeadlessHost(captureLog: false);
         GameStart.Start(host.Runtime, new LaunchOptions(levelNumber));

@@ -13,7 +13,7 @@ public class TimeLimitTests
     [Theory]
     [InlineData(GameState.move)]
     [InlineData(GameState.wait)]
-    public void ThirtySecondsOfPlayOrCascadeLoseATimeLevelOnce(GameState state)
+    public void Thirty_seconds_of_play_or_cascade_lose_a_time_level_once(GameState state)
     {
         var rules = TimeLevel(30);
         rules.Board.currentState = state;
@@ -41,7 +41,7 @@ public class TimeLimitTests
     [InlineData(2.5, 3, "27")]
     [InlineData(Quarter, 4, "29")]
     [InlineData(Quarter, 8, "28")]
-    public void TheSecondsAreTrueOnesAndAFrameLongerThanASecondTakesOnlyOne(double frame, int frames, string shown)
+    public void The_seconds_are_true_ones_and_a_frame_longer_than_a_second_takes_only_one(double frame, int frames, string shown)
     {
         var rules = TimeLevel(30);
 
@@ -51,7 +51,7 @@ public class TimeLimitTests
     }
 
     [Fact]
-    public void ATimeLevelStartingAtZeroNeverCounts()
+    public void A_time_level_starting_at_zero_never_counts()
     {
         var rules = TimeLevel(0);
 
@@ -63,7 +63,7 @@ public class TimeLimitTests
     }
 
     [Fact]
-    public void ThePausedClockStandsStillAndGoesOnFromWhereItStopped()
+    public void The_paused_clock_stands_still_and_goes_on_from_where_it_stopped()
     {
         var rules = TimeLevel(30);
         rules.Host.Step(2, Quarter);
@@ -80,7 +80,7 @@ public class TimeLimitTests
     }
 
     [Fact]
-    public void AWonTimeLevelShowsZeroAndCountsNoFurther()
+    public void A_won_time_level_shows_zero_and_counts_no_further()
     {
         var rules = TimeLevel(30, goals: []);
 

@@ -18,7 +18,7 @@ public class WorldLoaderTests
     static string TwoLevels(string find, string replace) => $"{{ \"levels\": [{Good}, {Good.Replace(find, replace)}] }}";
 
     [Fact]
-    public void AGoodLevelIsReadIntoTheRecordsWithItsTemplates()
+    public void A_good_level_is_read_into_the_records_with_its_templates()
     {
         var templates = new LevelTemplates();
         var world = WorldLoader.Load("test.json", Encoding.UTF8.GetBytes($"{{ \"levels\": [{Good}] }}"), templates);
@@ -34,7 +34,7 @@ public class WorldLoaderTests
     }
 
     [Fact]
-    public void TheWorldBuiltIntoTheGameLoadsAndEveryLevelFitsItsGrid()
+    public void The_world_built_into_the_game_loads_and_every_level_fits_its_grid()
     {
         var world = WorldLoader.LoadEmbedded();
 

@@ -25,7 +25,7 @@ public class BombClearingTests
     [InlineData("R R- R # G", 2, StrongConcrete - 8)]
     [InlineData("R- R- R # G", 1, StrongConcrete - 8)]
     [InlineData("R- R- R- # G", 1, StrongConcrete - 12)]
-    public void ARowBombInARunClearsItsRowAndHitsItsConcreteOncePerRowOfTheBoardEachTime(
+    public void A_row_bomb_in_a_run_clears_its_row_and_hits_its_concrete_once_per_row_of_the_board_each_time(
         string bottomRow, int scans, int hitPointsLeft)
     {
         var test = WithStrongConcrete(
@@ -47,7 +47,7 @@ public class BombClearingTests
     }
 
     [Fact]
-    public void AColumnBombInARunClearsItsColumnAndHitsItsConcreteOncePerRowOfTheBoard()
+    public void A_column_bomb_in_a_run_clears_its_column_and_hits_its_concrete_once_per_row_of_the_board()
     {
         var test = WithStrongConcrete(
         [
@@ -64,7 +64,7 @@ public class BombClearingTests
     }
 
     [Fact]
-    public void ConcreteThatBreaksIsForgottenAndTakesNoMoreHits()
+    public void Concrete_that_breaks_is_forgotten_and_takes_no_more_hits()
     {
         var test = TagBoard.Create(["O B Y G", "G O B Y", "R- R R #"]);
         var concrete = test.Board.concreteTiles[3, 0]!;
@@ -76,7 +76,7 @@ public class BombClearingTests
     }
 
     [Fact]
-    public void ABombReachedThroughTheChainMarksButOnlyTheRunsOwnBombHitsConcrete()
+    public void A_bomb_reached_through_the_chain_marks_but_only_the_runs_own_bomb_hits_concrete()
     {
         var test = WithStrongConcrete(
         [
@@ -93,7 +93,7 @@ public class BombClearingTests
     }
 
     [Fact]
-    public void AChainThatComesBackToARowItIsClearingEndsWithEveryReachedRowAndColumnMarked()
+    public void A_chain_that_comes_back_to_a_row_it_is_clearing_ends_with_every_reached_row_and_column_marked()
     {
         // Column 1 clears row 3, which clears column 3, which comes back to row 0.
         var test = TagBoard.Create(
@@ -118,7 +118,7 @@ public class BombClearingTests
     }
 
     [Fact]
-    public void AnAdjacentBombInACornerMarksItsFourCellsOnTheGridAndSetsOffNothing()
+    public void An_adjacent_bomb_in_a_corner_marks_its_four_cells_on_the_grid_and_sets_off_nothing()
     {
         var test = TagBoard.Create(
         [
@@ -134,7 +134,7 @@ public class BombClearingTests
     }
 
     [Fact]
-    public void AColourBombInARunIsMarkedLikeAnyPieceAndClearsNothing()
+    public void A_colour_bomb_in_a_run_is_marked_like_any_piece_and_clears_nothing()
     {
         var test = TagBoard.Create(["R G B", "* * *"]);
 

@@ -11,7 +11,7 @@ public class BombDestructionTests
     [Theory]
     [InlineData("made by four in a row", "R G R R R", 0, 0, 1, 0, "R-")]
     [InlineData("kept when five refuse a colour bomb", "B O R- Y G/R R G R R", 2, 1, 2, 0, "R-")]
-    public void TheBombTheCheckUnmarkedSurvivesAndEveryOtherMarkedPieceIsDestroyed(string bomb, string picture,
+    public void The_bomb_the_check_unmarked_survives_and_every_other_marked_piece_is_destroyed(string bomb, string picture,
         int column, int row, int bombColumn, int bombRow, string token)
     {
         _ = bomb;
@@ -31,7 +31,7 @@ public class BombDestructionTests
     }
 
     [Fact]
-    public void ThreeListedPiecesAreDestroyedWithoutABombCheck()
+    public void Three_listed_pieces_are_destroyed_without_a_bomb_check()
     {
         var test = TagBoard.Create(["R G R R"]);
         test.Board.matchType.type = 3;

@@ -31,7 +31,7 @@ public class BombMakingTests
     [InlineData("an L", "G B Y/R G B/R B G/R R R", 2, "Red")]
     [InlineData("a T", "R R R/G R B/B R G", 2, "Red")]
     [InlineData("an L with a line of four", "R G B/R B G/R G B/R R R", 3, "Red")]
-    public void TheListedMatchIsClassifiedByItsFirstQualifyingPiece(string shape, string picture, int type, string color)
+    public void The_listed_match_is_classified_by_its_first_qualifying_piece(string shape, string picture, int type, string color)
     {
         _ = shape;
         var test = TagBoard.Create(Rows(picture));
@@ -49,7 +49,7 @@ public class BombMakingTests
     [InlineData("a sideways swipe into a row", "R G R R R", 0, 0, "right", 1, 0, "R-")]
     [InlineData("a swipe down into a column", "R B/G O/R Y/R B/R O", 0, 4, "down", 0, 3, "R|")]
     [InlineData("the partner, by the swipe's direction", "R O B Y/G R R R", 0, 0, "up", 0, 0, "R|")]
-    public void FourInALineMakesTheSwipedPieceOrItsPartnerABombOfTheSwipesDirection(string move, string picture,
+    public void Four_in_a_line_makes_the_swiped_piece_or_its_partner_a_bomb_of_the_swipes_direction(string move, string picture,
         int column, int row, string direction, int bombColumn, int bombRow, string bomb)
     {
         _ = move;
@@ -64,7 +64,7 @@ public class BombMakingTests
     }
 
     [Fact]
-    public void FiveInALineMakesAColourBombTaggedColor()
+    public void Five_in_a_line_makes_a_colour_bomb_tagged_color()
     {
         var test = TagBoard.Create(["B O R Y G", "R R G R R"]);
 
@@ -80,7 +80,7 @@ public class BombMakingTests
     }
 
     [Fact]
-    public void TwoCrossingLinesMakeTheSwipedPieceAnAdjacentBomb()
+    public void Two_crossing_lines_make_the_swiped_piece_an_adjacent_bomb()
     {
         var test = TagBoard.Create(["R G B", "R B G", "G R R", "R O Y"]);
 
@@ -93,7 +93,7 @@ public class BombMakingTests
     }
 
     [Fact]
-    public void ASwipedRowBombThatCompletesFiveStaysARowBombAndSurvives()
+    public void A_swiped_row_bomb_that_completes_five_stays_a_row_bomb_and_survives()
     {
         var test = TagBoard.Create(["B O R- Y G", "R R G R R"]);
 
@@ -108,7 +108,7 @@ public class BombMakingTests
     [Theory]
     [InlineData(5, "*")]
     [InlineData(4, "R")]
-    public void WithTheSwipedPieceDestroyedOnlyFiveInALineMakesItsPartnerABomb(int length, string partner)
+    public void With_the_swiped_piece_destroyed_only_five_in_a_line_makes_its_partner_a_bomb(int length, string partner)
     {
         var test = TagBoard.Create([string.Join(' ', Enumerable.Repeat("R", length)) + " G B"]);
         var swiped = test.DotAt(length, 0);
@@ -123,7 +123,7 @@ public class BombMakingTests
     }
 
     [Fact]
-    public void NoBombWithoutASwipedPiece()
+    public void No_bomb_without_a_swiped_piece()
     {
         var test = TagBoard.Create(["G R R R R R"]);
         test.Finder.FindAllMatches();
@@ -144,7 +144,7 @@ public class BombMakingTests
     [InlineData("*", "column", "*", 1)]
     [InlineData("R-", "row", "R-", 2)]
     [InlineData("R", "adjacent", "R+", 1)]
-    public void APieceKeepsTheKindItHasAndTheSameKindAgainAddsAMarker(string piece, string make, string result,
+    public void A_piece_keeps_the_kind_it_has_and_the_same_kind_again_adds_a_marker(string piece, string make, string result,
         int markers)
     {
         var test = TagBoard.Create([piece]);
@@ -166,7 +166,7 @@ public class BombMakingTests
     [Theory]
     [InlineData(0, 0, "right")]
     [InlineData(1, 0, "left")]
-    public void AColourBombSwappedWithAPieceMarksThatColourAndItself(int column, int row, string direction)
+    public void A_colour_bomb_swapped_with_a_piece_marks_that_colour_and_itself(int column, int row, string direction)
     {
         var test = TagBoard.Create(["B G O G", "* G R G"]);
 
@@ -177,7 +177,7 @@ public class BombMakingTests
     }
 
     [Fact]
-    public void TwoColourBombsSwappedMarkEveryColourBomb()
+    public void Two_colour_bombs_swapped_mark_every_colour_bomb()
     {
         var test = TagBoard.Create(["* * G", "R * B"]);
 

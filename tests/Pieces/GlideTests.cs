@@ -6,7 +6,7 @@ namespace Qoru.Tests.Pieces;
 public class GlideTests
 {
     [Fact]
-    public void APieceMovedDownGlidesSixtyPercentPerFrameRegistersAtOnceAndSnaps()
+    public void A_piece_moved_down_glides_sixty_percent_per_frame_registers_at_once_and_snaps()
     {
         var test = TestBoard.Settled(2, 3);
         var piece = test.Piece(0, 1);
@@ -26,7 +26,7 @@ public class GlideTests
     }
 
     [Fact]
-    public void BothAxesGlideInOneFrameHorizontalFirst()
+    public void Both_axes_glide_in_one_frame_horizontal_first()
     {
         var test = TestBoard.Settled(3, 3);
         var piece = test.Piece(0, 0);
@@ -43,7 +43,7 @@ public class GlideTests
     }
 
     [Fact]
-    public void APieceAtRestNeverChecksTheGrid()
+    public void A_piece_at_rest_never_checks_the_grid()
     {
         var test = TestBoard.Settled(3, 3);
         test.Board.allDots[1, 1] = null;

@@ -25,7 +25,7 @@ public class HintTests
     static int Markers(TagBoard test) => test.Scene.Objects.Count(o => o.IsAlive() && o.Name == "Hint");
 
     [Fact]
-    public void ABoardWithoutASwapShowsNoHintAndCountsDownAfresh()
+    public void A_board_without_a_swap_shows_no_hint_and_counts_down_afresh()
     {
         var (test, hints) = WithHints(["R G B", "G B R"]);
         Assert.Empty(hints.FindAllMatches());
@@ -62,7 +62,7 @@ public class HintTests
     }
 
     [Fact]
-    public void APieceWithAMatchingSwapBothRightAndUpIsEnteredTwice()
+    public void A_piece_with_a_matching_swap_both_right_and_up_is_entered_twice()
     {
         var (test, hints) = WithHints(
         [
@@ -77,7 +77,7 @@ public class HintTests
     }
 
     [Fact]
-    public void OnlyRightAndUpTrialsAreMadeSoEachSwapHasOneEntry()
+    public void Only_right_and_up_trials_are_made_so_each_swap_has_one_entry()
     {
         var (test, hints) = WithHints(["R", "R", "G", "R", "B"]);
 
@@ -86,7 +86,7 @@ public class HintTests
     }
 
     [Fact]
-    public void TheMarkerStaysWhereItWasWhenItsPieceFalls()
+    public void The_marker_stays_where_it_was_when_its_piece_falls()
     {
         var (test, hints) = WithHints(["R", "R", "G", "R", "B"], colours: "B");
         var hinted = test.Piece(0, 1)!;
@@ -108,7 +108,7 @@ public class HintTests
     [InlineData(GameState.pause)]
     [InlineData(GameState.win)]
     [InlineData(GameState.lose)]
-    public void APressOnAnyPieceRemovesTheMarkerInEveryState(GameState state)
+    public void A_press_on_any_piece_removes_the_marker_in_every_state(GameState state)
     {
         var (test, hints) = WithHints(["R", "R", "G", "R", "B"]);
         test.Host.Step(4, Quarter);
@@ -123,7 +123,7 @@ public class HintTests
     }
 
     [Fact]
-    public void WhileAMarkerIsShownTheCountdownWaitsForAPressWhichStartsItAgain()
+    public void While_a_marker_is_shown_the_countdown_waits_for_a_press_which_starts_it_again()
     {
         var (test, hints) = WithHints(["R", "R", "G", "R", "B"]);
         test.Host.Step(4, Quarter);

@@ -27,7 +27,7 @@ public class MatchFinderTests
     [InlineData("vertical, top first", "G B Y/R O G/R G B/R B Y", "0,2 0,1 0,0")]
     [InlineData("an L, corner once", "R G B/R B G/R R R", "0,2 0,1 0,0 1,0 2,0")]
     [InlineData("a T", "R R R/G R B/B R G", "1,2 1,1 1,0 0,2 2,2")]
-    public void RunsAreListedOnceEachInTheOrderTheScanReachesThem(string shape, string picture, string listed)
+    public void Runs_are_listed_once_each_in_the_order_the_scan_reaches_them(string shape, string picture, string listed)
     {
         _ = shape;
         var test = TagBoard.Create(Rows(picture));
@@ -40,7 +40,7 @@ public class MatchFinderTests
     }
 
     [Fact]
-    public void ARunFoundAgainIsNotListedTwice()
+    public void A_run_found_again_is_not_listed_twice()
     {
         var test = TagBoard.Create(["G R R R B"]);
 
@@ -51,7 +51,7 @@ public class MatchFinderTests
     }
 
     [Fact]
-    public void TheScanIsDoneWhenItsStartReturnsAndTheSequenceEndsAFrameLater()
+    public void The_scan_is_done_when_its_start_returns_and_the_sequence_ends_a_frame_later()
     {
         var test = TagBoard.Create(["G R R R B"]);
 
@@ -64,7 +64,7 @@ public class MatchFinderTests
     }
 
     [Fact]
-    public void AColourClearMarksEveryPieceOfThatExactTagAndListsNothing()
+    public void A_colour_clear_marks_every_piece_of_that_exact_tag_and_lists_nothing()
     {
         var test = TagBoard.Create(["R G R", "B R G"]);
         test.Piece(2, 1)!.Tag = "red";

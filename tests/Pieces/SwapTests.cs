@@ -31,7 +31,7 @@ public class SwapTests
     [InlineData(0, 1, "left")]
     [InlineData(0, 0, "left")]
     [InlineData(1, 0, "down")]
-    public void ASwipeOffTheEdgeIsRefusedBeforeAnyNeighbourIsChosen(int column, int row, string direction)
+    public void A_swipe_off_the_edge_is_refused_before_any_neighbour_is_chosen(int column, int row, string direction)
     {
         var test = Playing();
         var before = test.Colours();
@@ -52,7 +52,7 @@ public class SwapTests
     [InlineData(TileKind.Blank, 2, 1, false)]
     [InlineData(TileKind.Lock, 1, 1, true)]
     [InlineData(TileKind.Lock, 2, 1, true)]
-    public void ASwapOntoAnEmptyCellOrFromOrOntoALockIsRefused(TileKind kind, int x, int y, bool targetHasPiece)
+    public void A_swap_onto_an_empty_cell_or_from_or_onto_a_lock_is_refused(TileKind kind, int x, int y, bool targetHasPiece)
     {
         var test = Playing(TestBoard.Cell(x, y, kind));
         var dot = test.DotAt(1, 1);
@@ -72,7 +72,7 @@ public class SwapTests
     }
 
     [Fact]
-    public void ALockElsewhereDoesNotStopTheSwap()
+    public void A_lock_elsewhere_does_not_stop_the_swap()
     {
         var test = Playing(TestBoard.Cell(0, 0, TileKind.Lock));
         var piece = test.Piece(1, 1);
@@ -84,7 +84,7 @@ public class SwapTests
     }
 
     [Fact]
-    public void ASwapThatMatchesNothingGlidesBackAndAcceptsInputOneSecondAfterTheSwipe()
+    public void A_swap_that_matches_nothing_glides_back_and_accepts_input_one_second_after_the_swipe()
     {
         var test = Playing();
         var a = test.Piece(0, 0);
@@ -120,7 +120,7 @@ public class SwapTests
     }
 
     [Fact]
-    public void ASwapWithAMarkedPieceStandsAndLeavesTheBoardWaiting()
+    public void A_swap_with_a_marked_piece_stands_and_leaves_the_board_waiting()
     {
         var test = Playing();
         var a = test.Piece(0, 0);
@@ -137,7 +137,7 @@ public class SwapTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void AColourBombInTheSwapIsMarkedAtOnce(bool swipedIsBomb, bool otherIsBomb)
+    public void A_colour_bomb_in_the_swap_is_marked_at_once(bool swipedIsBomb, bool otherIsBomb)
     {
         var test = Playing();
         var swiped = test.DotAt(0, 0);
@@ -156,7 +156,7 @@ public class SwapTests
     }
 
     [Fact]
-    public void WhenThePartnerIsDestroyedDuringTheCheckNothingIsUndone()
+    public void When_the_partner_is_destroyed_during_the_check_nothing_is_undone()
     {
         var test = Playing();
         var a = test.DotAt(0, 0);
@@ -171,7 +171,7 @@ public class SwapTests
     }
 
     [Fact]
-    public void ASwapSwappedBackLeavesNothingMarkedAndTheNextMatchDestroysOnlyItsRun()
+    public void A_swap_swapped_back_leaves_nothing_marked_and_the_next_match_destroys_only_its_run()
     {
         // Red at [0, 0] swapped right lines up nothing. Gliding back it would stand in both bottom-left cells for a
         // moment, beside the red at [2, 0]; the yellows on the right are a real match for afterwards.

@@ -23,7 +23,7 @@ public class SwipeTests
     [InlineData(1.015625f, 0f, true)]
     [InlineData(0f, -1.015625f, true)]
     [InlineData(-0.5f, 1.015625f, true)]
-    public void ATravelOfExactlySwipeResistIsATap(float dx, float dy, bool isSwipe)
+    public void A_travel_of_exactly_swipe_resist_is_a_tap(float dx, float dy, bool isSwipe)
     {
         var test = Playing();
         var piece = test.Piece(2, 2);
@@ -45,7 +45,7 @@ public class SwipeTests
     [InlineData(0.3f, 0f, false)]
     [InlineData(0.2f, -0.2f, false)]
     [InlineData(-0.1f, 0.05f, false)]
-    public void AMouseDragOfHalfACellSwapsAndAWobbleStaysATap(float dx, float dy, bool isSwipe)
+    public void A_mouse_drag_of_half_a_cell_swaps_and_a_wobble_stays_a_tap(float dx, float dy, bool isSwipe)
     {
         var test = Playing();
         var piece = test.Piece(2, 2);
@@ -66,7 +66,7 @@ public class SwipeTests
     [InlineData(-2f, -2.03125f, -134.5559f, 2, 1)]
     [InlineData(2f, -2f, -45f, 2, 1)]
     [InlineData(2.03125f, -2f, -44.5559f, 3, 2)]
-    public void TheSwipeAngleChoosesTheNeighbour(float dx, float dy, float angle, int column, int row)
+    public void The_swipe_angle_chooses_the_neighbour(float dx, float dy, float angle, int column, int row)
     {
         var test = Playing();
         var piece = test.Piece(2, 2);
@@ -84,7 +84,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void AQuickClickOnAPieceIsATapAndTheNextSwipeStillSwaps()
+    public void A_quick_click_on_a_piece_is_a_tap_and_the_next_swipe_still_swaps()
     {
         var test = Playing();
         var piece = test.Piece(2, 2);
@@ -99,7 +99,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void APressWhileNotMovingRecordsNothingSoTheReleaseMeasuresFromTheLastRecordedPress()
+    public void A_press_while_not_moving_records_nothing_so_the_release_measures_from_the_last_recorded_press()
     {
         var test = TestBoard.Settled(5, 5);
         var piece = test.Piece(2, 2);
@@ -114,7 +114,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void AReleaseWhileNotMovingIsIgnored()
+    public void A_release_while_not_moving_is_ignored()
     {
         var test = Playing();
         var piece = test.Piece(2, 2);
@@ -129,7 +129,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void TheSecondaryButtonOverAPieceMakesItAnAdjacentBombInAnyState()
+    public void The_secondary_button_over_a_piece_makes_it_an_adjacent_bomb_in_any_state()
     {
         var test = TestBoard.Settled(3, 3);
         var piece = test.Piece(1, 1);
@@ -146,7 +146,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void PopAndShineSetTheirAnimationFlags()
+    public void Pop_and_shine_set_their_animation_flags()
     {
         var test = TestBoard.Settled(1, 1);
         var piece = test.Piece(0, 0);

@@ -53,7 +53,7 @@ public class SaveFileReaderTests
     [InlineData(0, 0, 0)]
     [InlineData(1, 5, 3)]
     [InlineData(250, 250, 250)]
-    public void RoundTrip_KeepsEveryValueAndArrayLength(int isActiveLength, int highScoresLength, int starsLength)
+    public void RoundTrip_keeps_every_value_and_array_length(int isActiveLength, int highScoresLength, int starsLength)
     {
         var original = Sample(isActiveLength, highScoresLength, starsLength);
         using var stream = new MemoryStream();
@@ -65,7 +65,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void Read_FollowsTheFormatNotTheWriter()
+    public void Read_follows_the_format_not_the_writer()
     {
         var read = Read(StandardWithArrays());
 
@@ -76,7 +76,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void Read_AcceptsMembersInAnotherOrderWithArraysInline()
+    public void Read_accepts_members_in_another_order_with_arrays_inline()
     {
         (string, byte, byte)[] members =
         [
@@ -107,7 +107,7 @@ public class SaveFileReaderTests
     [InlineData(SaveFileWriter.LibraryName)]
     [InlineData(OtherLibrary)]
     [InlineData("Qoru")]
-    public void Read_AcceptsAnyLibraryName(string library)
+    public void Read_accepts_any_library_name(string library)
     {
         var bytes = Standard(library: library).Int(0).Int(0).Int(0).BoolArray(3, true).IntArray(4, 5).IntArray(5, 2).End().ToArray();
 
@@ -115,7 +115,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void Read_GivesEachMemberItsOwnArray()
+    public void Read_gives_each_member_its_own_array()
     {
         var bytes = new NrbfBytes()
             .Header()
@@ -135,7 +135,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void Read_WorksOnStreamsThatCannotSeek()
+    public void Read_works_on_streams_that_cannot_seek()
     {
         var original = Sample(4, 4, 4);
 
@@ -229,7 +229,7 @@ public class SaveFileReaderTests
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void Read_RefusesDamagedInput(string name, byte[] bytes)
+    public void Read_refuses_damaged_input(string name, byte[] bytes)
     {
         var error = Record.Exception(() => Read(bytes));
 
@@ -237,7 +237,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void Read_RefusesEveryTruncation()
+    public void Read_refuses_every_truncation()
     {
         var bytes = SaveFileWriter.ToBytes(Sample(100, 100, 100));
 
@@ -246,7 +246,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void Read_EverySingleByteChangeIsReadOrRefused()
+    public void Read_every_single_byte_change_is_read_or_refused()
     {
         var original = SaveFileWriter.ToBytes(Sample(20, 20, 20));
         byte[] replacements = [0x00, 0x01, 0x7F, 0x80, 0xFF];
@@ -264,7 +264,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void Read_EveryScatterOfChangedBytesIsReadOrRefused()
+    public void Read_every_scatter_of_changed_bytes_is_read_or_refused()
     {
         var original = SaveFileWriter.ToBytes(Sample(20, 20, 20));
         var random = new Random(14);

@@ -15,7 +15,7 @@ public class SaveFileWriterTests
     }
 
     [Fact]
-    public void CreateFresh_HasHundredLockedZeroLevels()
+    public void CreateFresh_has_hundred_locked_zero_levels()
     {
         var fresh = SaveData.CreateFresh();
 
@@ -30,7 +30,7 @@ public class SaveFileWriterTests
     }
 
     [Fact]
-    public void FreshRecord_Takes1079BytesPlusTheLibraryRecord()
+    public void FreshRecord_takes_1079_bytes_plus_the_library_record()
     {
         var bytes = FreshBytes();
 
@@ -39,7 +39,7 @@ public class SaveFileWriterTests
     }
 
     [Fact]
-    public void FreshRecord_StartsWithTheFixedHeaderAndLibrary()
+    public void FreshRecord_starts_with_the_fixed_header_and_library()
     {
         var bytes = FreshBytes();
 
@@ -50,7 +50,7 @@ public class SaveFileWriterTests
     }
 
     [Fact]
-    public void FreshRecord_ClassRecordNamesTheClassAndMembersInOrder()
+    public void FreshRecord_class_record_names_the_class_and_members_in_order()
     {
         var bytes = FreshBytes();
 
@@ -75,7 +75,7 @@ public class SaveFileWriterTests
     }
 
     [Fact]
-    public void FreshRecord_RecordsStartAtTheirFixedOffsets()
+    public void FreshRecord_records_start_at_their_fixed_offsets()
     {
         var bytes = FreshBytes();
 
@@ -94,7 +94,7 @@ public class SaveFileWriterTests
     }
 
     [Fact]
-    public void Write_LaysOutEveryRecordLittleEndian()
+    public void Write_lays_out_every_record_little_endian()
     {
         var data = new SaveData
         {
@@ -121,7 +121,7 @@ public class SaveFileWriterTests
     }
 
     [Fact]
-    public void Write_AppendsAtTheStreamPositionAndLeavesItOpen()
+    public void Write_appends_at_the_stream_position_and_leaves_it_open()
     {
         using var stream = new MemoryStream();
         stream.Write([0xAA, 0xBB]);
