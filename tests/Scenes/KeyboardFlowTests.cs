@@ -1,9 +1,14 @@
 using Qoru.Engine;
+using Qoru.Game.Hub;
+using Qoru.Game.Minesweeper;
+using Qoru.Game.Presentation;
 using Qoru.Game.Scenes;
+using Qoru.Tests.Minesweeper;
 
 namespace Qoru.Tests.Scenes;
 
 /// <summary>The game's screens played with navigation actions only: no pointer at all.</summary>
+[Collection(MinesweeperCollection.Name)]
 public class KeyboardFlowTests
 {
     const Navigation Up = Navigation.Up;
@@ -89,5 +94,60 @@ public class KeyboardFlowTests
         host.Navigate(Back);
         host.Step();
         Assert.Equal("OK Button", Focused(host));
+    }
+
+    static GameObject Named(HeadlessHost host, string name) =>
+        host.Scene.Objects.Single(o => o.Name == name && o.IsAlive());
+
+    [Fact]
+    public void In_the_walkable_area_the_arrows_walk_the_explorer_and_Esc_goes_home()
+    {
+        var host = StartGame();
+        host.Navigate(Press);
+        host.Step();
+        // Explore is the middle button of the row under the menu.
+        host.Navigate(Down, Down);
+        Assert.Equal("Explore Button", Focused(host));
+        host.Navigate(Press);
+        host.Step();
+        Assert.Equal("Walk Region", Focused(host));
+        var walker = Named(host, "Walker");
+        var start = walker.Position;
+
+        host.Navigate(Up);
+        host.Run(0.5);
+        host.Navigate(Right);
+        host.Run(0.5);
+
+        Assert.Equal(start.Y + WalkKeys.Stride, walker.Position.Y, 0.15f);
+        Assert.Equal(start.X + WalkKeys.Stride, walker.Position.X, 0.15f);
+        host.Navigate(Back);
+        host.Step();
+        Assert.True(Named(host, "Home Panel").IsActive);
+        Assert.Equal("Levels Button", Focused(host));
+    }
+
+    [Fact]
+    public void On_the_minesweeper_Enter_on_a_mine_under_the_cursor_loses_as_a_click_does()
+    {
+        var host = new HeadlessHost();
+        GameStart.Start(host.Runtime, new LaunchOptions());
+        host.Runtime.LoadScene(SceneNames.Minesweeper);
+        host.Step(3);
+        var cursor = host.Scene.Find<GridCursor>()!;
+        Assert.Equal(cursor.GameObject, host.Runtime.Focus.Focused);
+        var cells = new List<Element>();
+        host.Scene.FindAll(cells);
+        foreach (var cell in cells)
+        {
+            cell.Mine = cell.GameObject.Position == new System.Numerics.Vector3(cursor.column - 1, cursor.row, 0);
+        }
+
+        host.Navigate(Press);
+        Assert.DoesNotContain("you Lose!", host.Log);
+        host.Navigate(Navigation.Left, Press);
+
+        Assert.Single(host.Log, l => l == "you Lose!");
+        Assert.False(cursor.isHolding);
     }
 }

@@ -1,5 +1,6 @@
 # Reads a state dump (qoru --state-dump) and prints the first swap of two neighbouring pieces that lines up three
-# of a colour, as "FROM_X FROM_Y TO_X TO_Y" in window pixels; prints nothing when the board has no such swap.
+# of a colour, as "FROM_X FROM_Y TO_X TO_Y" in window pixels, or with `--arg format cells` as "COLUMN ROW KEY" (the
+# piece's cell and the arrow key towards its neighbour); prints nothing when the board has no such swap.
 # Locked pieces cannot be swapped, and colour bombs are left out: their swap matches anything.
 def key($c; $r): "\($c),\($r)";
 
@@ -25,5 +26,6 @@ def movable: .piece != null and .piece != "Color" and (.locked | not);
     | select(movable and .piece != $a.piece) as $b
     | swapped($grid; $a; $b) as $after
     | select(lines_up($after; $b.column; $b.row; $a.piece) or lines_up($after; $a.column; $a.row; $b.piece))
-    | "\($a.x) \($a.y) \($b.x) \($b.y)" ]
+    | if $ARGS.named.format == "cells" then "\($a.column) \($a.row) \(if $dc == 1 then "Right" else "Up" end)"
+      else "\($a.x) \($a.y) \($b.x) \($b.y)" end ]
 | first // empty

@@ -5,6 +5,7 @@ using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
+using Qoru.Game.Presentation;
 
 namespace Qoru.Desktop.Loops;
 
@@ -58,6 +59,15 @@ public sealed class StateDump(string path)
         if (scene.Find<ScoreManager>() is { } score)
         {
             json.WriteNumber("score", score.score);
+        }
+        if (scene.Find<GridCursor>() is { } cursor)
+        {
+            json.WriteStartObject("cursor");
+            json.WriteNumber("column", cursor.column);
+            json.WriteNumber("row", cursor.row);
+            json.WriteBoolean("holding", cursor.isHolding);
+            json.WriteBoolean("shown", cursor.IsShown);
+            json.WriteEndObject();
         }
         if (scene.Find<Board>() is { } board && scene.MainCamera is { } camera)
         {

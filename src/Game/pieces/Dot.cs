@@ -134,15 +134,37 @@ public sealed partial class Dot : Component
         var dy = finalTouchPosition.Y - firstTouchPosition.Y;
         if (MathF.Abs(dy) > swipeResist || MathF.Abs(dx) > swipeResist)
         {
-            board.currentState = GameState.wait;
-            swipeAngle = (float)(Math.Atan2(dy, dx) * 180 / Math.PI);
-            MovePieces();
-            board.currentDot = this;
+            Swipe((float)(Math.Atan2(dy, dx) * 180 / Math.PI));
         }
         else
         {
             board.currentState = GameState.move;
         }
+    }
+
+    /// <summary>
+    /// A swipe from the keys, <paramref name="angle"/> in degrees (0 right, 90 up): a press and release in one, so
+    /// it removes a shown hint, and then it is refused, undone or counted by the very rules of a pointer swipe.
+    /// </summary>
+    public void SwipeTowards(float angle)
+    {
+        if (hintManager.IsAlive())
+        {
+            hintManager!.DestroyHint();
+        }
+        if (board.currentState == GameState.move)
+        {
+            Swipe(angle);
+        }
+    }
+
+    // A swipe past the threshold, whether the pointer or the keys made it.
+    void Swipe(float angle)
+    {
+        board.currentState = GameState.wait;
+        swipeAngle = angle;
+        MovePieces();
+        board.currentDot = this;
     }
 
     void MovePieces()

@@ -38,6 +38,7 @@ public static class LevelScene
         BuildSound(scene);
 
         var canvas = UiFactory.Canvas(scene);
+        BuildCursor(scene, canvas, board);
         var levelNumber = LevelNumber(scene, board);
         UiFactory.Label(scene, canvas, "Level Label", new RectF(40, 40, 600, 110), $"Level {levelNumber}", 72,
             UiFactory.Ink, TextAnchor.Left);
@@ -105,6 +106,22 @@ public static class LevelScene
         var settings = scene.Runtime.Settings;
         return (settings.HasKey(Board.CurrentLevelKey) ? settings.GetInt(Board.CurrentLevelKey) : board.level) + 1;
     }
+
+    // Enter picks up the piece under the cursor and an arrow swipes it, through the piece's own swipe.
+    static void BuildCursor(Scene scene, GameObject canvas, Board board) =>
+        GridCursorBuilder.Build(scene, canvas, c =>
+        {
+            c.gridSize = () => (board.width, board.height);
+            c.pickUp = (column, row) => board.allDots[column, row].IsAlive()
+                && board.allDots[column, row]!.Get<Dot>() is not null;
+            c.swipe = (column, row, angle) =>
+            {
+                if (board.allDots[column, row] is { } piece && piece.IsAlive())
+                {
+                    piece.Get<Dot>()?.SwipeTowards(angle);
+                }
+            };
+        });
 
     static void BuildSound(Scene scene)
     {

@@ -25,6 +25,18 @@ public static class MinesweeperScene
     })
     { Tag = Layout.CellTag };
 
+    static Element? CellAt(Scene scene, int column, int row)
+    {
+        foreach (var cell in scene.FindAllWithTag(Layout.CellTag))
+        {
+            if (cell.Position == new Vector3(column, row, 0))
+            {
+                return cell.Get<Element>();
+            }
+        }
+        return null;
+    }
+
     public static void Build(Scene scene)
     {
         // Cell [x, y] stands at (x, y); the camera looks at the middle of the grid with room above and below.
@@ -41,6 +53,16 @@ public static class MinesweeperScene
         });
 
         var canvas = UiFactory.Canvas(scene);
+        // Enter on a cell is a click on it.
+        GridCursorBuilder.Build(scene, canvas, c =>
+        {
+            c.gridSize = () => (Columns, Rows);
+            c.pickUp = (column, row) =>
+            {
+                CellAt(scene, column, row)?.OnClicked();
+                return false;
+            };
+        });
         UiFactory.Label(scene, canvas, "Title", new RectF(0, 40, Screen.ReferenceWidth, 150), "Minesweeper", 110,
             Color.FromHex("#ffd166"));
         UiFactory.Label(scene, canvas, "Hint", new RectF(0, 180, Screen.ReferenceWidth, 70),

@@ -75,6 +75,11 @@ public static class WalkableAreaBuilder
     {
         var hud = scene.CreateObject("World Hud", canvas);
         hud.Add<UiRect>(r => r.Rect = new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
+        // The whole area takes the focus, and the arrows then walk the explorer.
+        var walk = scene.CreateObject("Walk Region", hud);
+        walk.Add<UiRect>(r => r.Rect = new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
+        walk.Add<FocusRegion>(f => f.Preferred = true);
+        walk.Add<WalkKeys>();
         UiFactory.Cancel(HubUi.IconButton(scene, hud, "World Home Button", new RectF(40, 40, 170, 170), "icon.home",
             hub.Home));
         UiFactory.Label(scene, hud, "World Hint", new RectF(230, 60, 810, 130), "Walk into the temple", 60,
