@@ -68,7 +68,7 @@ public static class WindowLoop
         var frameStart = Stopwatch.GetTimestamp();
         for (var frame = 0; options.Frames is not int n || frame < n; frame++)
         {
-            if (Raylib.WindowShouldClose() || runtime.IsQuitRequested)
+            if (wait.CloseRequested || runtime.IsQuitRequested)
             {
                 break;
             }

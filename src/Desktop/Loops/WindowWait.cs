@@ -19,6 +19,12 @@ public sealed class WindowWait(RaylibAudio audio)
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right];
 
     /// <summary>
+    /// Whether the window was asked to close (its close button, or the desktop closing it). Raylib forgets the
+    /// request at its next poll of the events, and a wait polls many times, so it is kept from the poll that saw it.
+    /// </summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>
     /// Waits until <paramref name="deadline"/> (a <see cref="Stopwatch"/> timestamp) and leaves the events of the
     /// wait for the next frame to read. It stops early when the window is focused, unfocused or minimised, and on
     /// input when <paramref name="wakeOnInput"/>. <paramref name="drawn"/> says the frame was drawn, which polled
@@ -26,6 +32,8 @@ public sealed class WindowWait(RaylibAudio audio)
     /// </summary>
     public void Until(long deadline, bool wakeOnInput, bool drawn)
     {
+        // A drawn frame polled the events when it was shown.
+        NoteCloseRequest();
         var state = WindowLoop.State();
         if (!wakeOnInput && state == WindowState.Focused)
         {
@@ -37,7 +45,7 @@ public sealed class WindowWait(RaylibAudio audio)
             }
             if (!drawn)
             {
-                Raylib.PollInputEvents();
+                Poll();
             }
             return;
         }
@@ -46,7 +54,7 @@ public sealed class WindowWait(RaylibAudio audio)
         var polled = drawn;
         while (true)
         {
-            if ((arrived && wakeOnInput) || WindowLoop.State() != state)
+            if ((arrived && wakeOnInput) || CloseRequested || WindowLoop.State() != state)
             {
                 break;
             }
@@ -58,7 +66,7 @@ public sealed class WindowWait(RaylibAudio audio)
             Thread.Sleep(Math.Min(milliseconds, SliceMilliseconds));
             if (!arrived)
             {
-                Raylib.PollInputEvents();
+                Poll();
                 polled = true;
                 arrived = InputArrived();
             }
@@ -66,9 +74,17 @@ public sealed class WindowWait(RaylibAudio audio)
         }
         if (!polled)
         {
-            Raylib.PollInputEvents();
+            Poll();
         }
     }
+
+    void Poll()
+    {
+        Raylib.PollInputEvents();
+        NoteCloseRequest();
+    }
+
+    void NoteCloseRequest() => CloseRequested |= Raylib.WindowShouldClose();
 
     /// <summary>
     /// Whether the last poll brought input: the pointer moved, a button went down or up, a key went down, the
