@@ -51,6 +51,19 @@ public class SplashAndHubTests
     }
 
     [Fact]
+    public void Quit_on_the_title_screen_asks_the_game_to_end_and_quitting_saves()
+    {
+        var host = StartGame();
+        var saves = host.Log.Count(line => line == "Saved!");
+
+        host.Click(Named(host, "Quit Button"));
+        Assert.True(host.Runtime.IsQuitRequested);
+        host.Runtime.Quit();
+
+        Assert.True(host.Log.Count(line => line == "Saved!") > saves);
+    }
+
+    [Fact]
     public void A_click_beside_the_start_button_stays_on_the_title_screen()
     {
         var host = StartGame();

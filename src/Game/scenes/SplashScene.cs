@@ -4,7 +4,10 @@ using Qoru.Game.Content;
 
 namespace Qoru.Game.Scenes;
 
-/// <summary>The title screen: the game's name over a strip of pieces, and the button that opens the hub.</summary>
+/// <summary>
+/// The title screen: the game's name over a strip of pieces, the button that opens the hub and the one that leaves
+/// the game.
+/// </summary>
 public static class SplashScene
 {
     static readonly string[] StripPieces =
@@ -35,6 +38,8 @@ public static class SplashScene
             () => scene.Runtime.LoadScene(SceneNames.Hub));
         UiFactory.Label(scene, panel, "Start Hint", new RectF(0, 290, 800, 80), "Swap pieces, match three", 44,
             Color.FromHex("#5b4a8a"));
+        UiFactory.Button(scene, canvas, "Quit Button", new RectF(360, 1570, 360, 120), "Quit", 64, Color.White,
+            scene.Runtime.RequestQuit);
         BuildQuitCard(scene, canvas);
     }
 
