@@ -22,4 +22,14 @@ public static class GameGuard
             return ExitCodes.Failure;
         }
     }
+
+    /// <summary>
+    /// Ends the process at once with one line on standard error and exit code 1: for failures reported inside the
+    /// window's native libraries, which no exception can leave. Progress is already saved; it is saved at every change.
+    /// </summary>
+    public static void EndNow(string line)
+    {
+        Console.Error.WriteLine(line);
+        Environment.Exit(ExitCodes.Failure);
+    }
 }

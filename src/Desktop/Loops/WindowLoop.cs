@@ -22,14 +22,17 @@ public static class WindowLoop
 
     public static int Run(HostOptions options, IFileStore files)
     {
-        if (DisplayCheck.WhyNoWindow() is { } reason)
+        var (display, whyNoWindow) = DisplayCheck.Connect();
+        if (whyNoWindow is not null)
         {
-            Console.Error.WriteLine(reason);
+            Console.Error.WriteLine(whyNoWindow);
             return ExitCodes.Failure;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Qoru");
+        using (display)
+        {
+            RaylibLog.OpenWindow(DefaultWidth, DefaultHeight, "Qoru");
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No window could be opened. --headless runs without one.");
