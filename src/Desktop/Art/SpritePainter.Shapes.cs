@@ -154,11 +154,14 @@ public sealed partial class SpritePainter
         return [.. result];
     }
 
-    /// <summary>A rectangle with circular corners of <paramref name="radius"/> pixels, whatever its size.</summary>
+    /// <summary>
+    /// A rectangle with circular corners of <paramref name="radius"/> pixels, whatever its size: in a tiny window a
+    /// box may be thinner than its border, and one without width or height has no corners.
+    /// </summary>
     static Vector2[] RoundedBox(Rectangle r, float radius)
     {
         const int perCorner = 10;
-        radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2f);
+        radius = Math.Clamp(radius, 0f, MathF.Max(0f, MathF.Min(r.Width, r.Height) / 2f));
         Vector2[] centres =
         [
             V(r.X + radius, r.Y + radius),
@@ -178,7 +181,9 @@ public sealed partial class SpritePainter
         return result;
     }
 
-    static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
+    /// <summary>The rectangle shrunk by <paramref name="by"/> on every side, down to no width or height.</summary>
+    static Rectangle Inset(Rectangle r, float by) =>
+        new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2 * by), MathF.Max(0f, r.Height - 2 * by));
 
     // Raylib culls triangles that run clockwise on screen, so each one is put in the order it keeps.
     static void Triangle(Color tint, Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)

@@ -17,6 +17,11 @@ public static class WindowLoop
     const int DefaultWidth = 600;
     const int DefaultHeight = 960;
 
+    // Below this the smallest labels are too small to read. The desktop keeps the window from shrinking further,
+    // but the game draws at any size it is given, down to a single pixel.
+    const int SmallestWidth = 240;
+    const int SmallestHeight = 384;
+
     // A stalled window (dragged, debugger) must not hand the game one huge frame; a still screen's wait is shorter.
     const double LongestFrame = 0.25;
 
@@ -40,7 +45,7 @@ public static class WindowLoop
         }
         try
         {
-            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
             MousePresses.Install();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Fps);
