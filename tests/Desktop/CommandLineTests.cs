@@ -52,16 +52,19 @@ public class CommandLineTests
         Assert.True(Directory.Exists(temp["data"]));
     }
 
-    [SkippableFact]
-    public void Without_a_display_the_window_mode_says_why_and_exits_with_1()
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData(":7391")]
+    public void Without_a_display_the_window_mode_says_why_in_one_line_and_exits_with_1(string? display)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check is for X11 on Linux");
         using var temp = new TempFolder();
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
 
         var run = QoruProcess.RunWith(environment, "--frames", "5", "--data-dir", temp["data"]);
 
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains("--headless", run.StandardError);
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
     }
 }

@@ -28,11 +28,14 @@ static class E2eScript
         return null;
     }
 
-    /// <summary>Runs the script with its output folder; returns the exit code, standard output and a report for failures.</summary>
-    public static (int ExitCode, string Stdout, string Report) Run(string script, string folder)
+    /// <summary>
+    /// Runs the script with its output folder and further arguments; returns the exit code, standard output and a
+    /// report for failures.
+    /// </summary>
+    public static (int ExitCode, string Stdout, string Report) Run(string script, string folder, params string[] arguments)
     {
         var (launcher, _) = WindowTest.FindDisplay();
-        string[] command = [.. launcher!, "bash", PathOf(script), folder];
+        string[] command = [.. launcher!, "bash", PathOf(script), folder, .. arguments];
         var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,

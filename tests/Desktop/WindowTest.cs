@@ -5,20 +5,30 @@ namespace Qoru.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public class WindowTest
 {
-    /// <summary>How to reach a display: directly, through a virtual one, or not at all (with the reason).</summary>
+    /// <summary>
+    /// How to reach a display: a virtual one of its own for each launch where xvfb-run is installed, so that no other
+    /// window (another test's, or a desktop's) is in the way; else the desktop's; or none at all (with the reason).
+    /// </summary>
     internal static (string[]? Launcher, string? Missing) FindDisplay()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (VirtualDisplay() is { } launcher)
         {
-            return ([], null);
+            return (launcher, null);
         }
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? (null, "no display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth)")
+            : ([], null);
+    }
+
+    /// <summary>xvfb-run with a new virtual display and the server options given, or null where it is not installed.</summary>
+    internal static string[]? VirtualDisplay(string serverOptions = "")
+    {
         var xvfbRun = (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, "xvfb-run"))
             .FirstOrDefault(File.Exists);
-        return xvfbRun is null
-            ? (null, "no display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth)")
-            : ([xvfbRun, "-a", "-n", ServerNumber(), "-s", "-screen 0 1024x1280x24"], null);
+        return xvfbRun is null ? null
+            : [xvfbRun, "-a", "-n", ServerNumber(), "-s", $"-screen 0 1024x1280x24 {serverOptions}".Trim()];
     }
 
     static int launches;

@@ -2,8 +2,9 @@
 # The sourcing script sets `out` (its output folder), optionally `settings` (the stored settings to start with, as
 # JSON), and then calls start_game with qoru's extra arguments.
 
-# Builds qoru unless QORU_DLL names a built qoru.dll, starts it with a fresh data folder and state dump in $out,
-# and finds its window. The frame limit only ends a game left behind; the script stops it when it is done.
+# Builds qoru unless QORU_DLL names a built qoru.dll (kept in `dll`), starts it with a fresh data folder and state
+# dump in $out, and finds its window by the process that owns it, as other games may be open on the display. The
+# frame limit only ends a game left behind; the script stops it when it is done.
 start_game() {
     mkdir -p "$out"
     data="$out/data"
@@ -14,7 +15,7 @@ start_game() {
         printf '%s' "$settings" >"$data/settings.json"
     fi
     echo "Screenshots in $out"
-    local dll=${QORU_DLL:-}
+    dll=${QORU_DLL:-}
     if [ -z "$dll" ]; then
         dotnet build src/Desktop -v q -nologo >/dev/null
         dll=src/Desktop/bin/Debug/net10.0/qoru.dll
@@ -22,7 +23,26 @@ start_game() {
     dotnet "$dll" --data-dir "$data" --frames 7200 --state-dump "$state" "$@" >"$out/qoru.out" 2>&1 &
     game=$!
     trap 'kill "$game" 2>/dev/null || true' EXIT
-    window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Qoru$' | head -1)
+    window=$(timeout 60 xdotool search --sync --onlyvisible --pid "$game" | head -1)
+    [ -n "$window" ] || fail "the game opened no window"
+}
+
+# Asks the window to close as the close button of its title bar does (a WM_DELETE_WINDOW message) and waits for
+# the game to end.
+close_window() {
+    dotnet run tests/e2e/close-request.cs -- "$window" || fail "the close request could not be sent"
+    wait_for_end "the close request"
+}
+
+# Waits up to 20 s for the game to end after what the first argument names; sets `exit_code` to its exit code.
+wait_for_end() {
+    for _ in $(seq 200); do
+        kill -0 "$game" 2>/dev/null || break
+        sleep 0.1
+    done
+    kill -0 "$game" 2>/dev/null && fail "the game did not end on $1"
+    exit_code=0
+    wait "$game" || exit_code=$?
 }
 
 fail() {

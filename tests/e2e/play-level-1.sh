@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays level 1 from the title screen with real pointer and key events in a real window: F11 to full screen and
 # back, Start → Levels → Level 1 → Play, OK on the intro, Esc to pause and again to resume, one swipe that lines up
-# three (found in the board of the game's state dump), then Pause → Exit back to the title screen.
+# three (found in the board of the game's state dump), then Pause → Exit back to the title screen, and closes the
+# window as its title bar's close button does.
 # Needs a display (or run it under xvfb-run), xdotool, jq and ImageMagick's import.
 #
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/play-level-1.sh [OUTPUT_DIR]
@@ -9,7 +10,8 @@
 # It leaves a screenshot and a state dump of each step in OUTPUT_DIR (default: a new temporary folder),
 # prints that folder, and fails unless every step shows what it should: a window as large as the screen, the
 # stored "Current Level" = 0, a board at rest after the intro, the pause panel on Esc, a higher score after the
-# swipe, and the title screen at the end.
+# swipe, the title screen, and a game that ends with exit code 0 on the close request with the swipe's score
+# saved as level 1's best.
 # QORU_DLL names a built qoru.dll to run instead of building one.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
@@ -96,7 +98,8 @@ sleep 0.3
 shot 7-match
 wait_for '.board.state == "move"' "the board did not come to rest after the match"
 shot 8-scored
-echo "Score after the swipe: $(jq .score "$state")"
+score=$(jq .score "$state")
+echo "Score after the swipe: $score"
 
 click "Pause Button"
 wait_for 'any(.buttons[]; .name == "Exit Button")' "Pause did not open the pause panel"
@@ -106,4 +109,8 @@ click "Exit Button"
 wait_for '.scene == "Splash"' "Exit did not go back to the title screen"
 sleep 1
 shot 10-title
-echo "OK: level 1 played from the title screen and back; screenshots in $out"
+close_window
+[ "$exit_code" -eq 0 ] || fail "the game ended with exit code $exit_code on the close request"
+dotnet "$dll" save show --data-dir "$data" >"$out/save.txt" || fail "the save file cannot be read after closing"
+grep -q "Level 1: best score $score," "$out/save.txt" || fail "the save file does not hold the score $score of level 1"
+echo "OK: level 1 played from the title screen and back, and the window closed; screenshots in $out"
