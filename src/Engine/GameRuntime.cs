@@ -52,6 +52,15 @@ public sealed class GameRuntime
     /// <summary>Raised after an interactable button ran its click actions, for what every click shares (its sound).</summary>
     public event Action<Button>? ButtonClicked;
 
+    /// <summary>
+    /// Raised in every frame once the host's input for it is in (<see cref="Input.Fed"/>), before any hook runs,
+    /// with the frame's duration: the one place where a frame's input can be recorded.
+    /// </summary>
+    public event Action<double>? FrameBegun;
+
+    /// <summary>Raised when a scene is about to replace the current one, which is still whole, with the new one's name.</summary>
+    public event Action<string>? SceneLoading;
+
     internal void NoteButtonClicked(Button button) => ButtonClicked?.Invoke(button);
 
     /// <summary>Replaces the current scene at the end of this frame (at once when no frame is running).</summary>
@@ -109,6 +118,7 @@ public sealed class GameRuntime
             Time.Total += seconds;
             Time.FrameCount++;
             Input.BeginFrame();
+            FrameBegun?.Invoke(seconds);
             overlay.Clear();
             ReportAdFaults();
 
@@ -161,6 +171,7 @@ public sealed class GameRuntime
     {
         var name = pendingScene!;
         pendingScene = null;
+        SceneLoading?.Invoke(name);
         var survivors = Scene.Unload();
         var next = new Scene(this, name);
         foreach (var obj in survivors)

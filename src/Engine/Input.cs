@@ -77,11 +77,36 @@ public sealed class Input
     // The focus takes the actions it handles, so components reading them later in the frame see only the rest.
     internal void Consume(int index) => navigation.RemoveAt(index);
 
+    /// <summary>What the host fed for this frame, taken as it began; every kind of input the game reads is in it.</summary>
+    public InputFrame Fed { get; private set; } = new(Vector2.Zero, 0, [], []);
+
+    /// <summary>Feeds a whole frame's input at once, as <see cref="Fed"/> held it: a replay's way in.</summary>
+    public void Feed(InputFrame frame)
+    {
+        nextPointer = frame.Pointer;
+        for (var b = 0; b < 2; b++)
+        {
+            wasHeld[b] = frame.IsHeld(b);
+            pendingDown[b] = frame.WentDown(b);
+            pendingUp[b] = frame.WentUp(b);
+        }
+        pointerFed |= frame.PointerFed;
+        nextKeys.Clear();
+        foreach (var key in frame.Keys)
+        {
+            nextKeys.Add(key);
+        }
+        nextNavigation.Clear();
+        nextNavigation.AddRange(frame.Actions);
+    }
+
     readonly bool[] pendingDown = new bool[2];
     readonly bool[] pendingUp = new bool[2];
 
     internal void BeginFrame()
     {
+        Fed = new InputFrame(nextPointer, InputFrame.ButtonBits(wasHeld, pendingDown, pendingUp, pointerFed),
+            nextKeys.Count == 0 ? [] : [.. nextKeys.Order()], nextNavigation.Count == 0 ? [] : [.. nextNavigation]);
         PointerMoved = pointerPlaced && nextPointer != PointerPosition;
         pointerPlaced |= pointerFed;
         HadActivity = nextPointer != PointerPosition || nextKeys.Count > 0 || nextNavigation.Count > 0;

@@ -4,9 +4,12 @@ namespace Qoru.Engine;
 public sealed class RandomSource
 {
     const int FloatSteps = 1 << 24;
-    readonly Random random;
+    Random random;
 
     public RandomSource(int? seed = null) => random = seed is int s ? new Random(s) : new Random();
+
+    /// <summary>Starts the numbers afresh from a seed, so what follows can be played again from that seed alone.</summary>
+    public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A uniformly random integer in [min, max): never max. Returns min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
