@@ -6,7 +6,7 @@ namespace Qoru.Tests.Desktop;
 public class CustomWorldTests
 {
     // Two small levels: a moves level on a 5 × 5 board and a time level on a 6 × 5 one.
-    const string TwoLevels = """
+    public const string TwoLevels = """
         { "levels": [
           { "width": 5, "height": 5, "boardLayout": [], "dots": ["Red", "Blue", "Green"],
             "scoreGoals": [100, 200, 300], "endGameRequirements": { "gameType": "Moves", "counterValue": 8 },

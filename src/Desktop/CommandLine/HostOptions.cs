@@ -7,6 +7,7 @@ namespace Qoru.Desktop.CommandLine;
 /// <param name="Frames">Quit after this many frames; null runs until the window closes or the game quits.</param>
 /// <param name="Screenshot">Where to write a PNG of the last frame.</param>
 /// <param name="Fps">Target frame rate; 0 draws every frame as fast as possible, a still screen too.</param>
+/// <param name="Record">Where to write the replay of the level played (the last one, when several are).</param>
 /// <param name="StateDump">Where to write the game's state after every frame, for scripts that drive it.</param>
 public sealed record HostOptions(
     string DataDir,
@@ -17,4 +18,5 @@ public sealed record HostOptions(
     int Fps,
     bool Headless,
     string? StateDump = null,
-    WorldSource? World = null);
+    WorldSource? World = null,
+    string? Record = null);

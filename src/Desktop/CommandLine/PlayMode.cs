@@ -40,6 +40,12 @@ public sealed class PlayMode(GlobalOptions global)
         HelpName = "FILE",
     };
 
+    readonly Option<string?> record = new("--record")
+    {
+        Description = "Write the replay of the level played to FILE (of the last one, when several are), for qoru replay",
+        HelpName = "FILE",
+    };
+
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window, in frames of 1/60 s" };
 
     public void AddTo(RootCommand root)
@@ -50,6 +56,7 @@ public sealed class PlayMode(GlobalOptions global)
         root.Options.Add(fps);
         root.Options.Add(headless);
         root.Options.Add(stateDump);
+        root.Options.Add(record);
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -78,7 +85,8 @@ public sealed class PlayMode(GlobalOptions global)
             parsed.GetValue(fps) ?? 60,
             parsed.GetValue(headless),
             parsed.GetValue(stateDump),
-            world);
+            world,
+            parsed.GetValue(record));
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

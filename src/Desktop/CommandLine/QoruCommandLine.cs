@@ -18,6 +18,7 @@ public static class QoruCommandLine
         new BalanceWorkerCommand(global).AddTo(root);
         new SoakCommand(global).AddTo(root);
         new AutoplayCommand(global).AddTo(root);
+        new ReplayCommand(global).AddTo(root);
         return root;
     }
 

@@ -1,4 +1,5 @@
 using Qoru.Desktop.CommandLine;
+using Qoru.Desktop.Replays;
 using Qoru.Engine;
 using Qoru.Game.Scenes;
 
@@ -10,17 +11,27 @@ public static class HeadlessLoop
     public static int Run(HostOptions options, IFileStore files)
     {
         var runtime = RuntimeFactory.Create(files, options.Seed, new NullAudioOutput(), logToStandardOutput: true);
-        return GameGuard.Run(runtime, () =>
+        var recorder = LevelRecorder.Start(runtime, options);
+        try
         {
-            GameStart.Start(runtime, new LaunchOptions(options.Level, options.World));
-            var dump = options.StateDump is { } path ? new StateDump(path) : null;
-            for (var frame = 0; !runtime.IsQuitRequested && (options.Frames is not int n || frame < n); frame++)
-            {
-                runtime.Step(HeadlessHost.DefaultFrame);
-                dump?.Write(runtime);
-            }
-            runtime.Quit();
-            return ExitCodes.Ok;
-        });
+            return GameGuard.Run(runtime, () => Play(runtime, options));
+        }
+        finally
+        {
+            recorder.Stop();
+        }
+    }
+
+    static int Play(GameRuntime runtime, HostOptions options)
+    {
+        GameStart.Start(runtime, new LaunchOptions(options.Level, options.World));
+        var dump = options.StateDump is { } path ? new StateDump(path) : null;
+        for (var frame = 0; !runtime.IsQuitRequested && (options.Frames is not int n || frame < n); frame++)
+        {
+            runtime.Step(HeadlessHost.DefaultFrame);
+            dump?.Write(runtime);
+        }
+        runtime.Quit();
+        return ExitCodes.Ok;
     }
 }

@@ -5,6 +5,7 @@ using Qoru.Desktop.Audio;
 using Qoru.Desktop.CommandLine;
 using Qoru.Desktop.Drawing;
 using Qoru.Desktop.Input;
+using Qoru.Desktop.Replays;
 using Qoru.Engine;
 using Qoru.Game.Scenes;
 using Raylib_cs;
@@ -25,7 +26,26 @@ public static class WindowLoop
     // A stalled window (dragged, debugger) must not hand the game one huge frame; a still screen's wait is shorter.
     const double LongestFrame = 0.25;
 
-    public static int Run(HostOptions options, IFileStore files)
+    public static int Run(HostOptions options, IFileStore files) =>
+        Open(options.Fps, (window, audio) =>
+        {
+            var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
+            var recorder = LevelRecorder.Start(runtime, options);
+            try
+            {
+                return GameGuard.Run(runtime, () => Play(runtime, audio, window, options));
+            }
+            finally
+            {
+                recorder.Stop();
+            }
+        });
+
+    /// <summary>
+    /// Opens the game's window with its fonts, sprites and sound, runs <paramref name="play"/> in it and closes it;
+    /// without a display it says why and fails.
+    /// </summary>
+    public static int Open(int fps, Func<WindowSink, RaylibAudio, int> play)
     {
         var (display, whyNoWindow) = DisplayCheck.Connect();
         if (whyNoWindow is not null)
@@ -48,13 +68,12 @@ public static class WindowLoop
             Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
             MousePresses.Install();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.Fps);
+            Raylib.SetTargetFPS(fps);
             Fonts.Load();
             // Baked sprites fade as one picture and draw a board several times faster.
             using var painter = new SpritePainter();
             using var audio = new RaylibAudio();
-            var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
-            return GameGuard.Run(runtime, () => Play(runtime, audio, new WindowSink(painter), options));
+            return play(new WindowSink(painter), audio);
         }
         finally
         {
@@ -90,7 +109,8 @@ public static class WindowLoop
                 Raylib.ToggleBorderlessWindowed();
             }
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            runtime.Step(Math.Min(seconds, LongestFrame));
+            // Whole microseconds: nothing a player could tell, and a replay keeps each frame's duration in few bytes.
+            runtime.Step(Math.Round(Math.Min(seconds, LongestFrame) * 1e6) / 1e6);
             dump?.Write(runtime);
             audio.Update();
             renderer.Describe(signature);

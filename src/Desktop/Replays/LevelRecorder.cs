@@ -27,6 +27,8 @@ public sealed class LevelRecorder
     readonly List<ReplayFrame> frames = [];
     readonly List<(int Frame, LevelState State)> changes = [];
     Replay? current;
+    bool wroteRecordFile;
+    int keptThisRun;
 
     /// <param name="sessionSeed">Where the levels' seeds come from: the run's seed, so a seeded run repeats.</param>
     /// <param name="dataFolder">The data folder on disk, which keeps the last replays; null keeps none.</param>
@@ -41,15 +43,21 @@ public sealed class LevelRecorder
         runtime.SceneLoading += OnSceneLoading;
     }
 
-    /// <summary>Whether a level was recorded to the --record file.</summary>
-    public bool WroteRecordFile { get; private set; }
+    /// <summary>A recorder for the game as the player asked for it: seeded from --seed, writing to --record.</summary>
+    public static LevelRecorder Start(GameRuntime runtime, HostOptions options) =>
+        new(runtime, options.World ?? WorldSource.Bundled, options.Seed ?? Random.Shared.Next(), options.Record,
+            Path.GetFullPath(options.DataDir));
 
-    /// <summary>Ends the level being recorded, as the game closes.</summary>
+    /// <summary>Ends the level being recorded, as the game closes; says so when --record got no level.</summary>
     public void Stop()
     {
         if (current is not null)
         {
             Finish(leftLevel: false);
+        }
+        if (recordFile is not null && !wroteRecordFile)
+        {
+            Console.Error.WriteLine($"No level was played, so nothing was recorded to {recordFile}.");
         }
     }
 
@@ -129,7 +137,7 @@ public sealed class LevelRecorder
         var bytes = replay.ToBytes();
         if (recordFile is not null && Write(recordFile, bytes))
         {
-            WroteRecordFile = true;
+            wroteRecordFile = true;
         }
         Keep(replay.Level, bytes);
     }
@@ -151,7 +159,7 @@ public sealed class LevelRecorder
             return;
         }
         var name = string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-level-{level}{Replay.Extension}");
+            $"{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-{++keptThisRun:000}-level-{level}{Replay.Extension}");
         if (!Write(Path.Combine(keepFolder, name), bytes))
         {
             return;

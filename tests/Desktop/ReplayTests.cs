@@ -1,0 +1,145 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json.Nodes;
+using Qoru.Autoplay;
+using Qoru.Desktop.Replays;
+using Qoru.Engine;
+using Qoru.Game.Content;
+using Qoru.Game.Scenes;
+
+namespace Qoru.Tests.Desktop;
+
+public class ReplayTests
+{
+    /// <summary>
+    /// Records a level the automated player plays to its end and leaves through its panel, as the game records it,
+    /// and writes the replay to <paramref name="file"/>.
+    /// </summary>
+    static GameResult RecordPlayedLevel(string file, int level, WorldSource world)
+    {
+        var host = new HeadlessHost(seed: 3, captureLog: false);
+        GameScenes.RegisterAll(host.Runtime.Scenes, world);
+        var recorder = new LevelRecorder(host.Runtime, world, sessionSeed: 11, recordFile: file, dataFolder: null);
+        var player = new AutoPlayer(host, PlayStyle.Greedy, seed: 5);
+        var result = player.Play(level);
+        player.Leave();
+        recorder.Stop();
+        return result;
+    }
+
+    public static TheoryData<string?, int> Worlds => new() { { null, 1 }, { "two levels.json", 2 } };
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void A_recorded_level_replays_to_the_same_board_score_goals_and_save(string? worldName, int level)
+    {
+        using var temp = new TempFolder();
+        var world = WorldSource.Bundled;
+        string[] worldArgs = [];
+        if (worldName is not null)
+        {
+            File.WriteAllText(temp[worldName], CustomWorldTests.TwoLevels);
+            world = WorldSource.FromFile(worldName, File.ReadAllBytes(temp[worldName]));
+            worldArgs = ["--world", temp[worldName]];
+        }
+        var played = RecordPlayedLevel(temp["level.qoru-replay"], level, world);
+
+        var replay = QoruProcess.Run(["replay", temp["level.qoru-replay"], "--headless", .. worldArgs]);
+
+        Assert.True(played.Moves > 3, $"the level was played: {played}");
+        Assert.True(replay.ExitCode == 0, replay.ToString());
+        Assert.StartsWith($"The replay matches the recording: level {level} of {worldName ?? "world.json"} ends after", replay.StandardOutput);
+        Assert.Contains($"with score {played.Score},", replay.StandardOutput);
+        var recorded = Replay.FromBytes(File.ReadAllBytes(temp["level.qoru-replay"]));
+        Assert.True(recorded.LeftLevel);
+        Assert.NotEqual(recorded.Save, recorded.EndSave);
+    }
+
+    [Fact]
+    public void A_changed_input_is_reported_at_its_frame()
+    {
+        using var temp = new TempFolder();
+        RecordPlayedLevel(temp["level.qoru-replay"], 1, WorldSource.Bundled);
+        var replay = Replay.FromBytes(File.ReadAllBytes(temp["level.qoru-replay"]));
+        var frames = FrameTape.Read(replay.Input);
+        // The first swipe on the board: its release, moved back onto the piece it pressed, is only a tap.
+        var press = frames.FindIndex(f => f.Input.WentDown(0) && f.Input.Pointer.Y > replay.Height * 0.3f);
+        var release = frames.FindIndex(press, f => f.Input.WentUp(0));
+        frames[release] = frames[release] with { Input = frames[release].Input with { Pointer = frames[press].Input.Pointer } };
+        replay.Input = FrameTape.Write(frames);
+        File.WriteAllBytes(temp["changed.qoru-replay"], replay.ToBytes());
+
+        var run = QoruProcess.Run("replay", temp["changed.qoru-replay"], "--headless");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.StartsWith($"The replay differs from the recording first at frame {release + 1} (", run.StandardOutput);
+        Assert.Contains("the board differs", run.StandardOutput);
+    }
+
+    public static TheoryData<string, string, string> Refusals => new()
+    {
+        { "version", "0.9.0", "was recorded by Qoru 0.9.0; this is " },
+        { "builtInWorld", "false", "was recorded on the level file world.json; give it with --world FILE." },
+        { "format", "7", "cannot be played: it is not a replay of format 1." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_replay_this_game_cannot_play_the_same_is_refused_in_one_line(string field, string value, string reason)
+    {
+        using var temp = new TempFolder();
+        RecordPlayedLevel(temp["level.qoru-replay"], 2, WorldSource.Bundled);
+        var json = JsonNode.Parse(File.ReadAllText(temp["level.qoru-replay"]))!;
+        json[field] = JsonNode.Parse(field == "version" ? $"\"{value}\"" : value);
+        File.WriteAllText(temp["other.qoru-replay"], json.ToJsonString());
+
+        var run = QoruProcess.Run("replay", temp["other.qoru-replay"], "--headless");
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line);
+        Assert.Equal("", run.StandardOutput);
+    }
+
+    [Fact]
+    public void The_game_keeps_the_replays_of_the_last_ten_levels_played_and_records_what_was_asked()
+    {
+        using var temp = new TempFolder();
+        var host = new HeadlessHost(captureLog: false);
+        GameScenes.RegisterAll(host.Runtime.Scenes);
+        var recorder = new LevelRecorder(host.Runtime, WorldSource.Bundled, 1, temp["asked.qoru-replay"], temp["data"]);
+        for (var level = 1; level <= 12; level++)
+        {
+            host.Runtime.Settings.SetInt(Game.Boards.Board.CurrentLevelKey, level - 1);
+            host.Runtime.LoadScene(SceneNames.Level);
+            host.Step(3);
+        }
+        recorder.Stop();
+
+        var kept = Directory.GetFiles(Path.Combine(temp["data"], LevelRecorder.FolderName)).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(Enumerable.Range(3, 10).Select(l => $"-level-{l}.qoru-replay"), kept.Select(n => n![n!.IndexOf("-level-")..]));
+        Assert.Equal(12, Replay.FromBytes(File.ReadAllBytes(temp["asked.qoru-replay"])).Level);
+    }
+
+    [Fact]
+    public void Frames_read_back_as_written_runs_keys_navigation_and_odd_durations_included()
+    {
+        var still = new InputFrame(new Vector2(120, 300), 0b1000001, [], []);
+        ReplayFrame[] frames =
+        [
+            new(1.0 / 60, 600, 960, still),
+            new(1.0 / 60, 600, 960, still),
+            new(1.0 / 60, 600, 960, still),
+            new(0.016667, 600, 960, still with { Buttons = 0b1000101 }),
+            new(0.016667, 800, 1280, new InputFrame(new Vector2(120.5f, 301), 0b1010001, [Key.Escape, Key.P], [])),
+            new(0.25, 800, 1280, new InputFrame(new Vector2(120.5f, 301), 0b1000000, [], [Navigation.Left, Navigation.Press])),
+            new(0.25, 800, 1280, new InputFrame(new Vector2(120.5f, 301), 0b1000000, [], [Navigation.Left, Navigation.Press])),
+        ];
+
+        var bytes = FrameTape.Write(frames);
+
+        Assert.Equal(frames, FrameTape.Read(bytes));
+        Assert.True(bytes.Length < 70, $"{bytes.Length} bytes for seven frames");
+        Assert.Throws<InvalidDataException>(() => FrameTape.Read(bytes.AsSpan(0, bytes.Length - 1)));
+    }
+}
