@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Boards;
 
@@ -14,7 +15,7 @@ public class BoardCreationTests
             height = 4 + k,
             dots = [],
             scoreGoals = [100 * k],
-            boardLayout = [TestBoard.Cell(0, 0, TileKind.Normal)],
+            boardLayout = [TagBoard.Cell(0, 0, TileKind.Normal)],
         })],
     };
 
@@ -31,7 +32,7 @@ public class BoardCreationTests
         int width, int height)
     {
         var world = FiveLevels();
-        var test = TestBoard.Load(2, 2, author: (b, t) =>
+        var test = TagBoard.Load(2, 2, author: (b, t) =>
         {
             b.world = world;
             b.level = authoredLevel;
@@ -53,7 +54,7 @@ public class BoardCreationTests
     public void Level_arrays_are_shared_with_the_asset_not_copied()
     {
         var world = FiveLevels();
-        var test = TestBoard.Load(2, 2, author: (b, _) => b.world = world,
+        var test = TagBoard.Load(2, 2, author: (b, _) => b.world = world,
             beforeLoad: runtime => runtime.Settings.SetInt("Current Level", 2));
         var asset = world.levels[2]!;
 
@@ -67,7 +68,7 @@ public class BoardCreationTests
     {
         var world = FiveLevels();
         world.levels[1] = null;
-        var test = TestBoard.Load(2, 2, author: (b, _) => b.world = world,
+        var test = TagBoard.Load(2, 2, author: (b, _) => b.world = world,
             beforeLoad: runtime => runtime.Settings.SetInt("Current Level", 1));
 
         Assert.Equal((2, 2), (test.Board.width, test.Board.height));
@@ -76,7 +77,7 @@ public class BoardCreationTests
     [Fact]
     public void The_board_moves_at_construction_and_pauses_after_its_first_frame()
     {
-        var test = TestBoard.Load(3, 3);
+        var test = TagBoard.Load(3, 3);
         Assert.Equal(GameState.move, test.Board.currentState);
 
         test.Host.Step();
@@ -89,21 +90,21 @@ public class BoardCreationTests
     [Fact]
     public void No_swipe_is_accepted_while_the_board_waits_for_the_intro()
     {
-        var test = TestBoard.Settled(3, 3);
-        var before = test.Colours();
+        var test = TagBoard.Settled(3, 3);
+        var before = test.ColourLetters();
 
         test.Swipe(new(0, 0), new(2, 0));
         test.Host.Step(40);
 
         Assert.Equal(GameState.pause, test.Board.currentState);
         Assert.Null(test.Board.currentDot);
-        Assert.Equal(before, test.Colours());
+        Assert.Equal(before, test.ColourLetters());
     }
 
     [Fact]
     public void The_board_finds_its_collaborators_and_skips_the_optional_ones()
     {
-        var test = TestBoard.Settled(2, 2);
+        var test = TagBoard.Settled(2, 2);
 
         Assert.True(test.Board.findMatches.IsAlive());
         Assert.True(test.Board.scoreManager.IsAlive());

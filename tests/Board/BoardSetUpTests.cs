@@ -2,12 +2,13 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Pieces;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Boards;
 
 public class BoardSetUpTests
 {
-    static List<GameObject> BackgroundTilesAt(TestBoard test, int column, int row) =>
+    static List<GameObject> BackgroundTilesAt(TagBoard test, int column, int row) =>
         [.. test.Board.GameObject.Children.Where(o =>
             o.Get<Dot>() is null && o.Position == new Vector3(column, row, 0) && o.Name == Board.CellName(column, row))];
 
@@ -20,7 +21,7 @@ public class BoardSetUpTests
     [InlineData(TileKind.Slime, false, false)]
     public void Each_kind_of_cell_gets_its_tiles_and_piece(TileKind kind, bool backgroundTile, bool piece)
     {
-        var test = TestBoard.Load(3, 3, layout: [TestBoard.Cell(1, 1, kind)]);
+        var test = TagBoard.Load(3, 3, layout: [TagBoard.Cell(1, 1, kind)]);
         test.Host.Step();
         var board = test.Board;
 
@@ -46,7 +47,7 @@ public class BoardSetUpTests
     [InlineData(TileKind.Slime, "Slime", 1)]
     public void Obstacle_tiles_stand_on_their_cell_with_their_tag_and_hit_points(TileKind kind, string tag, int hitPoints)
     {
-        var test = TestBoard.Load(4, 3, layout: [TestBoard.Cell(3, 2, kind)]);
+        var test = TagBoard.Load(4, 3, layout: [TagBoard.Cell(3, 2, kind)]);
         test.Host.Step();
         var tile = kind switch
         {
@@ -65,8 +66,8 @@ public class BoardSetUpTests
     [Fact]
     public void A_breakable_tile_and_a_lock_on_one_cell_both_apply()
     {
-        var test = TestBoard.Load(3, 3,
-            layout: [TestBoard.Cell(0, 2, TileKind.Breakable), TestBoard.Cell(0, 2, TileKind.Lock)]);
+        var test = TagBoard.Load(3, 3,
+            layout: [TagBoard.Cell(0, 2, TileKind.Breakable), TagBoard.Cell(0, 2, TileKind.Lock)]);
         test.Host.Step();
 
         Assert.True(test.Board.breakableTiles[0, 2].IsAlive());
@@ -77,12 +78,12 @@ public class BoardSetUpTests
     [Fact]
     public void Pieces_start_off_set_rows_above_their_cell_and_glide_down_into_it()
     {
-        var test = TestBoard.Load(2, 3);
+        var test = TagBoard.Load(2, 3);
         test.Host.Step();
         var piece = test.Board.allDots[1, 2]!;
         var dot = piece.Get<Dot>()!;
 
-        Assert.Equal(new Vector3(1, 2 + TestBoard.DefaultOffSet, 0), piece.Position);
+        Assert.Equal(new Vector3(1, 2 + TagBoard.DefaultOffSet, 0), piece.Position);
         Assert.Equal((1, 2), (dot.column, dot.row));
         Assert.Equal("( 1, 2 )", piece.Name);
         Assert.Same(test.Board.GameObject, piece.Parent);
@@ -95,7 +96,7 @@ public class BoardSetUpTests
     [Fact]
     public void A_one_by_one_board_gets_one_tile_and_one_piece()
     {
-        var test = TestBoard.Load(1, 1);
+        var test = TagBoard.Load(1, 1);
         test.Host.Step();
 
         Assert.Single(test.Board.GameObject.Children, o => o.Get<Dot>() is null);
@@ -110,9 +111,9 @@ public class BoardSetUpTests
     [InlineData("ROYGBP", 5)]
     public void Set_up_leaves_no_run_of_three_with_three_or_more_colours(string colours, int seed)
     {
-        var test = TestBoard.Load(9, 9, colours, seed: seed);
+        var test = TagBoard.Load(9, 9, colours, seed: seed);
         test.Host.Step();
-        var rows = test.Colours();
+        var rows = test.ColourLetters();
 
         for (var r = 0; r < 9; r++)
         {
@@ -128,10 +129,10 @@ public class BoardSetUpTests
     [Fact]
     public void A_single_colour_level_completes_set_up_after_the_redraw_limit()
     {
-        var test = TestBoard.Load(4, 4, "G");
+        var test = TagBoard.Load(4, 4, "G");
         test.Host.Step();
 
-        Assert.Equal(["GGGG", "GGGG", "GGGG", "GGGG"], test.Colours());
+        Assert.Equal(["GGGG", "GGGG", "GGGG", "GGGG"], test.ColourLetters());
         Assert.Equal(GameState.pause, test.Board.currentState);
     }
 
@@ -140,7 +141,7 @@ public class BoardSetUpTests
     {
         // Two templates of one colour: every cell from the third column or row on matches whatever is drawn.
         const int seed = 7;
-        var test = TestBoard.Load(4, 4, "GG", seed: seed);
+        var test = TagBoard.Load(4, 4, "GG", seed: seed);
         test.Host.Step();
 
         var expected = new RandomSource(seed);

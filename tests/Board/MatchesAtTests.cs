@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Boards;
 
@@ -21,14 +22,14 @@ public class MatchesAtTests
     public void Matches_at_looks_only_at_the_two_cells_to_the_left_and_below(int column, int row, bool expected,
         params string[] rows)
     {
-        var test = TestBoard.Settled(5, 6);
+        var test = TagBoard.Settled(5, 6);
         test.Paint(rows);
 
         Assert.Equal(expected, test.Board.MatchesAt(column, row, test.Templates.Pieces["Red"]));
         Assert.Equal(expected, test.Board.MatchesAt(column, row, PieceTaggedRed(test)));
     }
 
-    static GameObject PieceTaggedRed(TestBoard test)
+    static GameObject PieceTaggedRed(TagBoard test)
     {
         var piece = test.Scene.CreateObject("Loose Piece");
         piece.Tag = "Red";
@@ -38,12 +39,12 @@ public class MatchesAtTests
     [Fact]
     public void Tags_compare_exactly_and_case_sensitively()
     {
-        var test = TestBoard.Settled(3, 1);
+        var test = TagBoard.Settled(3, 1);
         test.Paint("RRO");
         var lower = test.Scene.CreateObject("Lower Case");
         lower.Tag = "red";
 
         Assert.False(test.Board.MatchesAt(2, 0, lower));
-        Assert.True(test.Board.MatchesAt(2, 0, test.Piece(0, 0)));
+        Assert.True(test.Board.MatchesAt(2, 0, test.Piece(0, 0)!));
     }
 }

@@ -8,18 +8,21 @@ using Qoru.Game.Pieces;
 namespace Qoru.Tests.Fixtures;
 
 /// <summary>
-/// A headless level-like scene whose board is laid from a picture: rows top row first, one token per cell,
-/// separated by spaces.
+/// The board fixture: a headless level-like scene with the real level templates, a match finder and a score
+/// component, whose camera maps one world unit to 64 pixels, so swipes measure exactly. <see cref="Create"/> lays
+/// the board from a picture: rows top row first, one token per cell, separated by spaces.
 /// <list type="bullet">
 /// <item>R O Y G B P: a piece of that colour (Red, Orange, Yellow, Green, Blue, Purple);</item>
 /// <item>a suffix makes it a bomb: R- row bomb, R| column bomb, R+ adjacent bomb; * is a colour bomb;</item>
 /// <item>_ a playable cell without a piece; . blank; # concrete; ~ slime.</item>
 /// </list>
-/// Breakable tiles and locks lie under pieces, so they come as extra layout entries. The camera maps one world
-/// unit to 64 pixels, so swipes measure exactly.
+/// Breakable tiles and locks lie under pieces, so they come as extra layout entries. <see cref="Load"/> leaves the
+/// board to deal its own pieces, and <see cref="WithRules"/> puts the level rules beside a picture board.
 /// </summary>
-public sealed class TagBoard
+public sealed partial class TagBoard
 {
+    public const int DefaultOffSet = 5;
+
     public static readonly Vector2 Right = new(1.5f, 0);
     public static readonly Vector2 Left = new(-1.5f, 0);
     public static readonly Vector2 Up = new(0, 1.5f);
@@ -56,7 +59,8 @@ public sealed class TagBoard
     /// </summary>
     /// <param name="colours">the board's piece templates for refills, as colour letters</param>
     public static TagBoard Create(string[] picture, TileType[]? tiles = null, int[]? scoreGoals = null,
-        string colours = "ROYGBP", int seed = 1, Action<Scene>? addToScene = null, Action<Board>? author = null)
+        string colours = "ROYGBP", int seed = 1, Action<Scene>? addToScene = null,
+        Action<Board, LevelTemplates>? author = null)
     {
         var cells = Parse(picture);
         int width = cells.GetLength(0), height = cells.GetLength(1);
@@ -74,16 +78,32 @@ public sealed class TagBoard
         }
         layout.AddRange(tiles ?? []);
 
-        var host = new HeadlessHost(seed);
-        var templates = new LevelTemplates();
-        var test = new TagBoard(host, templates);
-        host.Runtime.Scenes.Register("Tag Board", scene =>
+        var test = new TagBoard(new HeadlessHost(seed), new LevelTemplates());
+        test.Register(width, height, colours, [.. layout], scoreGoals ?? [1000, 2000, 3000], test.AddScore,
+            addToScene, author);
+        test.Host.Runtime.LoadScene(SceneName);
+        test.Host.Step();
+        test.Lay(cells);
+        test.Host.Step();
+        test.MakeBombs(cells);
+        test.Board.currentState = GameState.move;
+        return test;
+    }
+
+    const string SceneName = "Tag Board";
+
+    // The scene every board of this fixture stands in; a null scoreGoals leaves the board's own.
+    void Register(int width, int height, string colours, TileType[] layout, int[]? scoreGoals, Action<Scene> addScore,
+        Action<Scene>? addToScene, Action<Board, LevelTemplates>? author)
+    {
+        var templates = Templates;
+        Host.Runtime.Scenes.Register(SceneName, scene =>
         {
             var camera = scene.CreateObject("Camera");
             camera.Position = new Vector3(4, 4, -10);
             camera.Add<Camera>(c => c.OrthographicSize = 7.5f);
             scene.CreateObject("Match Finder").Add<FindMatches>();
-            test.AddScore(scene);
+            addScore(scene);
             addToScene?.Invoke(scene);
             var boardObject = scene.CreateObject("Board");
             boardObject.Tag = "Board";
@@ -91,21 +111,17 @@ public sealed class TagBoard
             {
                 b.width = width;
                 b.height = height;
-                b.offSet = 5;
+                b.offSet = DefaultOffSet;
                 b.dots = [.. colours.Select(c => templates.Pieces[Colours[c]])];
-                b.boardLayout = [.. layout];
-                b.scoreGoals = scoreGoals ?? [1000, 2000, 3000];
+                b.boardLayout = layout;
+                if (scoreGoals is not null)
+                {
+                    b.scoreGoals = scoreGoals;
+                }
                 templates.Wire(b);
-                author?.Invoke(b);
+                author?.Invoke(b, templates);
             });
         });
-        host.Runtime.LoadScene("Tag Board");
-        host.Step();
-        test.Lay(cells);
-        host.Step();
-        test.MakeBombs(cells);
-        test.Board.currentState = GameState.move;
-        return test;
     }
 
     static string[,] Parse(string[] picture)

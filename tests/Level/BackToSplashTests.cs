@@ -2,6 +2,7 @@ using Qoru.Engine;
 using Qoru.Game.Levels;
 using Qoru.Game.Progress;
 using Qoru.Tests.Boards;
+using Qoru.Tests.Fixtures;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Levels;
@@ -9,9 +10,9 @@ namespace Qoru.Tests.Levels;
 [Collection(GameDataCollection.Name)]
 public class BackToSplashTests
 {
-    static TestBoard AtLevel(int level, bool withGameData = true)
+    static TagBoard AtLevel(int level, bool withGameData = true)
     {
-        var test = TestBoard.Load(3, 3, author: (b, _) => b.level = level, addToScene: scene =>
+        var test = TagBoard.Load(3, 3, author: (b, _) => b.level = level, addToScene: scene =>
         {
             if (withGameData)
             {
@@ -24,7 +25,7 @@ public class BackToSplashTests
         return test;
     }
 
-    static SaveData OnFile(TestBoard test) => SaveFileReader.Read(test.Host.Files.ReadAllBytes(GameData.FileName));
+    static SaveData OnFile(TagBoard test) => SaveFileReader.Read(test.Host.Files.ReadAllBytes(GameData.FileName));
 
     [Fact]
     public void Leaving_a_won_level_unlocks_the_next_one_saves_and_leaves()

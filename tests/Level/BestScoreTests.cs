@@ -8,7 +8,7 @@ namespace Qoru.Tests.Levels;
 public class BestScoreTests
 {
     static TagBoard AtLevel(int level) => TagBoard.Create(["R G B"], scoreGoals: [1000, 2000, 3000],
-        addToScene: scene => scene.CreateObject("Game Data").Add<GameData>(), author: b => b.level = level);
+        addToScene: scene => scene.CreateObject("Game Data").Add<GameData>(), author: (b, _) => b.level = level);
 
     static SaveData Save(TagBoard test) => test.Scene.Find<GameData>()!.saveData;
 

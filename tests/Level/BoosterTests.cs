@@ -1,6 +1,7 @@
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Progress;
+using Qoru.Tests.Fixtures;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Levels;
@@ -19,8 +20,8 @@ public class BoosterTests
         return save;
     }
 
-    static RulesBoard Level(GameType type, int counter, int extraMoves, int extraTime) =>
-        RulesBoard.Create(MoveLimitTests.RedRun, type, counter, [RulesBoard.Goal("Blue", 50)],
+    static TagBoard Level(GameType type, int counter, int extraMoves, int extraTime) =>
+        TagBoard.WithRules(MoveLimitTests.RedRun, type, counter, [TagBoard.Goal("Blue", 50)],
             save: Stock(extraMoves, extraTime));
 
     [Fact]
@@ -132,7 +133,7 @@ public class BoosterTests
         Assert.True(rules.LosePanel.IsActive);
 
         rules.EndGame.ExtraMovesButton();
-        rules.Test.RunToRest();
+        rules.RunToRest();
         rules.Paint(MoveLimitTests.RedRun);
         MoveLimitTests.SwipeRedRun(rules);
         rules.Host.Run(0.5);
@@ -167,7 +168,7 @@ public class BoosterTests
     [Fact]
     public void Without_save_data_the_booster_buttons_do_nothing()
     {
-        var rules = RulesBoard.Create(MoveLimitTests.RedRun, GameType.Moves, 10);
+        var rules = TagBoard.WithRules(MoveLimitTests.RedRun, GameType.Moves, 10);
 
         rules.EndGame.ExtraMovesButton();
         rules.EndGame.ExtraTimeButton();

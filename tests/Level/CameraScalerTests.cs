@@ -2,6 +2,7 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Levels;
 using Qoru.Tests.Boards;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Levels;
 
@@ -14,7 +15,7 @@ public class CameraScalerTests
     [InlineData(1, 1, 0f, 1f, 4f)]
     public void The_camera_frames_the_board_on_its_first_frame(int width, int height, float x, float y, float size)
     {
-        var test = TestBoard.Load(width, height);
+        var test = TagBoard.Load(width, height);
         var camera = test.Scene.MainCamera!;
         camera.GameObject.Add<CameraScaler>(c => c.cameraOffset = -10);
 

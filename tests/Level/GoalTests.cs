@@ -12,7 +12,7 @@ public class GoalTests
 
     static BlankGoal[] Goals(string list) => [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries)
         .Select(g => g.Split(':'))
-        .Select(g => RulesBoard.Goal(g[0], int.Parse(g[1])))];
+        .Select(g => TagBoard.Goal(g[0], int.Parse(g[1])))];
 
     [Theory]
     [InlineData("Red:5,Blue:2", "0/5,0/2")]
@@ -20,7 +20,7 @@ public class GoalTests
     [InlineData("", "")]
     public void Each_goal_has_an_intro_panel_and_an_in_game_panel_with_its_picture_and_none_collected(string goals, string labels)
     {
-        var rules = RulesBoard.Create(RedRun, goals: Goals(goals));
+        var rules = TagBoard.WithRules(RedRun, goals: Goals(goals));
 
         string[] expected = [.. labels.Split(',', StringSplitOptions.RemoveEmptyEntries)];
         Assert.Equal(expected, rules.IntroLabels);
@@ -41,7 +41,7 @@ public class GoalTests
     public void Destroyed_tags_count_for_every_goal_of_that_tag_and_the_win_comes_once_when_all_are_met(string goals,
         string destroyed, string labels, string collected, int wins)
     {
-        var rules = RulesBoard.Create(RedRun, goals: Goals(goals));
+        var rules = TagBoard.WithRules(RedRun, goals: Goals(goals));
 
         foreach (var tag in destroyed.Split(','))
         {
@@ -61,7 +61,7 @@ public class GoalTests
     [Fact]
     public void A_level_without_goals_is_won_by_the_first_destroyed_piece()
     {
-        var rules = RulesBoard.Create(RedRun, goals: []);
+        var rules = TagBoard.WithRules(RedRun, goals: []);
         rules.Host.Run(1);
         Assert.False(rules.WinPanel.IsActive);
 
@@ -78,7 +78,7 @@ public class GoalTests
     [Fact]
     public void A_breakable_tile_with_two_hit_points_counts_its_tag_once_when_it_is_removed()
     {
-        var rules = RulesBoard.Create(RedRun, goals: Goals("Breakable:1,Purple:100"),
+        var rules = TagBoard.WithRules(RedRun, goals: Goals("Breakable:1,Purple:100"),
             tiles: [new TileType { x = 0, y = 0, tileKind = TileKind.Breakable }], colours: "OY");
 
         MoveLimitTests.SwipeRedRun(rules);
@@ -97,7 +97,7 @@ public class GoalTests
     public void A_replayed_level_starts_again_from_none_collected()
     {
         var templates = new LevelTemplates();
-        var goal = RulesBoard.Goal("Red", 4);
+        var goal = TagBoard.Goal("Red", 4);
         var asset = new Level
         {
             width = 4,
@@ -109,13 +109,13 @@ public class GoalTests
         };
         var world = new World { levels = [asset] };
 
-        var first = RulesBoard.Create(RedRun, world: world);
+        var first = TagBoard.WithRules(RedRun, world: world);
         Assert.Same(asset.levelGoals, first.Goals.levelGoals);
         MoveLimitTests.SwipeRedRun(first);
         first.RunToCascadeEnd();
         Assert.Equal(3, goal.numberCollected);
 
-        var second = RulesBoard.Create(RedRun, world: world);
+        var second = TagBoard.WithRules(RedRun, world: world);
         Assert.Equal(0, goal.numberCollected);
         Assert.Equal(["0/4"], second.GameLabels);
         MoveLimitTests.SwipeRedRun(second);
@@ -128,7 +128,7 @@ public class GoalTests
     [Fact]
     public void In_a_played_cascade_two_goals_of_one_tag_both_count_every_piece()
     {
-        var rules = RulesBoard.Create(RedRun, goals: Goals("Red:10,Red:3"), colours: "OYP");
+        var rules = TagBoard.WithRules(RedRun, goals: Goals("Red:10,Red:3"), colours: "OYP");
 
         MoveLimitTests.SwipeRedRun(rules);
         rules.Host.Run(0.5);

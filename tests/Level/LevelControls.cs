@@ -1,6 +1,7 @@
 using Qoru.Engine;
 using Qoru.Game.Levels;
 using Qoru.Tests.Boards;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Levels;
 
@@ -9,9 +10,9 @@ sealed class LevelControls
 {
     public const int NoiseCount = 4;
 
-    LevelControls(TestBoard test) => Test = test;
+    LevelControls(TagBoard test) => Test = test;
 
-    public TestBoard Test { get; }
+    public TagBoard Test { get; }
     public HeadlessHost Host => Test.Host;
     public SoundManager Sound => Test.Scene.Find<SoundManager>()!;
     public PauseManager Pause => Test.Scene.Find<PauseManager>()!;
@@ -22,7 +23,7 @@ sealed class LevelControls
 
     public static LevelControls Start(int? soundSetting = null, bool wirePanel = true, bool wireInfo = true)
     {
-        var test = TestBoard.Load(3, 3, addToScene: scene =>
+        var test = TagBoard.Load(3, 3, addToScene: scene =>
         {
             var sound = scene.CreateObject("Sound Manager");
             var music = scene.CreateObject("Music", sound).Add<AudioSource>(a =>

@@ -16,14 +16,14 @@ public class MoveLimitTests
         "R G R P",
     ];
 
-    internal static void SwipeRedRun(RulesBoard rules) => rules.Test.Swipe(1, 0, TagBoard.Up);
+    internal static void SwipeRedRun(TagBoard rules) => rules.Swipe(1, 0, TagBoard.Up);
 
     [Fact]
     public void A_swap_that_matches_nothing_costs_no_move()
     {
-        var rules = RulesBoard.Create(RedRun, counter: 10);
+        var rules = TagBoard.WithRules(RedRun, counter: 10);
 
-        rules.Test.Swipe(3, 0, TagBoard.Up);
+        rules.Swipe(3, 0, TagBoard.Up);
         rules.Host.Run(1.2);
 
         Assert.Equal("10", rules.Counter);
@@ -34,8 +34,8 @@ public class MoveLimitTests
     [Fact]
     public void A_matching_swap_shows_one_move_less_half_a_second_later_in_the_step_that_destroys_its_pieces()
     {
-        var rules = RulesBoard.Create(RedRun, counter: 10);
-        GameObject[] reds = [rules.Test.Piece(0, 0)!, rules.Test.Piece(1, 1)!, rules.Test.Piece(2, 0)!];
+        var rules = TagBoard.WithRules(RedRun, counter: 10);
+        GameObject[] reds = [rules.Piece(0, 0)!, rules.Piece(1, 1)!, rules.Piece(2, 0)!];
 
         SwipeRedRun(rules);
         var swiped = rules.Host.Runtime.Time.Total;
@@ -55,7 +55,7 @@ public class MoveLimitTests
     [InlineData(0)]
     public void The_matching_swap_that_uses_up_the_counter_loses_once(int moves)
     {
-        var rules = RulesBoard.Create(RedRun, counter: moves, goals: [RulesBoard.Goal("Blue", 50)]);
+        var rules = TagBoard.WithRules(RedRun, counter: moves, goals: [TagBoard.Goal("Blue", 50)]);
 
         SwipeRedRun(rules);
         rules.Host.Run(0.5);
@@ -72,7 +72,7 @@ public class MoveLimitTests
     [Fact]
     public void The_last_move_loses_before_its_pieces_go_and_the_goal_they_complete_then_wins_for_good()
     {
-        var rules = RulesBoard.Create(RedRun, counter: 1, goals: [RulesBoard.Goal("Red", 3)]);
+        var rules = TagBoard.WithRules(RedRun, counter: 1, goals: [TagBoard.Goal("Red", 3)]);
 
         SwipeRedRun(rules);
         rules.Host.Run(0.5);
@@ -94,8 +94,8 @@ public class MoveLimitTests
     [Fact]
     public void Pause_opened_between_a_matching_swap_and_its_check_leaves_the_move_uncounted()
     {
-        var rules = RulesBoard.Create(RedRun, counter: 10);
-        var red = rules.Test.Piece(0, 0)!;
+        var rules = TagBoard.WithRules(RedRun, counter: 10);
+        var red = rules.Piece(0, 0)!;
 
         SwipeRedRun(rules);
         rules.Pause.PauseGame();
@@ -110,19 +110,19 @@ public class MoveLimitTests
     [Fact]
     public void After_a_win_no_swipe_is_taken_and_nothing_can_lose_the_level()
     {
-        var rules = RulesBoard.Create(RedRun, counter: 10, goals: [], colours: "OYP");
+        var rules = TagBoard.WithRules(RedRun, counter: 10, goals: [], colours: "OYP");
 
         SwipeRedRun(rules);
         rules.RunToCascadeEnd();
         Assert.True(rules.WinPanel.IsActive);
         Assert.Equal("0", rules.Counter);
         rules.Paint(RedRun);
-        var red = rules.Test.Piece(1, 0)!;
+        var red = rules.Piece(1, 0)!;
         SwipeRedRun(rules);
         rules.Host.Run(1.5);
         rules.EndGame.DecreaseCounterValue();
 
-        Assert.Same(red, rules.Test.Piece(1, 0));
+        Assert.Same(red, rules.Piece(1, 0));
         Assert.False(rules.LosePanel.IsActive);
         Assert.Equal(0, rules.Lines("you lose!"));
         Assert.Equal(1, rules.Lines("You Win!"));
@@ -135,7 +135,7 @@ public class MoveLimitTests
     [InlineData(GameType.Time, false)]
     public void The_caption_shows_the_kind_of_limit_and_the_counter_its_start(GameType type, bool moves)
     {
-        var rules = RulesBoard.Create(RedRun, type, counter: 25);
+        var rules = TagBoard.WithRules(RedRun, type, counter: 25);
 
         Assert.Equal(moves, rules.EndGame.movesLabel.IsActive);
         Assert.Equal(!moves, rules.EndGame.timeLabel.IsActive);
@@ -145,8 +145,8 @@ public class MoveLimitTests
     [Fact]
     public void Moves_are_free_in_a_time_level()
     {
-        var rules = RulesBoard.Create(RedRun, GameType.Time, counter: 30);
-        var red = rules.Test.Piece(0, 0)!;
+        var rules = TagBoard.WithRules(RedRun, GameType.Time, counter: 30);
+        var red = rules.Piece(0, 0)!;
 
         SwipeRedRun(rules);
         rules.Host.Run(0.5);

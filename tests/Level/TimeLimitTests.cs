@@ -1,5 +1,6 @@
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Levels;
 
@@ -7,8 +8,8 @@ public class TimeLimitTests
 {
     const double Quarter = 0.25;
 
-    static RulesBoard TimeLevel(int seconds, BlankGoal[]? goals = null) =>
-        RulesBoard.Create(MoveLimitTests.RedRun, GameType.Time, seconds, goals ?? [RulesBoard.Goal("Blue", 50)]);
+    static TagBoard TimeLevel(int seconds, BlankGoal[]? goals = null) =>
+        TagBoard.WithRules(MoveLimitTests.RedRun, GameType.Time, seconds, goals ?? [TagBoard.Goal("Blue", 50)]);
 
     [Theory]
     [InlineData(GameState.move)]

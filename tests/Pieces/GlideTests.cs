@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qoru.Tests.Boards;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Pieces;
 
@@ -8,8 +9,8 @@ public class GlideTests
     [Fact]
     public void A_piece_moved_down_glides_sixty_percent_per_frame_registers_at_once_and_snaps()
     {
-        var test = TestBoard.Settled(2, 3);
-        var piece = test.Piece(0, 1);
+        var test = TagBoard.Settled(2, 3);
+        var piece = test.Piece(0, 1)!;
         test.Scene.Destroy(test.Piece(0, 0));
         piece.Get<Game.Pieces.Dot>()!.row = 0;
 
@@ -28,8 +29,8 @@ public class GlideTests
     [Fact]
     public void Both_axes_glide_in_one_frame_horizontal_first()
     {
-        var test = TestBoard.Settled(3, 3);
-        var piece = test.Piece(0, 0);
+        var test = TagBoard.Settled(3, 3);
+        var piece = test.Piece(0, 0)!;
         var dot = piece.Get<Game.Pieces.Dot>()!;
         dot.column = 2;
         dot.row = 1;
@@ -45,7 +46,7 @@ public class GlideTests
     [Fact]
     public void A_piece_at_rest_never_checks_the_grid()
     {
-        var test = TestBoard.Settled(3, 3);
+        var test = TagBoard.Settled(3, 3);
         test.Board.allDots[1, 1] = null;
 
         test.Host.Step(5);

@@ -9,9 +9,9 @@ namespace Qoru.Tests.Pieces;
 
 public class SwapTests
 {
-    static TestBoard Playing(params TileType[] layout)
+    static TagBoard Playing(params TileType[] layout)
     {
-        var test = TestBoard.Settled(3, 3, layout: layout);
+        var test = TagBoard.Settled(3, 3, layout: layout);
         test.Board.currentState = GameState.move;
         return test;
     }
@@ -34,7 +34,7 @@ public class SwapTests
     public void A_swipe_off_the_edge_is_refused_before_any_neighbour_is_chosen(int column, int row, string direction)
     {
         var test = Playing();
-        var before = test.Colours();
+        var before = test.ColourLetters();
         var dot = test.DotAt(column, row);
         var from = new Vector2(column, row);
 
@@ -45,7 +45,7 @@ public class SwapTests
         Assert.Null(dot.otherDot);
         Assert.Equal((0, 0), (dot.previousColumn, dot.previousRow));
         Assert.Equal((column, row), (dot.column, dot.row));
-        Assert.Equal(before, test.Colours());
+        Assert.Equal(before, test.ColourLetters());
     }
 
     [Theory]
@@ -54,10 +54,10 @@ public class SwapTests
     [InlineData(TileKind.Lock, 2, 1, true)]
     public void A_swap_onto_an_empty_cell_or_from_or_onto_a_lock_is_refused(TileKind kind, int x, int y, bool targetHasPiece)
     {
-        var test = Playing(TestBoard.Cell(x, y, kind));
+        var test = Playing(TagBoard.Cell(x, y, kind));
         var dot = test.DotAt(1, 1);
         var target = test.Board.allDots[2, 1];
-        var before = test.Colours();
+        var before = test.ColourLetters();
 
         test.Swipe(new(1, 1), new(3, 1));
 
@@ -68,14 +68,14 @@ public class SwapTests
         Assert.Same(target, dot.otherDot);
         Assert.Equal((1, 1), (dot.previousColumn, dot.previousRow));
         Assert.Equal((1, 1), (dot.column, dot.row));
-        Assert.Equal(before, test.Colours());
+        Assert.Equal(before, test.ColourLetters());
     }
 
     [Fact]
     public void A_lock_elsewhere_does_not_stop_the_swap()
     {
-        var test = Playing(TestBoard.Cell(0, 0, TileKind.Lock));
-        var piece = test.Piece(1, 1);
+        var test = Playing(TagBoard.Cell(0, 0, TileKind.Lock));
+        var piece = test.Piece(1, 1)!;
 
         test.Swipe(new(1, 1), new(3, 1));
 
@@ -87,8 +87,8 @@ public class SwapTests
     public void A_swap_that_matches_nothing_glides_back_and_accepts_input_one_second_after_the_swipe()
     {
         var test = Playing();
-        var a = test.Piece(0, 0);
-        var b = test.Piece(1, 0);
+        var a = test.Piece(0, 0)!;
+        var b = test.Piece(1, 0)!;
 
         test.Swipe(new(0, 0), new(2, 0));
 
@@ -123,7 +123,7 @@ public class SwapTests
     public void A_swap_with_a_marked_piece_stands_and_leaves_the_board_waiting()
     {
         var test = Playing();
-        var a = test.Piece(0, 0);
+        var a = test.Piece(0, 0)!;
         test.DotAt(1, 0).isMatched = true;
 
         test.Swipe(new(0, 0), new(2, 0));
@@ -160,7 +160,7 @@ public class SwapTests
     {
         var test = Playing();
         var a = test.DotAt(0, 0);
-        var b = test.Piece(1, 0);
+        var b = test.Piece(1, 0)!;
 
         test.Swipe(new(0, 0), new(2, 0));
         test.Scene.Destroy(b);

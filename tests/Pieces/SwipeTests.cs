@@ -2,14 +2,15 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Tests.Boards;
+using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Pieces;
 
 public class SwipeTests
 {
-    static TestBoard Playing(int width = 5, int height = 5)
+    static TagBoard Playing(int width = 5, int height = 5)
     {
-        var test = TestBoard.Settled(width, height);
+        var test = TagBoard.Settled(width, height);
         test.Board.currentState = GameState.move;
         return test;
     }
@@ -26,7 +27,7 @@ public class SwipeTests
     public void A_travel_of_exactly_swipe_resist_is_a_tap(float dx, float dy, bool isSwipe)
     {
         var test = Playing();
-        var piece = test.Piece(2, 2);
+        var piece = test.Piece(2, 2)!;
         var resist = piece.Get<Game.Pieces.Dot>()!.swipeResist;
 
         test.Swipe(new(2, 2), new(2 + dx * resist, 2 + dy * resist));
@@ -48,7 +49,7 @@ public class SwipeTests
     public void A_mouse_drag_of_half_a_cell_swaps_and_a_wobble_stays_a_tap(float dx, float dy, bool isSwipe)
     {
         var test = Playing();
-        var piece = test.Piece(2, 2);
+        var piece = test.Piece(2, 2)!;
 
         test.Swipe(new(2, 2), new(2 + dx, 2 + dy));
 
@@ -69,8 +70,8 @@ public class SwipeTests
     public void The_swipe_angle_chooses_the_neighbour(float dx, float dy, float angle, int column, int row)
     {
         var test = Playing();
-        var piece = test.Piece(2, 2);
-        var neighbour = test.Piece(column, row);
+        var piece = test.Piece(2, 2)!;
+        var neighbour = test.Piece(column, row)!;
 
         test.Swipe(new(2, 2), new(2 + dx, 2 + dy));
 
@@ -87,7 +88,7 @@ public class SwipeTests
     public void A_quick_click_on_a_piece_is_a_tap_and_the_next_swipe_still_swaps()
     {
         var test = Playing();
-        var piece = test.Piece(2, 2);
+        var piece = test.Piece(2, 2)!;
 
         test.Host.QuickClickAtWorld(new(2, 2));
         Assert.Equal(GameState.move, test.Board.currentState);
@@ -101,8 +102,8 @@ public class SwipeTests
     [Fact]
     public void A_press_while_not_moving_records_nothing_so_the_release_measures_from_the_last_recorded_press()
     {
-        var test = TestBoard.Settled(5, 5);
-        var piece = test.Piece(2, 2);
+        var test = TagBoard.Settled(5, 5);
+        var piece = test.Piece(2, 2)!;
 
         test.Host.PressAtWorld(new(2, 2));
         test.Board.currentState = GameState.move;
@@ -117,7 +118,7 @@ public class SwipeTests
     public void A_release_while_not_moving_is_ignored()
     {
         var test = Playing();
-        var piece = test.Piece(2, 2);
+        var piece = test.Piece(2, 2)!;
 
         test.Host.PressAtWorld(new(2, 2));
         test.Board.currentState = GameState.pause;
@@ -131,8 +132,8 @@ public class SwipeTests
     [Fact]
     public void The_secondary_button_over_a_piece_makes_it_an_adjacent_bomb_in_any_state()
     {
-        var test = TestBoard.Settled(3, 3);
-        var piece = test.Piece(1, 1);
+        var test = TagBoard.Settled(3, 3);
+        var piece = test.Piece(1, 1)!;
 
         test.Host.MovePointerToWorld(new(1, 1));
         test.Host.Runtime.Input.FeedButton(1, true);
@@ -142,14 +143,14 @@ public class SwipeTests
         var marker = Assert.Single(piece.Children);
         Assert.Equal("marker.adjacent", marker.Get<SpriteRenderer>()!.Sprite);
         Assert.Equal(new Vector3(1, 1, 0), marker.Position);
-        Assert.False(test.Piece(0, 1).Get<Game.Pieces.Dot>()!.isAdjacentBomb);
+        Assert.False(test.Piece(0, 1)!.Get<Game.Pieces.Dot>()!.isAdjacentBomb);
     }
 
     [Fact]
     public void Pop_and_shine_set_their_animation_flags()
     {
-        var test = TestBoard.Settled(1, 1);
-        var piece = test.Piece(0, 0);
+        var test = TagBoard.Settled(1, 1);
+        var piece = test.Piece(0, 0)!;
         var dot = piece.Get<Game.Pieces.Dot>()!;
         var anim = piece.Get<Animator>()!;
 

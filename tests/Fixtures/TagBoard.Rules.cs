@@ -2,23 +2,14 @@ using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Progress;
-using Qoru.Tests.Fixtures;
 
-namespace Qoru.Tests.Levels;
+namespace Qoru.Tests.Fixtures;
 
-/// <summary>
-/// A picture board with the level rules beside it, wired as the level scene wires them: the counter and its
-/// captions, the booster labels, the win and loss panels, the goals with their two rows of panels, the pause
-/// switch and the fade panel. The limit and the goals are the scene's own unless a world is given.
-/// </summary>
-sealed class RulesBoard
+// The level rules beside a picture board, wired as the level scene wires them: the counter and its captions, the
+// booster labels, the win and loss panels, the goals with their two rows of panels, the pause switch and the fade
+// panel. The limit and the goals are the scene's own unless a world is given.
+public sealed partial class TagBoard
 {
-    RulesBoard(TagBoard test) => Test = test;
-
-    public TagBoard Test { get; }
-    public HeadlessHost Host => Test.Host;
-    public Scene Scene => Test.Scene;
-    public Board Board => Test.Board;
     public EndGameManager EndGame => Scene.Find<EndGameManager>()!;
     public GoalManager Goals => Scene.Find<GoalManager>()!;
     public PauseManager Pause => Scene.Find<PauseManager>()!;
@@ -39,13 +30,14 @@ sealed class RulesBoard
     public static BlankGoal Goal(string tag, int needed) =>
         new() { matchValue = tag, numberNeeded = needed, goalSprite = "sprite." + tag };
 
+    /// <summary>A picture board with the level rules beside it; one frame later the goal panels show their text.</summary>
     /// <param name="goals">the scene's goals; by default one that play does not meet soon</param>
     /// <param name="save">written as the save file before the save-data component loads; null leaves it out</param>
-    public static RulesBoard Create(string[] picture, GameType type = GameType.Moves, int counter = 10,
+    public static TagBoard WithRules(string[] picture, GameType type = GameType.Moves, int counter = 10,
         BlankGoal[]? goals = null, TileType[]? tiles = null, SaveData? save = null, World? world = null,
         string colours = "ROYGBP")
     {
-        var test = TagBoard.Create(picture, tiles, colours: colours, addToScene: scene =>
+        var test = Create(picture, tiles, colours: colours, addToScene: scene =>
         {
             if (save is not null)
             {
@@ -54,7 +46,7 @@ sealed class RulesBoard
             }
             AddRules(scene, new EndGameRequirements { gameType = type, counterValue = counter },
                 goals ?? [Goal("Blue", 50)]);
-        }, author: b =>
+        }, author: (b, _) =>
         {
             if (world is not null)
             {
@@ -64,7 +56,7 @@ sealed class RulesBoard
         });
         // The goal panels show their first text one frame after the goals built them.
         test.Host.Step();
-        return new RulesBoard(test);
+        return test;
     }
 
     static void AddRules(Scene scene, EndGameRequirements rules, BlankGoal[] goals)
@@ -151,29 +143,7 @@ sealed class RulesBoard
             }
             Host.Step();
         }
-        Test.RunToRest();
-    }
-
-    /// <summary>Recolours the pieces on the board from a picture of colour letters, top row first.</summary>
-    public void Paint(params string[] picture)
-    {
-        var tags = new Dictionary<char, string>
-        {
-            ['R'] = "Red",
-            ['O'] = "Orange",
-            ['Y'] = "Yellow",
-            ['G'] = "Green",
-            ['B'] = "Blue",
-            ['P'] = "Purple",
-        };
-        for (var i = 0; i < picture.Length; i++)
-        {
-            var letters = picture[i].Split(' ');
-            for (var c = 0; c < letters.Length; c++)
-            {
-                Test.Piece(c, picture.Length - 1 - i)!.Tag = tags[letters[c][0]];
-            }
-        }
+        RunToRest();
     }
 
     /// <summary>The save file as it is now.</summary>
