@@ -17,7 +17,8 @@ public static class SelfProcess
         };
         if (Path.GetFileNameWithoutExtension(path) == "dotnet")
         {
-            start.ArgumentList.Add(typeof(SelfProcess).Assembly.Location);
+            // Under dotnet the program is its assembly; a published build is never started that way.
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(SelfProcess).Assembly.GetName().Name + ".dll"));
         }
         foreach (var arg in args)
         {

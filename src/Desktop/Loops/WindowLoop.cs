@@ -66,6 +66,7 @@ public static class WindowLoop
         try
         {
             Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
+            WindowIcon.Set();
             MousePresses.Install();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(fps);
