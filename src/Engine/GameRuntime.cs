@@ -20,6 +20,7 @@ public sealed class GameRuntime
         Settings = new SettingsStore(Files, Log);
         Ads = options.Ads ?? new AdNetwork(AdNetworkOptions.FromSettings(Settings));
         Scene = new Scene(this, "");
+        Mix = new AudioMix(this);
     }
 
     public GameTime Time { get; } = new();
@@ -30,6 +31,7 @@ public sealed class GameRuntime
     public Scene Scene { get; private set; }
     public IFileStore Files { get; }
     public IAudioOutput Audio { get; }
+    public AudioMix Mix { get; }
     public AdNetwork Ads { get; }
     public GameLog Log { get; }
     public RandomSource Random { get; }

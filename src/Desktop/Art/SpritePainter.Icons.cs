@@ -127,6 +127,17 @@ public sealed partial class SpritePainter
         Box(tint, Span(c, s, -0.09f, -0.3f, 0.09f, 0.3f), 0.06f * s, color);
     });
 
+    // A gear: a ring with eight teeth round it.
+    static void IconSettings(Color tint, Rectangle d, float time) => Icon(d, (c, s, color) =>
+    {
+        Ring(tint, c, 0.11f * s, 0.27f * s, color);
+        for (var i = 0; i < 8; i++)
+        {
+            var toward = Polar(1f, MathF.Tau * i / 8f);
+            Line(tint, c, s, toward * 0.22f, toward * 0.34f, 0.12f, color);
+        }
+    });
+
     static void IconHome(Color tint, Rectangle d, float time) => Icon(d, (c, s, color) =>
     {
         Box(tint, Span(c, s, 0.14f, -0.34f, 0.25f, -0.1f), 0.02f * s, color);

@@ -69,6 +69,7 @@ public sealed partial class SpritePainter : IDisposable
         new("icon.lock", IconLock, Motion.Still),
         new("icon.plus", IconPlus, Motion.Still),
         new("icon.home", IconHome, Motion.Still),
+        new("icon.settings", IconSettings, Motion.Still),
         new("icon.shop", IconShop, Motion.Still),
         new("icon.back", IconBack, Motion.Still),
         new("icon.ok", IconOk, Motion.Still),

@@ -9,6 +9,7 @@ namespace Qoru.Desktop.CommandLine;
 /// <param name="Fps">Target frame rate; 0 draws every frame as fast as possible, a still screen too.</param>
 /// <param name="Record">Where to write the replay of the level played (the last one, when several are).</param>
 /// <param name="StateDump">Where to write the game's state after every frame, for scripts that drive it.</param>
+/// <param name="Windowed">Start in a window even when the whole screen was stored.</param>
 public sealed record HostOptions(
     string DataDir,
     int? Seed,
@@ -19,4 +20,5 @@ public sealed record HostOptions(
     bool Headless,
     string? StateDump = null,
     WorldSource? World = null,
-    string? Record = null);
+    string? Record = null,
+    bool Windowed = false);

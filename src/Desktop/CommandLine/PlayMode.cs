@@ -48,6 +48,11 @@ public sealed class PlayMode(GlobalOptions global)
 
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window, in frames of 1/60 s" };
 
+    readonly Option<bool> windowed = new("--windowed")
+    {
+        Description = "Start in a window, even when the game was left on the whole screen",
+    };
+
     public void AddTo(RootCommand root)
     {
         root.Options.Add(level);
@@ -57,6 +62,7 @@ public sealed class PlayMode(GlobalOptions global)
         root.Options.Add(headless);
         root.Options.Add(stateDump);
         root.Options.Add(record);
+        root.Options.Add(windowed);
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -86,7 +92,8 @@ public sealed class PlayMode(GlobalOptions global)
             parsed.GetValue(headless),
             parsed.GetValue(stateDump),
             world,
-            parsed.GetValue(record));
+            parsed.GetValue(record),
+            parsed.GetValue(windowed));
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

@@ -92,6 +92,8 @@ public static class WindowLoop
         var wait = new WindowWait(audio);
         using var cache = new FrameCache(renderer, window);
         var dump = options.StateDump is { } path ? new StateDump(path) : null;
+        var placement = new WindowPlacement(runtime.Settings);
+        placement.Restore(DefaultWidth, DefaultHeight, SmallestWidth, SmallestHeight, options.Windowed);
         GameStart.Start(runtime, new LaunchOptions(options.Level, options.World));
         var frameStart = Stopwatch.GetTimestamp();
         for (var frame = 0; options.Frames is not int n || frame < n; frame++)
@@ -104,11 +106,8 @@ public static class WindowLoop
             var seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
             adverts.Feed(runtime.Input);
-            // F11 switches between the window and the whole screen, letterboxed either way.
-            if (WindowInput.TakeFullScreenKey())
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            // F11 and the settings card switch between the window and the whole screen, letterboxed either way.
+            placement.Follow(WindowInput.TakeFullScreenKey());
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // Whole microseconds: nothing a player could tell, and a replay keeps each frame's duration in few bytes.
             runtime.Step(Math.Round(Math.Min(seconds, LongestFrame) * 1e6) / 1e6);
@@ -126,6 +125,7 @@ public static class WindowLoop
             wait.Until(frameStart + (long)(plan.Interval * Stopwatch.Frequency), plan.WakeOnInput, shown);
         }
         var screenshot = options.Screenshot is null ? null : renderer.CapturePng(window);
+        placement.Store();
         runtime.Quit();
         if (screenshot is not null)
         {

@@ -8,6 +8,12 @@ public sealed class AudioSource : Component
 
     public string Clip { get; set; } = "";
     public bool Loop { get; set; }
+
+    /// <summary>Plays at the music's level of the mix; every other source plays at the effects' level.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>What the player hears: the source's own volume times its level in the mix.</summary>
+    public float EffectiveVolume => volume * Runtime.Mix.LevelOf(this);
     public bool IsPlaying { get; private set; }
 
     /// <summary>How many times <see cref="Play"/> was called; tests read it.</summary>
@@ -19,10 +25,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (IsPlaying)
-            {
-                Runtime.Audio.SetVolume(handle, volume);
-            }
+            ApplyVolume();
         }
     }
 
@@ -32,7 +35,7 @@ public sealed class AudioSource : Component
         {
             Runtime.Audio.Stop(handle);
         }
-        handle = Runtime.Audio.Play(Clip, volume, Loop);
+        handle = Runtime.Audio.Play(Clip, EffectiveVolume, Loop);
         IsPlaying = Loop;
         PlayCount++;
         Runtime.NoteSoundStarted();
@@ -48,4 +51,12 @@ public sealed class AudioSource : Component
     }
 
     public override void OnDisabled() => Stop();
+
+    internal void ApplyVolume()
+    {
+        if (IsPlaying)
+        {
+            Runtime.Audio.SetVolume(handle, EffectiveVolume);
+        }
+    }
 }

@@ -43,16 +43,7 @@ public sealed class PauseManager : Component
 
     public void SoundButton()
     {
-        if (SoundSetting.IsOn(Runtime.Settings))
-        {
-            Runtime.Settings.SetInt(SoundSetting.Key, 0);
-            soundButton.Sprite = musicOffSprite;
-        }
-        else
-        {
-            Runtime.Settings.SetInt(SoundSetting.Key, 1);
-            soundButton.Sprite = musicOnSprite;
-        }
+        soundButton.Sprite = SoundSetting.Toggle(Runtime.Settings) ? musicOnSprite : musicOffSprite;
         sound.adjustVolume();
     }
 

@@ -5,11 +5,15 @@ using Qoru.Game.Presentation;
 
 namespace Qoru.Game.Scenes;
 
-/// <summary>How a host starts the game: every scene registered, the first one loaded, and the click of every button.</summary>
+/// <summary>
+/// How a host starts the game: the stored volumes, every scene registered, the first one loaded, and the click of
+/// every button.
+/// </summary>
 public static class GameStart
 {
     public static void Start(GameRuntime runtime, LaunchOptions launch)
     {
+        Settings.VolumeSetting.Apply(runtime);
         GameScenes.RegisterAll(runtime.Scenes, launch.World ?? WorldSource.Bundled);
         if (launch.Level is int number)
         {

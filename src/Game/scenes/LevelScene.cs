@@ -129,6 +129,7 @@ public static class LevelScene
         var music = scene.CreateObject("Background Music", obj).Add<AudioSource>(a =>
         {
             a.Clip = "music.main";
+            a.IsMusic = true;
             a.Loop = true;
         });
         var noises = new AudioSource[DestroyNoiseCount];
@@ -151,9 +152,11 @@ public static class LevelScene
         UiFactory.Label(scene, panel, "Pause Title", new RectF(0, 60, 800, 160), "Paused", 110, PanelInk);
         UiFactory.Cancel(UiFactory.Button(scene, panel, "Resume Button", new RectF(200, 260, 400, 150), "Resume", 72,
             Color.White, pause.PauseGame));
-        var sound = IconButton(scene, panel, "Sound Button", new RectF(180, 480, 160, 160), "icon.sound.on",
+        var sound = IconButton(scene, panel, "Sound Button", new RectF(110, 480, 160, 160), "icon.sound.on",
             pause.SoundButton);
-        IconButton(scene, panel, "Exit Button", new RectF(460, 480, 160, 160), "icon.exit", pause.ExitGame);
+        var settings = SettingsCardBuilder.Build(scene, canvas);
+        IconButton(scene, panel, "Settings Button", new RectF(320, 480, 160, 160), "icon.settings", settings.Open);
+        IconButton(scene, panel, "Exit Button", new RectF(530, 480, 160, 160), "icon.exit", pause.ExitGame);
         pause.pausePanel = panel;
         pause.soundButton = sound.Icon;
         pause.musicOnSprite = "icon.sound.on";

@@ -34,10 +34,13 @@ public static class SplashScene
 
         var panel = UiFactory.Panel(scene, canvas, "Start Panel", new RectF(140, 1100, 800, 420), "ui.panel",
             Color.White);
-        UiFactory.Button(scene, panel, "Start Button", new RectF(100, 70, 600, 190), "Play", 96, Color.White,
-            () => scene.Runtime.LoadScene(SceneNames.Hub));
+        UiFactory.Default(UiFactory.Button(scene, panel, "Start Button", new RectF(100, 70, 600, 190), "Play", 96,
+            Color.White, () => scene.Runtime.LoadScene(SceneNames.Hub)));
         UiFactory.Label(scene, panel, "Start Hint", new RectF(0, 290, 800, 80), "Swap pieces, match three", 44,
             Color.FromHex("#5b4a8a"));
+        var settings = SettingsCardBuilder.Build(scene, canvas);
+        HubUi.IconButton(scene, canvas, "Settings Button", new RectF(920, 40, 120, 120), "icon.settings",
+            settings.Open);
         UiFactory.Button(scene, canvas, "Quit Button", new RectF(360, 1570, 360, 120), "Quit", 64, Color.White,
             scene.Runtime.RequestQuit);
         BuildQuitCard(scene, canvas);
