@@ -4,12 +4,14 @@
 
 # Builds qoru unless QORU_DLL names a built qoru.dll (kept in `dll`), starts it with a fresh data folder and state
 # dump in $out, and finds its window by the process that owns it, as other games may be open on the display. The
-# frame limit only ends a game left behind; the script stops it when it is done.
+# frame limit only ends a game left behind; the script stops it when it is done. With `keep_data` set, the data
+# folder of the last game is kept, as a player starting the game again finds it.
 start_game() {
     mkdir -p "$out"
     data="$out/data"
     state="$out/state.json"
-    rm -rf "$data" "$state"
+    rm -f "$state"
+    [ -n "${keep_data:-}" ] || rm -rf "$data"
     if [ -n "${settings:-}" ]; then
         mkdir -p "$data"
         printf '%s' "$settings" >"$data/settings.json"
@@ -73,4 +75,23 @@ press_at() {
 click() {
     wait_for "any(.buttons[]; .name == \"$1\" and .interactable)" "no button \"$1\" on screen"
     press_at $(jq -r --arg name "$1" 'first(.buttons[] | select(.name == $name)) | "\(.x) \(.y)"' "$state")
+}
+
+# Gives the window the keyboard. A window may miss a key that comes the moment it takes the keyboard, so a Shift,
+# which the game ignores, goes first.
+take_keyboard() {
+    xdotool windowfocus --sync "$window" 2>/dev/null || true
+    sleep 0.5
+    xdotool key shift
+    sleep 0.3
+}
+
+# Presses Tab until the named control has the shown focus (a pointer move hides it; the first key shows it again).
+focus_on() {
+    for _ in $(seq 16); do
+        jq -e --arg name "$1" '.focus == $name and .focusShown' "$state" >/dev/null 2>&1 && return 0
+        xdotool key Tab
+        sleep 0.4
+    done
+    fail "Tab never brought the focus to \"$1\""
 }

@@ -38,11 +38,13 @@ public static class SplashScene
             Color.White, () => scene.Runtime.LoadScene(SceneNames.Hub)));
         UiFactory.Label(scene, panel, "Start Hint", new RectF(0, 290, 800, 80), "Swap pieces, match three", 44,
             Color.FromHex("#5b4a8a"));
-        var settings = SettingsCardBuilder.Build(scene, canvas);
+        Settings.SettingsCard settings = null!;
         HubUi.IconButton(scene, canvas, "Settings Button", new RectF(920, 40, 120, 120), "icon.settings",
-            settings.Open);
+            () => settings.Open());
         UiFactory.Button(scene, canvas, "Quit Button", new RectF(360, 1570, 360, 120), "Quit", 64, Color.White,
             scene.Runtime.RequestQuit);
+        // The cards come last, so they cover every button of the screen.
+        settings = SettingsCardBuilder.Build(scene, canvas);
         BuildQuitCard(scene, canvas);
     }
 
