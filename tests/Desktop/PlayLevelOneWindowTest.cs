@@ -47,6 +47,10 @@ public partial class PlayLevelOneWindowTest(ITestOutputHelper output)
         var score = int.Parse(scored.Groups[1].Value);
         Assert.True(score > 0, report);
         Assert.Equal(score, SaveFileReader.Read(File.ReadAllBytes(At("data/player.dat"))).HighScoreOf(0));
+        // The game kept the replay of the level without being asked, and it plays back to the same end.
+        var kept = Assert.Single(Directory.GetFiles(At("data/replays")));
+        var replay = QoruProcess.Run("replay", kept, "--headless");
+        Assert.True(replay.ExitCode == 0, replay.ToString());
         using (var last = JsonDocument.Parse(File.ReadAllText(At("state.json"))))
         {
             Assert.Equal("Splash", last.RootElement.GetProperty("scene").GetString());
