@@ -72,14 +72,11 @@ public sealed class BalanceCommand(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
-        var worldFile = parsed.GetValue(global.World);
-        if (WorldCheck.Load(worldFile) is not { } world)
+        if (player.RequestOf(parsed, parsed.GetValue(games) ?? 20, parsed.GetValue(shard) ?? BalanceShard.Whole)
+            is not { } request)
         {
             return ExitCodes.Usage;
         }
-        var request = new BalanceRequest(player.LevelsOf(parsed), parsed.GetValue(games) ?? 20,
-            PlayerOptions.SeedOf(parsed, global), parsed.GetValue(player.Player),
-            PlayerOptions.GivenDataDir(parsed, global), world, worldFile, parsed.GetValue(shard) ?? BalanceShard.Whole);
         IFileStore? files = null;
         if (request.DataDir is string dir && (files = DataFolder.TryOpen(dir)) is null)
         {

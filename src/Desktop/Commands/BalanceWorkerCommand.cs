@@ -33,14 +33,10 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
-        var worldFile = parsed.GetValue(global.World);
-        if (WorldCheck.Load(worldFile) is not { } world)
+        if (player.RequestOf(parsed, parsed.GetValue(games)!.Value, parsed.GetValue(shard)!.Value) is not { } request)
         {
             return ExitCodes.Usage;
         }
-        var request = new BalanceRequest(player.LevelsOf(parsed), parsed.GetValue(games)!.Value,
-            PlayerOptions.SeedOf(parsed, global), parsed.GetValue(player.Player),
-            PlayerOptions.GivenDataDir(parsed, global), world, worldFile, parsed.GetValue(shard)!.Value);
         IFileStore? files = null;
         if (request.DataDir is string dir && (files = DataFolder.TryOpen(dir)) is null)
         {

@@ -42,6 +42,20 @@ public sealed class PlayerOptions(GlobalOptions global)
         ? levels
         : [.. Enumerable.Range(1, WorldCheck.LevelCount(parsed.GetValue(global.World)))];
 
+    /// <summary>
+    /// What a balance run asked for on the command line plays, or null after the world's own one-line refusal.
+    /// </summary>
+    public BalanceRequest? RequestOf(ParseResult parsed, int games, BalanceShard shard)
+    {
+        var worldFile = parsed.GetValue(global.World);
+        if (WorldCheck.Load(worldFile) is not { } world)
+        {
+            return null;
+        }
+        return new BalanceRequest(LevelsOf(parsed), games, SeedOf(parsed, global), parsed.GetValue(Player),
+            GivenDataDir(parsed, global), world, worldFile, shard);
+    }
+
     /// <summary>The seed given on the command line, or 1, so every run can be repeated.</summary>
     public static int SeedOf(ParseResult parsed, GlobalOptions global) => parsed.GetValue(global.Seed) ?? 1;
 

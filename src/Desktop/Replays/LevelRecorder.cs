@@ -207,7 +207,8 @@ public sealed class LevelRecorder
         }
     }
 
-    static byte[]? ReadFile(IFileStore files, string name)
+    /// <summary>A file of the data folder, or null when there is none or it cannot be read.</summary>
+    public static byte[]? ReadFile(IFileStore files, string name)
     {
         try
         {

@@ -139,7 +139,7 @@ public sealed class ReplayRun
         return string.Create(CultureInfo.InvariantCulture, $"first at frame {frame} ({seconds:0.00} s into the level): {what}");
     }
 
-    byte[]? ReadSave() => Runtime.Files.Exists(world.SaveFileName) ? Runtime.Files.ReadAllBytes(world.SaveFileName) : null;
+    byte[]? ReadSave() => LevelRecorder.ReadFile(Runtime.Files, world.SaveFileName);
 
     static bool SameBytes(byte[]? a, byte[]? b) => a is null ? b is null : b is not null && a.AsSpan().SequenceEqual(b);
 }
