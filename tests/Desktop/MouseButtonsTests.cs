@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qoru.Desktop.Input;
 
 namespace Qoru.Tests.Desktop;
@@ -17,9 +18,9 @@ public class MouseButtonsTests
         bool wentDown, bool wentUp, bool clicked)
     {
         var buttons = new MouseButtons();
-        buttons.Update(0, wasDown, wasDown ? 1 : 0);
+        buttons.Update(0, wasDown, wasDown ? 1 : 0, Vector2.Zero, Vector2.Zero);
 
-        buttons.Update(0, isDown, presses);
+        buttons.Update(0, isDown, presses, Vector2.Zero, Vector2.Zero);
 
         Assert.Equal((wentDown, wentUp, clicked, isDown),
             (buttons.WentDown(0), buttons.WentUp(0), buttons.Clicked(0), buttons.IsDown(0)));
@@ -29,11 +30,34 @@ public class MouseButtonsTests
     public void In_the_frame_of_a_press_the_pointer_is_where_the_press_was()
     {
         var buttons = new MouseButtons();
-        buttons.Update(0, isDown: true, presses: 1, firstPressAt: new(40, 50));
-        Assert.Equal(new System.Numerics.Vector2(40, 50), buttons.Pointer);
+        buttons.Update(0, isDown: true, presses: 1, firstPressAt: new(40, 50), pointer: new(70, 50));
+        Assert.Equal(new Vector2(40, 50), buttons.Pointer);
 
-        buttons.Update(1, isDown: false, presses: 1, firstPressAt: new(90, 90));
-        Assert.Equal(new System.Numerics.Vector2(40, 50), buttons.Pointer);
+        buttons.Update(1, isDown: false, presses: 1, firstPressAt: new(90, 90), pointer: new(70, 50));
+        Assert.Equal(new Vector2(40, 50), buttons.Pointer);
+
+        buttons.Update(0, isDown: true, presses: 0, firstPressAt: default, pointer: new(70, 50));
+        Assert.Equal(new Vector2(70, 50), buttons.Pointer);
+    }
+
+    [Theory]
+    // Where the release was, in pixels from the press → a click in this frame, or a press now and a release next.
+    [InlineData(0f, true)]
+    [InlineData(3f, true)]
+    [InlineData(12f, false)]
+    public void A_drag_that_came_and_went_between_two_frames_is_pressed_now_and_released_next(float moved,
+        bool click)
+    {
+        var buttons = new MouseButtons();
+        var press = new Vector2(100, 100);
+
+        buttons.Update(0, isDown: false, presses: 1, firstPressAt: press, pointer: press + new Vector2(moved, 0));
+
+        Assert.Equal((true, click, !click), (buttons.WentDown(0), buttons.Clicked(0), buttons.IsDown(0)));
+        Assert.Equal(press, buttons.Pointer);
+        buttons.Update(0, isDown: false, presses: 0, firstPressAt: default, pointer: press + new Vector2(moved, 0));
+        Assert.Equal((false, !click), (buttons.WentDown(0), buttons.WentUp(0)));
+        Assert.Equal(press + new Vector2(moved, 0), buttons.Pointer);
     }
 
     [SkippableFact]
