@@ -50,7 +50,12 @@ public static class WindowInput
 
     public static void Feed(Engine.Input input, MouseButtons buttons)
     {
-        input.FeedPointer(buttons.Pointer);
+        // Until the pointer has come onto the window its position is a placeholder, and the jump to where it really
+        // is would count as a move and hide the keyboard's focus; a held button still drags past the window's edge.
+        if (Raylib.IsCursorOnScreen() || buttons.IsDown(0) || buttons.IsDown(1))
+        {
+            input.FeedPointer(buttons.Pointer);
+        }
         for (var b = 0; b < 2; b++)
         {
             if (buttons.Clicked(b))
