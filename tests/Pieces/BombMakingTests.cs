@@ -31,6 +31,9 @@ public class BombMakingTests
     [InlineData("an L", "G B Y/R G B/R B G/R R R", 2, "Red")]
     [InlineData("a T", "R R R/G R B/B R G", 2, "Red")]
     [InlineData("an L with a line of four", "R G B/R B G/R G B/R R R", 3, "Red")]
+    [InlineData("a plus: two others each way at the crossing", "G R B/R R R/B R G", 2, "Red")]
+    [InlineData("a T with a stem of four: three others down the stem", "R R R/G R B/B R G/G R B", 3, "Red")]
+    [InlineData("two lines of four crossing", "B R G Y/R R R R/G R B O/Y R O B", 3, "Red")]
     public void The_listed_match_is_classified_by_its_first_qualifying_piece(string shape, string picture, int type, string color)
     {
         _ = shape;
@@ -61,6 +64,28 @@ public class BombMakingTests
         Assert.Equal(bomb, Token(test, bombColumn, bombRow));
         Assert.False(test.DotAt(bombColumn, bombRow).isMatched);
         Assert.Equal([bomb[1] == '-' ? "Row Arrow" : "Column Arrow"], Markers(test, bombColumn, bombRow));
+    }
+
+    [Theory]
+    // A sideways swipe makes a row bomb; 45 and 135 degrees count as sideways, -45 and -135 as up or down.
+    [InlineData(45f, "R-")]
+    [InlineData(45.1f, "R|")]
+    [InlineData(134.9f, "R|")]
+    [InlineData(135f, "R-")]
+    [InlineData(-135f, "R|")]
+    [InlineData(-135.1f, "R-")]
+    [InlineData(-45f, "R|")]
+    [InlineData(-44.9f, "R-")]
+    public void The_kind_of_a_line_bomb_follows_the_swipe_angle_with_the_diagonals_split_as_they_are(float angle,
+        string bomb)
+    {
+        var test = TagBoard.Create(["R G R R R"]);
+        test.Swipe(0, 0, TagBoard.Right);
+        test.Board.currentDot!.swipeAngle = angle;
+
+        test.Board.CheckToMakeBombs();
+
+        Assert.Equal(bomb, Token(test, 1, 0));
     }
 
     [Fact]
@@ -142,6 +167,7 @@ public class BombMakingTests
     [InlineData("R+", "row", "R+", 1)]
     [InlineData("*", "adjacent", "*", 1)]
     [InlineData("*", "column", "*", 1)]
+    [InlineData("*", "row", "*", 1)]
     [InlineData("R-", "row", "R-", 2)]
     [InlineData("R", "adjacent", "R+", 1)]
     public void A_piece_keeps_the_kind_it_has_and_the_same_kind_again_adds_a_marker(string piece, string make, string result,

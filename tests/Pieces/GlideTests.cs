@@ -43,6 +43,27 @@ public class GlideTests
         Assert.Equal((2, 1), (dot.targetX, dot.targetY));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_gliding_piece_that_registers_in_a_new_cell_scans_the_board_at_once(bool alreadyRegistered,
+        bool marked)
+    {
+        var test = TagBoard.Create(["R G B", "_ R R"]);
+        var red = test.Piece(0, 1)!;
+        red.Get<Game.Pieces.Dot>()!.row = 0;
+        if (alreadyRegistered)
+        {
+            test.Board.allDots[0, 0] = red;
+        }
+
+        test.Host.Step();
+
+        Assert.Equal(0.4f, red.Position.Y, 0.0001f);
+        Assert.Equal([marked, marked, marked], new[] { (0, 0), (1, 0), (2, 0) }
+            .Select(cell => test.Board.allDots[cell.Item1, cell.Item2]!.Get<Game.Pieces.Dot>()!.isMatched));
+    }
+
     [Fact]
     public void A_piece_at_rest_never_checks_the_grid()
     {

@@ -77,6 +77,22 @@ public class HintTests
     }
 
     [Fact]
+    public void On_a_board_that_already_holds_a_run_every_trial_swap_that_leaves_it_counts()
+    {
+        // The trial looks at the whole grid, so the reds at the bottom make a hint of any swap that keeps them.
+        var (test, hints) = WithHints(
+        [
+            "G B Y O",
+            "R R R P",
+        ]);
+
+        var candidates = hints.FindAllMatches();
+
+        Assert.Equal([test.Piece(0, 0)!, test.Piece(0, 1)!, test.Piece(1, 0)!, test.Piece(1, 1)!, test.Piece(2, 1)!,
+            test.Piece(3, 0)!], candidates);
+    }
+
+    [Fact]
     public void Only_right_and_up_trials_are_made_so_each_swap_has_one_entry()
     {
         var (test, hints) = WithHints(["R", "R", "G", "R", "B"]);

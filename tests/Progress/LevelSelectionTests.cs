@@ -80,6 +80,21 @@ public class LevelSelectionTests
         Assert.Equal([page], game.Pages.panels.Select((p, i) => (p, i)).Where(e => e.p.IsActive).Select(e => e.i));
     }
 
+    [Theory]
+    [InlineData(9, 0)]
+    [InlineData(10, 1)]
+    [InlineData(18, 1)]
+    [InlineData(19, 2)]
+    public void With_levels_1_to_n_unlocked_the_screen_opens_on_the_page_of_level_n(int unlocked, int page)
+    {
+        var game = HubGame.Start(HubGame.Record([.. Enumerable.Range(0, unlocked)]), 20);
+
+        game.OpenLevels();
+
+        Assert.Equal(page, game.Pages.page);
+        Assert.True(game.Named($"Page {page + 1}").IsActiveInScene);
+    }
+
     [Fact]
     public void The_highest_unlocked_level_counts_even_with_lower_levels_locked()
     {
