@@ -23,7 +23,7 @@ public class DeadlockTests
     [InlineData(true, "R O Y", "O Y R", "Y R O", "R O Y")]
     [InlineData(true, "R")]
     [InlineData(true, "_ _", "_ _")]
-    public void ABoardIsDeadlockedWhenNoSwapToTheRightOrUpMakesARun(bool deadlocked, params string[] picture)
+    public void A_board_is_deadlocked_when_no_swap_to_the_right_or_up_makes_a_run(bool deadlocked, params string[] picture)
     {
         var test = TagBoard.Create(picture);
 
@@ -35,7 +35,7 @@ public class DeadlockTests
     [InlineData(0, 1, true)]
     [InlineData(0, 2, true)]
     [InlineData(2, 0, false)]
-    public void ASwapALockWouldRefuseIsNoMove(int lockColumn, int lockRow, bool deadlocked)
+    public void A_swap_a_lock_would_refuse_is_no_move(int lockColumn, int lockRow, bool deadlocked)
     {
         var test = TagBoard.Create(["O Y G", "G R R", "R O Y", "Y G Y"],
             [new TileType { x = lockColumn, y = lockRow, tileKind = TileKind.Lock }]);

@@ -58,7 +58,7 @@ public class ObstacleTests
     [InlineData(new[] { 0, 0 }, 1, 1, 0, 0)]
     [InlineData(new[] { 0, 0, 2, 0 }, 1, 2, 1, 0)]
     [InlineData(new[] { 0, 2, 2, 2, 1, 1 }, 2, 1, 2, 3)]
-    public void EachDestroyedPieceHitsTheConcreteOnItsSidesThatLieOnTheBoard(
+    public void Each_destroyed_piece_hits_the_concrete_on_its_sides_that_lie_on_the_board(
         int[] destroyed, int left, int below, int right, int above)
     {
         // Concrete on the middle of each side, pieces on the corners and in the centre.

@@ -60,7 +60,7 @@ public class WorldLoaderTests
     [InlineData("\"width\": 3", "\"width\": 0", "width", "at least one column")]
     [InlineData("\"height\": 4,", "\"height\": 4", "(the level itself)", "(line 3)")]
     [InlineData("\"width\": 3", "\"width\": \"three\"", "width", "could not be converted")]
-    public void ABadLevelFailsWithOneMessageNamingTheFileTheLevelAndTheField(string find, string replace,
+    public void A_bad_level_fails_with_one_message_naming_the_file_the_level_and_the_field(string find, string replace,
         string field, string reason)
     {
         var e = Assert.Throws<WorldAssetException>(() => Load(TwoLevels(find, replace)));
@@ -77,7 +77,7 @@ public class WorldLoaderTests
     [InlineData("null")]
     [InlineData("")]
     [InlineData("{ \"levels\": [] }")]
-    public void AFileWithoutLevelsFailsNamingTheList(string json)
+    public void A_file_without_levels_fails_naming_the_list(string json)
     {
         var e = Assert.Throws<WorldAssetException>(() => Load(json));
 

@@ -48,7 +48,7 @@ public class HintTests
     [InlineData(0, 0, 0)]
     [InlineData(0, 1, 1)]
     [InlineData(2, 2, 2)]
-    public void ASwapALockWouldRefuseIsNoHint(int lockColumn, int lockRow, int hints)
+    public void A_swap_a_lock_would_refuse_is_no_hint(int lockColumn, int lockRow, int hints)
     {
         var test = TagBoard.Create(
         [
