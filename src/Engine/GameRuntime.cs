@@ -165,7 +165,7 @@ public sealed class GameRuntime
     {
         while (Ads.TryTakeFault(out var fault))
         {
-            Log.Write($"An advert answer stopped on an error: {fault.GetType().Name}: {PrintableText.OneLine(fault)}");
+            Log.Warn($"An advert answer stopped on an error: {fault.GetType().Name}: {PrintableText.OneLine(fault)}");
         }
     }
 

@@ -100,12 +100,12 @@ public class DataFolderProcessTests
     }
 
     [SkippableFact]
-    public void On_a_full_disk_autoplay_goes_on_and_says_so_in_one_line()
+    public void On_a_full_disk_autoplay_goes_on_and_says_so_once_for_each_file_it_cannot_write()
     {
         Skip.IfNot(File.Exists("/dev/full"), "/dev/full stands in for a full disk");
         using var temp = new TempFolder();
         PlayOnce(temp);
-        // Every write to /dev/full fails as on a full disk: the log's, and the save's first one.
+        // Every write to /dev/full fails as on a full disk: the log's, and the first copy of the save.
         File.Delete(temp["data/qoru.log"]);
         File.CreateSymbolicLink(temp["data/qoru.log"], "/dev/full");
         File.CreateSymbolicLink(temp["data/player.dat.tmp"], "/dev/full");
@@ -113,9 +113,11 @@ public class DataFolderProcessTests
         var run = QoruProcess.Run("autoplay", "--games", "2", "--data-dir", temp["data"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("No space left on device", line);
         Assert.Equal(2, run.StandardOutput.Split('\n').Count(l => l.StartsWith("Level ", StringComparison.Ordinal)));
+        var lines = run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.Contains("No space left on device", l));
+        Assert.Single(lines, l => l.Contains("qoru.log"));
+        Assert.Single(lines, l => l.Contains("save file"));
     }
 
     [Fact]

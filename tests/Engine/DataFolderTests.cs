@@ -85,6 +85,23 @@ public class DataFolderTests : IDisposable
         Assert.Contains("No space left on device", line);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_warning_reaches_standard_error_when_the_log_is_kept_off_standard_output(bool toStandardOutput,
+        int onStandardError)
+    {
+        var problems = new StringWriter();
+        var log = new GameLog(new MemoryFileStore(), toStandardOutput, problems);
+        log.Capture();
+
+        log.Warn("The save file could not be written, the previous one is kept: No space left on device");
+        log.Write("Saved!");
+
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Equal(onStandardError, problems.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
     [Fact]
     public void A_game_without_a_data_folder_of_its_own_keeps_no_log_file_in_memory()
     {

@@ -14,7 +14,7 @@ public sealed class GameLog
     List<string>? captured;
     bool fileFailed;
 
-    /// <param name="problems">Where a log file that cannot be written is said, once; standard error by default.</param>
+    /// <param name="problems">Where warnings and a log file that cannot be written are said; standard error by default.</param>
     public GameLog(IFileStore? files, bool toStandardOutput, TextWriter? problems = null)
     {
         this.files = files;
@@ -26,6 +26,19 @@ public sealed class GameLog
     public IReadOnlyList<string> Lines => captured ?? [];
 
     public void Capture() => captured ??= [];
+
+    /// <summary>
+    /// A line about something the player may lose (a file not written, a file set aside): logged, and when the log
+    /// is kept off standard output (the commands), also said on standard error, so it is never only in a file.
+    /// </summary>
+    public void Warn(string line)
+    {
+        Write(line);
+        if (!toStandardOutput)
+        {
+            problems.WriteLine(line);
+        }
+    }
 
     public void Write(string line)
     {

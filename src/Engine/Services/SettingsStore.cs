@@ -59,7 +59,7 @@ public sealed class SettingsStore
             if (!writeFailed)
             {
                 writeFailed = true;
-                log.Write($"The settings could not be written to {FileName} ({PrintableText.OneLine(e)}); "
+                log.Warn($"The settings could not be written to {FileName} ({PrintableText.OneLine(e)}); "
                     + "the change holds until the game closes.");
             }
         }
@@ -98,7 +98,7 @@ public sealed class SettingsStore
         catch (JsonException)
         {
             var aside = files.SetAside(FileName);
-            log.Write($"The settings file was damaged; it was kept as {aside} and the defaults are used.");
+            log.Warn($"The settings file was damaged; it was kept as {aside} and the defaults are used.");
         }
     }
 }

@@ -118,7 +118,7 @@ public sealed class GameData : Component
         {
             if (!isFailing)
             {
-                Runtime.Log.Write($"The save file could not be written, the previous one is kept: {OneLine(e)}");
+                Runtime.Log.Warn($"The save file could not be written, the previous one is kept: {OneLine(e)}");
             }
             isFailing = true;
             isPending = true;
@@ -206,7 +206,7 @@ public sealed class GameData : Component
         {
             throw new DataFolderException(message + ".", reason);
         }
-        Runtime.Log.Write(message + " and the progress in memory is kept.");
+        Runtime.Log.Warn(message + " and the progress in memory is kept.");
     }
 
     GameData? LiveOther()
@@ -234,12 +234,12 @@ public sealed class GameData : Component
         try
         {
             var aside = Runtime.Files.SetAside(fileName);
-            Runtime.Log.Write($"The save file could not be read ({OneLine(reason)}); it was kept as {aside} "
+            Runtime.Log.Warn($"The save file could not be read ({OneLine(reason)}); it was kept as {aside} "
                 + "and a new game was started.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Write($"The save file could not be read ({OneLine(reason)}) nor set aside ({OneLine(e)}); "
+            Runtime.Log.Warn($"The save file could not be read ({OneLine(reason)}) nor set aside ({OneLine(e)}); "
                 + "a new game was started.");
         }
     }
