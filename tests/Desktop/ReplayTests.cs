@@ -61,7 +61,7 @@ public class ReplayTests
         using var temp = new TempFolder();
         RecordPlayedLevel(temp["level.qoru-replay"], 1, WorldSource.Bundled);
         var replay = Replay.FromBytes(File.ReadAllBytes(temp["level.qoru-replay"]));
-        var frames = FrameTape.Read(replay.Input);
+        var frames = FrameTape.Read(replay.Input, replay.Frames);
         // The first swipe on the board: its release, moved back onto the piece it pressed, is only a tap.
         var press = frames.FindIndex(f => f.Input.WentDown(0) && f.Input.Pointer.Y > replay.Height * 0.3f);
         var release = frames.FindIndex(press, f => f.Input.WentUp(0));
@@ -138,8 +138,11 @@ public class ReplayTests
 
         var bytes = FrameTape.Write(frames);
 
-        Assert.Equal(frames, FrameTape.Read(bytes));
+        Assert.Equal(frames, FrameTape.Read(bytes, frames.Length));
         Assert.True(bytes.Length < 70, $"{bytes.Length} bytes for seven frames");
-        Assert.Throws<InvalidDataException>(() => FrameTape.Read(bytes.AsSpan(0, bytes.Length - 1)));
+        Assert.Throws<InvalidDataException>(() => FrameTape.Read(bytes.AsSpan(0, bytes.Length - 1), frames.Length));
+        Assert.Throws<InvalidDataException>(() => FrameTape.Read(bytes, frames.Length - 1));
+        // A run of four billion frames in five bytes is refused before it is unpacked.
+        Assert.Throws<InvalidDataException>(() => FrameTape.Read([1, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F], 100));
     }
 }

@@ -104,8 +104,9 @@ public static class FrameTape
         return [.. bytes];
     }
 
-    /// <exception cref="InvalidDataException">The bytes are not a tape this writes.</exception>
-    public static List<ReplayFrame> Read(ReadOnlySpan<byte> bytes)
+    /// <summary>Reads the frames back; a tape that holds other than <paramref name="expected"/> frames is refused.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a tape this writes, or not of that many frames.</exception>
+    public static List<ReplayFrame> Read(ReadOnlySpan<byte> bytes, int expected)
     {
         var frames = new List<ReplayFrame>();
         var at = 0;
@@ -119,7 +120,12 @@ public static class FrameTape
             {
                 throw new InvalidDataException($"byte {at - 1} of the frames is no group of frames");
             }
-            var count = (flags & Repeated) != 0 ? (int)ReadVarint(bytes, ref at) : 1;
+            var count = (flags & Repeated) != 0 ? ReadVarint(bytes, ref at) : 1;
+            // Counted before anything is added: a file from elsewhere must not fill the memory.
+            if (frames.Count + (long)count > expected)
+            {
+                throw new InvalidDataException($"the frames run past the {expected} the replay names");
+            }
             if ((flags & WholeMicroseconds) != 0)
             {
                 seconds = ReadVarint(bytes, ref at) / 1e6;
@@ -127,6 +133,10 @@ public static class FrameTape
             if ((flags & ExactSeconds) != 0)
             {
                 seconds = BinaryPrimitives.ReadDoubleLittleEndian(Take(bytes, ref at, 8));
+            }
+            if (!double.IsFinite(seconds) || seconds < 0)
+            {
+                throw new InvalidDataException($"a frame lasts {seconds} s");
             }
             if ((flags & Size) != 0)
             {
@@ -158,10 +168,14 @@ public static class FrameTape
                 }
             }
             var frame = new ReplayFrame(seconds, width, height, new InputFrame(pointer, buttons, keys, actions));
-            for (var i = 0; i < count; i++)
+            for (var i = 0u; i < count; i++)
             {
                 frames.Add(frame);
             }
+        }
+        if (frames.Count != expected)
+        {
+            throw new InvalidDataException($"the frames end after {frames.Count} of the {expected} the replay names");
         }
         return frames;
     }

@@ -28,7 +28,7 @@ public sealed class ReplayRun
     {
         this.replay = replay;
         this.world = world;
-        frames = FrameTape.Read(replay.Input);
+        frames = FrameTape.Read(replay.Input, replay.Frames);
         checks = StateTape.Read(replay.Checks);
         var files = new MemoryFileStore();
         files.WriteAllBytes(SettingsStore.FileName, JsonSerializer.SerializeToUtf8Bytes(replay.Settings));
