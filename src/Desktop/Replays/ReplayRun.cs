@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Qoru.Desktop.Loops;
 using Qoru.Engine;
 using Qoru.Game.Content;
 using Qoru.Game.Scenes;
@@ -36,7 +35,8 @@ public sealed class ReplayRun
         {
             files.WriteAllBytes(world.SaveFileName, save);
         }
-        Runtime = RuntimeFactory.Create(files, replay.Seed, audio, logToStandardOutput: false);
+        // No host memory reclaiming: it changes nothing in play, and a replay run flat out would collect all the time.
+        Runtime = new GameRuntime(new RuntimeOptions { Files = files, Seed = replay.Seed, Audio = audio, LogToFile = false });
         Runtime.Screen.Resize(replay.Width, replay.Height);
         Runtime.FrameBegun += _ => Check();
         Runtime.SceneLoading += name =>
