@@ -30,6 +30,49 @@ static class QoruProcess
     public static Result RunThrough(string[] launcher, params string[] args) =>
         Start(launcher[0], [.. launcher[1..], DotnetHost, Dll, .. args], []);
 
+    /// <summary>A qoru left running while a test works beside it; disposing it kills it.</summary>
+    public sealed class Running(Process process) : IDisposable
+    {
+        public int Id => process.Id;
+
+        /// <summary>Ends it at once, as a crash or kill -9 would.</summary>
+        public void Kill()
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                Kill();
+            }
+            process.Dispose();
+        }
+    }
+
+    /// <summary>Starts qoru and leaves it running; its output is read and dropped.</summary>
+    public static Running Launch(params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in (string[])[Dll, .. args])
+        {
+            start.ArgumentList.Add(arg);
+        }
+        var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return new Running(process);
+    }
+
     static Result Start(string file, string[] args, Dictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(file)

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace Qoru.Tests.Desktop;
+
+/// <summary>One game at a time in a data folder, between real qoru processes.</summary>
+public class DataFolderLockTests
+{
+    // Not a speed check: only a guard so that a game that never starts cannot stall the test run.
+    static readonly TimeSpan StartGuard = TimeSpan.FromMinutes(2);
+
+    /// <summary>A game playing on and on without a window, holding the folder.</summary>
+    static QoruProcess.Running StartGame(string folder)
+    {
+        var game = QoruProcess.Launch("--headless", "--frames", "1000000000", "--data-dir", folder);
+        var lockFile = Path.Combine(folder, "qoru.lock");
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(lockFile) || File.ReadAllText(lockFile) != game.Id.ToString())
+        {
+            Assert.True(waited.Elapsed < StartGuard, "The first game never took the folder.");
+            Thread.Sleep(50);
+        }
+        return game;
+    }
+
+    static Dictionary<string, byte[]> Contents(string folder) =>
+        Directory.GetFiles(folder).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+
+    [Theory]
+    [InlineData("--headless", "--frames", "5")]
+    [InlineData("--frames", "5")]
+    [InlineData("autoplay", "--games", "1")]
+    public void A_second_game_on_a_folder_in_use_names_the_process_that_has_it_exits_with_2_and_writes_nothing(
+        params string[] mode)
+    {
+        using var temp = new TempFolder();
+        var folder = temp["data"];
+        using var first = StartGame(folder);
+        var before = Contents(folder);
+
+        var second = QoruProcess.Run([.. mode, "--data-dir", folder]);
+
+        Assert.True(second.ExitCode == 2, second.ToString());
+        var line = Assert.Single(second.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"The data folder {folder} is in use by another game of Qoru (process {first.Id})", line);
+        Assert.Equal(before, Contents(folder));
+    }
+
+    [Fact]
+    public void The_save_can_be_shown_beside_a_running_game()
+    {
+        using var temp = new TempFolder();
+        using var game = StartGame(temp["data"]);
+
+        var show = QoruProcess.Run("save", "show", "--data-dir", temp["data"]);
+
+        Assert.True(show.ExitCode == 0, show.ToString());
+        Assert.Contains("Unlocked levels: 1 (1 of 100)", show.StandardOutput);
+    }
+
+    [Fact]
+    public void The_lock_of_a_killed_game_does_not_keep_the_next_one_out()
+    {
+        using var temp = new TempFolder();
+        using var game = StartGame(temp["data"]);
+        game.Kill();
+
+        var next = QoruProcess.Run("--headless", "--frames", "5", "--data-dir", temp["data"]);
+
+        Assert.True(next.ExitCode == 0, next.ToString());
+        Assert.Equal("", next.StandardError);
+    }
+}
