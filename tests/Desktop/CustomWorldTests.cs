@@ -72,7 +72,7 @@ public class CustomWorldTests
         var beyond = QoruProcess.Run("balance", "--levels", "3", "--world", world);
 
         Assert.True(play.ExitCode == 0, play.ToString());
-        Assert.Equal([save, "qoru.log", "settings.json"], Directory.GetFiles(temp["data"]).Select(Path.GetFileName).Order());
+        Assert.Equal([save, "qoru.lock", "qoru.log", "settings.json"], Directory.GetFiles(temp["data"]).Select(Path.GetFileName).Order());
         Assert.Equal(["1,Moves,2,", "2,Time,2,"],
             File.ReadAllLines(temp["two.csv"])[1..].Select(l => l[..(l.IndexOf(',', 8) + 1)]));
         Assert.True(beyond.ExitCode == 2, beyond.ToString());
