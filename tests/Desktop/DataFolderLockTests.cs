@@ -8,19 +8,28 @@ public class DataFolderLockTests
     // Not a speed check: only a guard so that a game that never starts cannot stall the test run.
     static readonly TimeSpan StartGuard = TimeSpan.FromMinutes(2);
 
-    /// <summary>A game playing on and on without a window, holding the folder.</summary>
+    /// <summary>
+    /// A game playing on and on without a window, holding the folder, once it has written what it writes at the
+    /// start: the folder, then its first save.
+    /// </summary>
     static QoruProcess.Running StartGame(string folder)
     {
         var game = QoruProcess.Launch("--headless", "--frames", "1000000000", "--data-dir", folder);
-        var lockFile = Path.Combine(folder, "qoru.lock");
         var waited = Stopwatch.StartNew();
-        while (!File.Exists(lockFile) || File.ReadAllText(lockFile) != game.Id.ToString())
+        while (!(Holds(folder, game.Id) && HasSaved(folder)))
         {
-            Assert.True(waited.Elapsed < StartGuard, "The first game never took the folder.");
+            Assert.True(waited.Elapsed < StartGuard, "The first game never took the folder and saved.");
             Thread.Sleep(50);
         }
         return game;
     }
+
+    static bool Holds(string folder, int process) =>
+        File.Exists(Path.Combine(folder, "qoru.lock")) && File.ReadAllText(Path.Combine(folder, "qoru.lock")) == $"{process}";
+
+    // The log says "Saved!" once the save file is written.
+    static bool HasSaved(string folder) =>
+        File.Exists(Path.Combine(folder, "qoru.log")) && File.ReadAllLines(Path.Combine(folder, "qoru.log")).Contains("Saved!");
 
     static Dictionary<string, byte[]> Contents(string folder) =>
         Directory.GetFiles(folder).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
