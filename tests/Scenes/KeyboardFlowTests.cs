@@ -27,6 +27,17 @@ public class KeyboardFlowTests
 
     static string? Focused(HeadlessHost host) => host.Runtime.Focus.Focused?.Name;
 
+    // Each key, then a frame for what it opened to show, and where the focus is then.
+    static void Keys(HeadlessHost host, params (Navigation Key, string Focus)[] steps)
+    {
+        foreach (var (key, focus) in steps)
+        {
+            host.Navigate(key);
+            host.Step();
+            Assert.Equal(focus, Focused(host));
+        }
+    }
+
     [Fact]
     public void Esc_on_the_title_asks_to_quit_Esc_again_stays_and_Quit_quits()
     {
@@ -48,26 +59,9 @@ public class KeyboardFlowTests
     {
         var host = StartGame();
 
-        host.Navigate(Press);
-        Assert.Equal(SceneNames.Hub, host.Scene.Name);
-        host.Step();
-        Assert.Equal("Levels Button", Focused(host));
-        host.Navigate(Press);
-        host.Step();
-        Assert.Equal("Level 1 Button", Focused(host));
-        host.Navigate(Press);
-        host.Step();
-        Assert.Equal("Play Button", Focused(host));
-
+        Keys(host, (Press, "Levels Button"), (Press, "Level 1 Button"), (Press, "Play Button"));
         // Esc closes the confirmation, then leaves the level panel, then the hub.
-        host.Navigate(Back);
-        host.Step();
-        Assert.Equal("Level 1 Button", Focused(host));
-        host.Navigate(Back);
-        host.Step();
-        Assert.Equal("Levels Button", Focused(host));
-        host.Navigate(Back);
-        host.Step();
+        Keys(host, (Back, "Level 1 Button"), (Back, "Levels Button"), (Back, "Start Button"));
         Assert.Equal(SceneNames.Splash, host.Scene.Name);
     }
 
@@ -75,25 +69,10 @@ public class KeyboardFlowTests
     public void In_a_level_the_intro_card_has_the_focus_and_Esc_pauses_and_resumes()
     {
         var host = StartGame();
-        host.Navigate(Press);
-        host.Step();
-        host.Navigate(Press);
-        host.Step();
-        host.Navigate(Press);
-        host.Step();
-        host.Navigate(Press);
-        host.Step(2);
+        Keys(host, (Press, "Levels Button"), (Press, "Level 1 Button"), (Press, "Play Button"), (Press, "OK Button"));
         Assert.Equal(SceneNames.Level, host.Scene.Name);
-        Assert.Equal("OK Button", Focused(host));
 
-        host.Navigate(Back);
-        host.Step();
-        Assert.Equal("Resume Button", Focused(host));
-        host.Navigate(Down, Up);
-        Assert.Equal("Resume Button", Focused(host));
-        host.Navigate(Back);
-        host.Step();
-        Assert.Equal("OK Button", Focused(host));
+        Keys(host, (Back, "Resume Button"), (Down, "Settings Button"), (Up, "Resume Button"), (Back, "OK Button"));
     }
 
     static GameObject Named(HeadlessHost host, string name) =>
