@@ -34,6 +34,17 @@ public class WorldLoaderTests
     }
 
     [Fact]
+    public void A_name_from_the_file_is_reported_with_its_control_characters_escaped()
+    {
+        var json = TwoLevels("\"Blue\"", "\"Blue\\u001b[2J\\nPink\"");
+
+        var error = Assert.Throws<WorldAssetException>(() => Load(json));
+
+        Assert.DoesNotContain(error.Message, char.IsControl);
+        Assert.Contains("Blue\\u001b[2J\\u000aPink", error.Message);
+    }
+
+    [Fact]
     public void The_world_built_into_the_game_loads_and_every_level_fits_its_grid()
     {
         var world = WorldLoader.LoadEmbedded();

@@ -1,3 +1,5 @@
+using Qoru.Engine;
+
 namespace Qoru.Game.Content;
 
 /// <summary>A world asset that cannot be played: names the file, the level number (when one is at fault) and the field.</summary>
@@ -15,8 +17,9 @@ public sealed class WorldAssetException : Exception
     public int? LevelNumber { get; }
     public string Field { get; }
 
+    // The field and the reason may quote the file (a name, a token), so their control characters are escaped.
     static string Describe(string fileName, int? levelNumber, string field, string reason) =>
         levelNumber is int n
-            ? $"Bad level asset {fileName}, level {n}, field {field}: {reason}"
-            : $"Bad level asset {fileName}, field {field}: {reason}";
+            ? $"Bad level asset {fileName}, level {n}, field {PrintableText.Escape(field)}: {PrintableText.Escape(reason)}"
+            : $"Bad level asset {fileName}, field {PrintableText.Escape(field)}: {PrintableText.Escape(reason)}";
 }
