@@ -108,11 +108,10 @@ public class PointerTests
         Assert.Equal(["probe.pressed", "probe.released", "probe.clicked"], PointerEvents(journal));
     }
 
-    [Fact]
-    public void A_press_and_release_in_one_frame_click_a_button_once()
+    /// <summary>One button on a full-size canvas, from (100, 100) to (300, 200).</summary>
+    static (HeadlessHost Host, GameObject Button) OneButton(Action<Button> wire)
     {
-        var clicks = 0;
-        GameObject? button = null;
+        GameObject button = null!;
         var host = EngineFixture.Start(s =>
         {
             var canvas = s.CreateObject("canvas");
@@ -120,10 +119,19 @@ public class PointerTests
             canvas.Add<UiRect>(r => r.Rect = new RectF(0, 0, 1080, 1728));
             button = s.CreateObject("button", canvas);
             button.Add<UiRect>(r => r.Rect = new RectF(100, 100, 200, 100));
-            button.Add<Button>().AddClick(() => clicks++);
+            wire(button.Add<Button>());
         });
         host.Step();
-        host.QuickClick(button!);
+        return (host, button);
+    }
+
+    [Fact]
+    public void A_press_and_release_in_one_frame_click_a_button_once()
+    {
+        var clicks = 0;
+        var (host, button) = OneButton(b => b.AddClick(() => clicks++));
+
+        host.QuickClick(button);
         Assert.Equal(1, clicks);
         host.Step(3);
         Assert.Equal(1, clicks);
@@ -134,23 +142,16 @@ public class PointerTests
     {
         var clicks = 0;
         var refusals = 0;
-        GameObject? button = null;
-        var host = EngineFixture.Start(s =>
+        var (host, button) = OneButton(b =>
         {
-            var canvas = s.CreateObject("canvas");
-            canvas.Add<Canvas>();
-            canvas.Add<UiRect>(r => r.Rect = new RectF(0, 0, 1080, 1728));
-            button = s.CreateObject("button", canvas);
-            button.Add<UiRect>(r => r.Rect = new RectF(100, 100, 200, 100));
-            var b = button.Add<Button>();
             b.AddClick(() => clicks++);
             b.AddRefusedClick(() => refusals++);
             b.Interactable = false;
         });
-        host.Step();
-        host.Click(button!);
+
+        host.Click(button);
         Assert.Equal((0, 1), (clicks, refusals));
-        button!.Get<Button>()!.Interactable = true;
+        button.Get<Button>()!.Interactable = true;
         host.Click(button);
         Assert.Equal((1, 1), (clicks, refusals));
         Assert.Same(button, host.Scene.HitTest(host.Runtime.Screen.CanvasToScreen(new Vector2(150, 150)), out var isUi));
