@@ -55,25 +55,27 @@ static class QoruProcess
     /// <summary>Starts qoru and leaves it running; its output is read and dropped.</summary>
     public static Running Launch(params string[] args)
     {
-        var start = new ProcessStartInfo(DotnetHost)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in (string[])[Dll, .. args])
-        {
-            start.ArgumentList.Add(arg);
-        }
-        var process = Process.Start(start)!;
-        process.StandardInput.Close();
+        var process = Begin(DotnetHost, [Dll, .. args], []);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return new Running(process);
     }
 
     static Result Start(string file, string[] args, Dictionary<string, string?> environment)
+    {
+        using var process = Begin(file, args, environment);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangGuard))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"qoru {string.Join(' ', args)} did not exit.");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the process with its output redirected and its input closed.</summary>
+    static Process Begin(string file, string[] args, Dictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -90,15 +92,8 @@ static class QoruProcess
         {
             start.Environment[name] = value;
         }
-        using var process = Process.Start(start)!;
+        var process = Process.Start(start)!;
         process.StandardInput.Close();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(HangGuard))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"qoru {string.Join(' ', args)} did not exit.");
-        }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return process;
     }
 }
