@@ -28,6 +28,15 @@ public class BalanceCommandTests
         Assert.NotEqual("", error);
     }
 
+    [Theory]
+    [InlineData(new int[0], "none")]
+    [InlineData(new[] { 1, 2, 3, 7 }, "1-3, 7")]
+    [InlineData(new[] { 5, 1, 2 }, "5, 1-2")]
+    public void A_level_list_is_written_back_with_its_runs_joined(int[] numbers, string expected)
+    {
+        Assert.Equal(expected, LevelList.Format(numbers));
+    }
+
     [Fact]
     public void The_worker_processes_are_as_asked_but_no_more_than_the_processors_or_the_games()
     {

@@ -88,10 +88,8 @@ public sealed class BalanceCommand(GlobalOptions global)
         var console = Terminal.Console();
         try
         {
-            console.Progress().Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(),
-                new RemainingTimeColumn()).Start(progress =>
+            Terminal.Progress(console, $"Playing {mine.Count} games", mine.Count, task =>
             {
-                var task = progress.AddTask($"Playing {mine.Count} games", maxValue: mine.Count);
                 if (workers == 1)
                 {
                     foreach (var game in mine)
@@ -99,13 +97,14 @@ public sealed class BalanceCommand(GlobalOptions global)
                         results[game.Index] = game.Play(request.Style, files, request.World);
                         task.Increment(1);
                     }
-                    return;
+                    return results;
                 }
                 BalanceWorkers.Run(request, workers, line =>
                 {
                     results[line.Index] = line.Result;
                     task.Increment(1);
                 });
+                return results;
             });
         }
         catch (Exception e) when (e is not DataFolderException)

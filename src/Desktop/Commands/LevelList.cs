@@ -36,4 +36,26 @@ public static class LevelList
 
     static bool TryNumber(string text, out int number) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= 1;
+
+    /// <summary>Level numbers as they are written back: runs that count up by one joined, "1-3, 7"; "none" for none.</summary>
+    public static string Format(IReadOnlyList<int> numbers)
+    {
+        if (numbers.Count == 0)
+        {
+            return "none";
+        }
+        var parts = new List<string>();
+        var first = 0;
+        for (var i = 1; i <= numbers.Count; i++)
+        {
+            if (i < numbers.Count && numbers[i] == numbers[i - 1] + 1)
+            {
+                continue;
+            }
+            var (from, to) = (numbers[first], numbers[i - 1]);
+            parts.Add(from == to ? from.ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"{from}-{to}"));
+            first = i;
+        }
+        return string.Join(", ", parts);
+    }
 }

@@ -48,12 +48,8 @@ public sealed class SoakCommand(GlobalOptions global)
         SoakReport report;
         try
         {
-            report = console.Progress().Columns(new TaskDescriptionColumn(), new ProgressBarColumn(),
-                new PercentageColumn(), new RemainingTimeColumn()).Start(progress =>
-            {
-                var task = progress.AddTask($"Making {total} moves", maxValue: total);
-                return Soak.Run(total, levels, seed, parsed.GetValue(player.Player), r => task.Value = r.Moves, world);
-            });
+            report = Terminal.Progress(console, $"Making {total} moves", total,
+                task => Soak.Run(total, levels, seed, parsed.GetValue(player.Player), r => task.Value = r.Moves, world));
         }
         catch (Exception e)
         {
@@ -66,9 +62,11 @@ public sealed class SoakCommand(GlobalOptions global)
 
         var table = new Table().Border(TableBorder.Rounded).AddColumn("Figure").AddColumn("Value", c => c.RightAligned());
         void Row(string name, FormattableString value) => table.AddRow(name, value.ToString(CultureInfo.InvariantCulture));
-        Row("Levels", $"{string.Join(',', levels)}");
+        Row("Levels", $"{LevelList.Format(levels)}");
         Row("Moves", $"{report.Moves}");
-        Row("Games (won / lost / stalled)", $"{report.Games} ({report.Won} / {report.Lost} / {report.Stalled})");
+        var cutShort = report.Games - report.Won - report.Lost - report.Stalled;
+        Row("Games (won / lost / stalled / cut short)",
+            $"{report.Games} ({report.Won} / {report.Lost} / {report.Stalled} / {cutShort})");
         Row("Rests checked", $"{report.Rests}");
         Row("Broken rules", $"{report.Faults.Count}");
         Row("Frames", $"{report.Frames}");

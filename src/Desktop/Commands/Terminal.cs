@@ -16,4 +16,17 @@ public static class Terminal
         }
         return console;
     }
+
+    /// <summary>A bar with its share and the time left. Piped, the bar becomes lines written now and then, which
+    /// can stop short of the end, so the end gets a line of its own.</summary>
+    public static T Progress<T>(IAnsiConsole console, string description, double total, Func<ProgressTask, T> work)
+    {
+        var result = console.Progress().Columns(new TaskDescriptionColumn(), new ProgressBarColumn(),
+            new PercentageColumn(), new RemainingTimeColumn()).Start(progress => work(progress.AddTask(description, maxValue: total)));
+        if (System.Console.IsOutputRedirected)
+        {
+            console.WriteLine($"{description}: 100%");
+        }
+        return result;
+    }
 }
