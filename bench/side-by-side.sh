@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Level 1's unlocked frame rate beside a bare Raylib-cs program drawing the same board of the same baked sprites in
 # a window of the same size (bench/window): the bare loop, the game at rest and the game in a cascade, one after
-# another, ROUNDS times (default 3), SECONDS each (default 5). Prints every run, then the median of each and the
+# another, ROUNDS times (default 3), SECONDS_EACH seconds each (default 5). Prints every run (frames a second, and
+# the CPU time of the whole process per frame, the renderer's threads included), then the median of each and the
 # game's share of the bare rate. Without a display it runs itself under xvfb-run.
 #
 #   bench/side-by-side.sh
@@ -26,12 +27,13 @@ trap 'rm -f "$results"' EXIT
 for round in $(seq "$rounds"); do
     for mode in bare rest cascade; do
         line=$("${pin[@]}" dotnet "$dll" "$mode" "$seconds")
-        echo "round $round: $line fps"
+        read -r name fps cpu <<<"$line"
+        echo "round $round: $name $fps fps, $cpu ms CPU a frame"
         echo "$line" >>"$results"
     done
 done
 awk '
-    { fps[$1] = fps[$1] " " $2 }
+    { fps[$1] = fps[$1] " " $2; cpu[$1] = cpu[$1] " " $3 }
     function median(list,    n, v, i, j, t) {
         n = split(list, v, " ")
         for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (v[j] < v[i]) { t = v[i]; v[i] = v[j]; v[j] = t }
@@ -40,5 +42,6 @@ awk '
     END {
         bare = median(fps["bare"])
         printf "median fps: bare %.1f, level 1 at rest %.1f, level 1 in a cascade %.1f\n", bare, median(fps["rest"]), median(fps["cascade"])
-        printf "ratio to bare: at rest %.2f, in a cascade %.2f\n", median(fps["rest"]) / bare, median(fps["cascade"]) / bare
+        printf "median CPU a frame: bare %.2f ms, at rest %.2f ms, in a cascade %.2f ms\n", median(cpu["bare"]), median(cpu["rest"]), median(cpu["cascade"])
+        printf "frame rate, share of the bare one: at rest %.2f, in a cascade %.2f\n", median(fps["rest"]) / bare, median(fps["cascade"]) / bare
     }' "$results"

@@ -21,12 +21,13 @@ static class BareBoard
 
     static readonly string[] Pieces = ["piece.red", "piece.orange", "piece.yellow", "piece.green"];
 
-    public static double Run(double seconds)
+    public static (double PerSecond, double CpuMilliseconds) Run(double seconds)
     {
         BenchWindow.Open();
         try
         {
             using var painter = new SpritePainter();
+            painter.Bake();
             var tile = painter.BakedPicture("tile.background");
             var pieces = Pieces.Select(painter.BakedPicture).ToArray();
             var background = new Color(24, 28, 48, 255);

@@ -23,11 +23,28 @@ static class BenchWindow
         Raylib.SetTargetFPS(0);
     }
 
+    /// <summary>Opens the window, shows cleared frames at 60 a second for <paramref name="seconds"/> (one frame for 0), closes it.</summary>
+    public static void Show(double seconds)
+    {
+        Open();
+        Raylib.SetTargetFPS(60);
+        var shown = Stopwatch.StartNew();
+        do
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
+        while (shown.Elapsed.TotalSeconds < seconds);
+        Raylib.CloseWindow();
+    }
+
     /// <summary>
     /// Runs <paramref name="frame"/> until <paramref name="seconds"/> have passed after a warm-up and returns the
-    /// frames a second of those that counted (the frame says whether it did).
+    /// frames a second of those that counted (the frame says whether it did), and the CPU time of the whole process
+    /// (every thread of the renderer too) per frame, in milliseconds.
     /// </summary>
-    public static double FramesPerSecond(double seconds, Func<bool> frame)
+    public static (double PerSecond, double CpuMilliseconds) FramesPerSecond(double seconds, Func<bool> frame)
     {
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < WarmUpSeconds)
@@ -36,16 +53,22 @@ static class BenchWindow
         }
         var counted = 0;
         var time = TimeSpan.Zero;
+        var cpu = TimeSpan.Zero;
+        var process = Process.GetCurrentProcess();
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < seconds)
         {
             var start = Stopwatch.GetTimestamp();
+            process.Refresh();
+            var cpuAtStart = process.TotalProcessorTime;
             if (frame())
             {
                 counted++;
                 time += Stopwatch.GetElapsedTime(start);
+                process.Refresh();
+                cpu += process.TotalProcessorTime - cpuAtStart;
             }
         }
-        return counted / time.TotalSeconds;
+        return (counted / time.TotalSeconds, cpu.TotalMilliseconds / counted);
     }
 }

@@ -16,7 +16,7 @@ namespace Qoru.WindowBench;
 /// </summary>
 static class GameFrames
 {
-    public static double Run(bool cascade, double seconds)
+    public static (double PerSecond, double CpuMilliseconds) Run(bool cascade, double seconds)
     {
         var folder = Directory.CreateTempSubdirectory("qoru-window-bench-").FullName;
         BenchWindow.Open();
@@ -24,6 +24,7 @@ static class GameFrames
         {
             Fonts.Load();
             using var painter = new SpritePainter();
+            painter.Bake();
             var host = new HeadlessHost(files: new DiskFileStore(folder), captureLog: false);
             host.Runtime.Screen.Resize(BenchWindow.Width, BenchWindow.Height);
             var board = LevelOneCascade.Open(host);

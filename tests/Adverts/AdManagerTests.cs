@@ -1,3 +1,4 @@
+using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Adverts;
 using Qoru.Game.Presentation;
@@ -321,8 +322,6 @@ public class AdManagerTests : IDisposable
 
     [Theory]
     [InlineData(1, "600 fps")]
-    [InlineData(2, "316 fps")]
-    [InlineData(22, "67 fps")]
     [InlineData(200, "60 fps")]
     public void The_frame_rate_shows_the_smoothed_frame_time_of_steady_60_fps_frames(int physicsSteps, string text)
     {
@@ -340,6 +339,28 @@ public class AdManagerTests : IDisposable
         Assert.Equal(new RectF(14, 14, Screen.ReferenceWidth - 28, Screen.ReferenceHeight - 28), label.Rect);
         Assert.Equal((TextAnchor.BottomRight, 34f), (label.Anchor, label.FontSize));
         Assert.Equal(new Color(0, 0, 0.5f, 1), label.Color);
+    }
+
+    [Fact]
+    public void The_frame_rate_readout_changes_at_most_twice_a_second_each_time_to_the_smoothed_rate_of_that_frame()
+    {
+        var host = Start();
+        var changes = new List<(double At, string Text, string Smoothed)>();
+
+        while (host.Runtime.Time.Total < 3)
+        {
+            host.Step(1, Frame);
+            var text = host.Runtime.Overlay.Labels.Select(l => l.Text).SingleOrDefault(t => t.EndsWith(" fps"));
+            if (text is not null && (changes.Count == 0 || changes[^1].Text != text))
+            {
+                var smoothed = string.Format(CultureInfo.InvariantCulture, "{0:0.} fps", 1 / Ads(host).deltaTime);
+                changes.Add((host.Runtime.Time.Total, text, smoothed));
+            }
+        }
+
+        Assert.InRange(changes.Count, 3, 6);
+        Assert.All(changes, c => Assert.Equal(c.Smoothed, c.Text));
+        Assert.All(changes.Zip(changes.Skip(1)), pair => Assert.True(pair.Second.At - pair.First.At >= 0.5 - 1e-9));
     }
 
     [Fact]

@@ -3,61 +3,118 @@ using Raylib_cs;
 
 namespace Qoru.Desktop.Art;
 
-// Faded sprites come from pictures baked at start-up: drawing the layers one by one at half alpha would let
-// the lower layers show through the upper ones, while a baked picture fades as one piece.
+// Faded sprites come from pictures baked once the window is open, what a frame shows first and the rest a few at a
+// time between frames: drawing the layers one by one at half alpha would let the lower layers show through the
+// upper ones, while a baked picture fades as one piece.
 public sealed partial class SpritePainter
 {
-    const int BakedSide = 176;
-    const int BakedMargin = 24;
-    const int LoopFrames = 24;
+    // Twice the side of a piece in a full-screen window, so pictures shrink, and smoothly, far more often than they
+    // grow; a still sprite drawn larger is painted from shapes.
+    const int BakedSide = 128;
+    const int BakedMargin = 18;
+    const int BakedSize = BakedSide + 2 * BakedMargin;
 
-    readonly Dictionary<string, RenderTexture2D[]> baked = [];
+    readonly Dictionary<string, Texture2D[]> baked = [];
+
+    // Sprites not baked yet, in the order of the painter's list.
+    readonly Queue<Entry> toBake = new(Entries.Where(e => e.Motion != Motion.Free));
+
+    // The one texture every picture is painted into before it is copied out: a render texture also holds a depth
+    // buffer, which a picture does not need.
+    RenderTexture2D canvas;
 
     /// <summary>How much wider than the sprite's box its baked picture is, margins included.</summary>
-    public const float BakedReach = (BakedSide + 2f * BakedMargin) / BakedSide;
+    public const float BakedReach = (float)BakedSize / BakedSide;
 
     /// <summary>The baked picture of a still sprite, upside down as render textures are; for measuring.</summary>
-    public Texture2D BakedPicture(string sprite) => baked[sprite][0].Texture;
+    public Texture2D BakedPicture(string sprite) => baked[sprite][0];
 
     /// <summary>
-    /// Bakes every sprite that keeps its proportions. Create the painter after the window opens and outside
-    /// BeginDrawing/EndDrawing, and dispose of it before the window closes.
+    /// A painter with nothing baked yet: until a sprite is baked, it is painted from shapes, layer by layer. Create
+    /// it after the window opens, and dispose of it before the window closes.
     /// </summary>
     public SpritePainter()
     {
-        const int size = BakedSide + 2 * BakedMargin;
-        var area = new Rectangle(BakedMargin, BakedMargin, BakedSide, BakedSide);
-        foreach (var entry in Entries.Where(e => e.Motion != Motion.Free))
+    }
+
+    /// <summary>Bakes every sprite that keeps its proportions; outside BeginDrawing/EndDrawing.</summary>
+    public void Bake()
+    {
+        while (BakeNext())
         {
-            var frames = new RenderTexture2D[entry.Motion == Motion.Loop ? LoopFrames : 1];
-            for (var i = 0; i < frames.Length; i++)
-            {
-                var target = Raylib.LoadRenderTexture(size, size);
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(new Color(0, 0, 0, 0));
-                // Colour is blended as usual but alpha adds up, so the texture holds premultiplied colour.
-                Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
-                    Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                entry.Paint(Color.White, area, i * LoopSeconds / frames.Length);
-                Raylib.EndBlendMode();
-                Raylib.EndTextureMode();
-                Raylib.GenTextureMipmaps(ref target.Texture);
-                Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-                frames[i] = target;
-            }
-            baked[entry.Id] = frames;
         }
+    }
+
+    /// <summary>Bakes those of <paramref name="sprites"/> that are not baked yet; outside BeginDrawing/EndDrawing.</summary>
+    public void Bake(IEnumerable<string> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (ById.TryGetValue(sprite, out var entry) && entry.Motion != Motion.Free && !baked.ContainsKey(sprite))
+            {
+                BakeEntry(entry);
+            }
+        }
+    }
+
+    /// <summary>Bakes the next sprite not baked yet; false once every one is. Outside BeginDrawing/EndDrawing.</summary>
+    public bool BakeNext()
+    {
+        while (toBake.TryDequeue(out var entry))
+        {
+            if (!baked.ContainsKey(entry.Id))
+            {
+                BakeEntry(entry);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    void BakeEntry(Entry entry)
+    {
+        if (canvas.Id == 0)
+        {
+            canvas = Raylib.LoadRenderTexture(BakedSize, BakedSize);
+        }
+        var area = new Rectangle(BakedMargin, BakedMargin, BakedSide, BakedSide);
+        var frames = new Texture2D[entry.Motion == Motion.Still ? 1 : entry.Frames];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            Raylib.BeginTextureMode(canvas);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            // Colour is blended as usual but alpha adds up, so the texture holds premultiplied colour.
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
+                Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            entry.Paint(Color.White, area, i * entry.Seconds / frames.Length);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            var picture = Raylib.LoadImageFromTexture(canvas.Texture);
+            var texture = Raylib.LoadTextureFromImage(picture);
+            Raylib.UnloadImage(picture);
+            Raylib.GenTextureMipmaps(ref texture);
+            // One mipmap level, filtered within it, costs a software renderer half of blending two.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+            frames[i] = texture;
+        }
+        baked[entry.Id] = frames;
     }
 
     /// <summary>Frees the baked pictures.</summary>
     public void Dispose()
     {
-        foreach (var target in baked.Values.SelectMany(frames => frames))
+        foreach (var texture in baked.Values.SelectMany(frames => frames))
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadTexture(texture);
         }
         baked.Clear();
+        if (canvas.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(canvas);
+            canvas = default;
+        }
     }
 
     bool TryDrawBaked(Entry entry, Rectangle dest, Color tint, float time)
@@ -66,18 +123,47 @@ public sealed partial class SpritePainter
         {
             return false;
         }
-        var turn = time / LoopSeconds;
+        if (entry.Motion == Motion.Once && time >= entry.Seconds)
+        {
+            return true;
+        }
+        var turn = time / entry.Seconds;
         var frame = Math.Clamp((int)((turn - MathF.Floor(turn)) * frames.Length), 0, frames.Length - 1);
-        var texture = frames[frame].Texture;
+        var texture = frames[frame];
         var scale = Side(dest) / BakedSide;
         var half = (BakedSide / 2f + BakedMargin) * scale;
         var c = Mid(dest);
         var a = tint.A / 255f;
         var premultiplied = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        BeginBakedRun();
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(c.X - half, c.Y - half, 2 * half, 2 * half), Vector2.Zero, 0f, premultiplied);
-        Raylib.EndBlendMode();
         return true;
+    }
+
+    // Every change of blend mode draws what Raylib has batched so far, so baked pictures, which blend as premultiplied
+    // colour, keep that mode from one to the next and batch together; anything else drawn ends the run first.
+    bool inBakedRun;
+
+    void BeginBakedRun()
+    {
+        if (!inBakedRun)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            inBakedRun = true;
+        }
+    }
+
+    /// <summary>
+    /// Goes back to plain alpha blending after baked pictures; call before drawing anything that is not a sprite,
+    /// and before a frame or texture is finished.
+    /// </summary>
+    public void EndBakedRun()
+    {
+        if (inBakedRun)
+        {
+            Raylib.EndBlendMode();
+            inBakedRun = false;
+        }
     }
 }

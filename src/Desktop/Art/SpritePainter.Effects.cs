@@ -8,6 +8,9 @@ public sealed partial class SpritePainter
 {
     const float BurstSeconds = 0.5f;
 
+    // The ring pulses once a second and its four sparkles turn a quarter in two, so it repeats every two seconds.
+    const float HintSeconds = 2f;
+
     static void FxBurst(Color tint, Rectangle d, float time)
     {
         var t = time / BurstSeconds;
@@ -74,7 +77,7 @@ public sealed partial class SpritePainter
         Ring(tint, c, r - 0.012f * s, r + 0.012f * s, Rgb(255, 255, 230, (int)(150 + 100 * pulse)));
         for (var i = 0; i < 4; i++)
         {
-            var a = MathF.Tau * i / 4f - MathF.PI / 4 + time * 0.8f;
+            var a = MathF.Tau * i / 4f - MathF.PI / 4 + time * MathF.PI / 4;
             Sparkle(tint, c + Polar(r, a), (0.05f + 0.035f * pulse) * s, Rgb(255, 255, 240, 240));
         }
     }

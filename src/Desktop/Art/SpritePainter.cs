@@ -16,18 +16,26 @@ public sealed partial class SpritePainter : IDisposable
         /// <summary>Never changes, so one baked picture serves every frame.</summary>
         Still,
 
-        /// <summary>Repeats every <see cref="LoopSeconds"/>, so a ring of baked frames serves it.</summary>
+        /// <summary>Repeats every <see cref="Entry.Seconds"/>, so a ring of baked frames serves it.</summary>
         Loop,
 
-        /// <summary>Runs once or never repeats exactly: always drawn from shapes.</summary>
+        /// <summary>Plays once, for <see cref="Entry.Seconds"/>, so a run of baked frames serves it.</summary>
+        Once,
+
+        /// <summary>Never repeats exactly: always drawn from shapes.</summary>
         Free,
     }
 
     /// <summary>A sprite's id and how it is painted: with the tint to multiply every colour by, into a rectangle,
-    /// at a time since its object appeared.</summary>
-    sealed record Entry(string Id, Action<Color, Rectangle, float> Paint, Motion Motion);
+    /// at a time since its object appeared; how many baked frames serve it if it loops or plays once.</summary>
+    sealed record Entry(string Id, Action<Color, Rectangle, float> Paint, Motion Motion, float Seconds = LoopSeconds,
+        int Frames = 24);
 
     const float LoopSeconds = 4f;
+
+    // Baked frames this close together look as smooth as shapes painted afresh at a still screen's pace of redrawing
+    // what loops; sparser ones only serve faded sprites.
+    const float SmoothFramesPerSecond = 15f;
 
     static readonly Entry[] Entries =
     [
@@ -47,8 +55,8 @@ public sealed partial class SpritePainter : IDisposable
         new("tile.lock", TileLock, Motion.Still),
         new("tile.concrete", TileConcrete, Motion.Still),
         new("tile.slime", TileSlime, Motion.Loop),
-        new("fx.burst", FxBurst, Motion.Free),
-        new("fx.hint", FxHint, Motion.Free),
+        new("fx.burst", FxBurst, Motion.Once, BurstSeconds, Frames: 20),
+        new("fx.hint", FxHint, Motion.Loop, HintSeconds, Frames: 30),
         new("fx.cursor", FxCursor, Motion.Still),
         new("fx.cursor.held", FxCursorHeld, Motion.Still),
         new("ui.focus", UiFocus, Motion.Free),
@@ -100,17 +108,20 @@ public sealed partial class SpritePainter : IDisposable
             return;
         }
         // A still sprite no larger than its baked picture is drawn from it: one textured quad instead of hundreds
-        // of triangles, and smoother edges. Animated ones only fall back on their frames when faded.
-        var fromPicture = tint.A < 255 || (entry.Motion == Motion.Still && Side(dest) <= BakedSide);
+        // of triangles, and smoother edges. Animated ones too where their frames are close enough together.
+        var smooth = entry.Motion == Motion.Still || entry.Frames / entry.Seconds >= SmoothFramesPerSecond;
+        var fromPicture = tint.A < 255 || (smooth && Side(dest) <= BakedSide);
         if (fromPicture && TryDrawBaked(entry, dest, tint, time))
         {
             return;
         }
+        EndBakedRun();
         entry.Paint(tint, dest, time);
     }
 
-    static void DrawMissing(Rectangle d)
+    void DrawMissing(Rectangle d)
     {
+        EndBakedRun();
         var w = MathF.Max(2f, MathF.Min(d.Width, d.Height) * 0.12f);
         Raylib.DrawRectangleLinesEx(d, w * 0.5f, Color.Magenta);
         Raylib.DrawLineEx(new Vector2(d.X, d.Y), new Vector2(d.X + d.Width, d.Y + d.Height), w, Color.Magenta);

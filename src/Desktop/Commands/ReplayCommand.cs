@@ -128,6 +128,7 @@ public sealed class ReplayCommand(GlobalOptions global)
     {
         var renderer = new SceneRenderer(run.Runtime);
         using var cache = new FrameCache(renderer, window);
+        window.Painter.Bake();
         var start = Stopwatch.GetTimestamp();
         var due = 0.0;
         while (run.Played < run.Frames && !Raylib.WindowShouldClose())

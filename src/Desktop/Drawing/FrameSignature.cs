@@ -17,7 +17,12 @@ public sealed class FrameSignature : IFrameSink
     const ulong Prime1 = 0x9E3779B185EBCA87;
     const ulong Prime2 = 0xC2B2AE3D27D4EB4F;
 
+    readonly HashSet<string> sprites = [];
+
     public ulong Value { get; private set; } = Start;
+
+    /// <summary>Every sprite the frame draws.</summary>
+    public IReadOnlyCollection<string> Sprites => sprites;
 
     public bool HasIdleAnimation { get; private set; }
 
@@ -29,6 +34,7 @@ public sealed class FrameSignature : IFrameSink
         Value = Start;
         HasIdleAnimation = false;
         AnimatedArea = default;
+        sprites.Clear();
     }
 
     public void Clear(Raylib_cs.Color color)
@@ -48,6 +54,7 @@ public sealed class FrameSignature : IFrameSink
     {
         Add(3);
         Add(sprite);
+        sprites.Add(sprite);
         Add(dest);
         Add(tint);
         var animates = SpritePainter.AnimatesFor(sprite);
@@ -85,6 +92,10 @@ public sealed class FrameSignature : IFrameSink
     }
 
     public void EndClip() => Add(6);
+
+    public void End()
+    {
+    }
 
     static Rectangle Union(Rectangle a, Rectangle b)
     {

@@ -19,4 +19,7 @@ public interface IFrameSink
     void BeginClip(int x, int y, int width, int height);
 
     void EndClip();
+
+    /// <summary>Ends the frame, so that what is drawn after it (a copy, a screenshot) starts from the usual state.</summary>
+    void End();
 }

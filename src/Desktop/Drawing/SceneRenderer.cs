@@ -42,8 +42,9 @@ public sealed class SceneRenderer(GameRuntime runtime)
     {
         var scene = runtime.Scene;
         var camera = scene.MainCamera;
-        sink.Clear(Letterbox);
-        sink.Fill(Screen.Viewport.ToRaylib(), (camera?.Background ?? Engine.Color.Black).ToRaylib());
+        // Filling the viewport over a cleared window would paint most pixels twice; only the bars are filled.
+        sink.Clear((camera?.Background ?? Engine.Color.Black).ToRaylib());
+        SendLetterbox(sink);
         if (camera is not null)
         {
             SendWorld(sink, scene, camera);
@@ -62,6 +63,24 @@ public sealed class SceneRenderer(GameRuntime runtime)
                 label.Color.ToRaylib(), label.Anchor);
         }
         adverts.SendVideo(sink);
+        sink.End();
+    }
+
+    void SendLetterbox(IFrameSink sink)
+    {
+        var vp = Screen.Viewport;
+        float width = Screen.Width;
+        float height = Screen.Height;
+        if (vp.X > 0)
+        {
+            sink.Fill(new Rectangle(0, 0, vp.X, height), Letterbox);
+            sink.Fill(new Rectangle(vp.X + vp.Width, 0, width - vp.X - vp.Width, height), Letterbox);
+        }
+        if (vp.Y > 0)
+        {
+            sink.Fill(new Rectangle(0, 0, width, vp.Y), Letterbox);
+            sink.Fill(new Rectangle(0, vp.Y + vp.Height, width, height - vp.Y - vp.Height), Letterbox);
+        }
     }
 
     void SendWorld(IFrameSink sink, Scene scene, Camera camera)

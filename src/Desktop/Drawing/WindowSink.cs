@@ -12,6 +12,9 @@ public sealed class WindowSink(SpritePainter painter) : IFrameSink
 {
     (int X, int Y, int Width, int Height)? limit;
 
+    /// <summary>The painter that draws the sprites, with the pictures it has baked.</summary>
+    public SpritePainter Painter => painter;
+
     /// <summary>
     /// Keeps everything that follows inside the rectangle, clips included, and leaves out the sprites and fills that
     /// cannot touch it, until <see cref="Unlimit"/>.
@@ -34,6 +37,7 @@ public sealed class WindowSink(SpritePainter painter) : IFrameSink
     {
         if (Touches(area))
         {
+            painter.EndBakedRun();
             Raylib.DrawRectangleRec(area, color);
         }
     }
@@ -46,8 +50,13 @@ public sealed class WindowSink(SpritePainter painter) : IFrameSink
         }
     }
 
-    public void Text(string text, Rectangle box, float fontSize, Raylib_cs.Color color, TextAnchor anchor) =>
+    public void Text(string text, Rectangle box, float fontSize, Raylib_cs.Color color, TextAnchor anchor)
+    {
+        painter.EndBakedRun();
         Fonts.DrawText(text, box, fontSize, color, anchor);
+    }
+
+    public void End() => painter.EndBakedRun();
 
     // Text is always drawn: a line may run past its box.
     bool Touches(Rectangle r) => limit is not { } l

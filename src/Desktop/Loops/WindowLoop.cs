@@ -71,7 +71,6 @@ public static class WindowLoop
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(fps);
             Fonts.Load();
-            // Baked sprites fade as one picture and draw a board several times faster.
             using var painter = new SpritePainter();
             using var audio = new RaylibAudio();
             return play(new WindowSink(painter), audio);
@@ -114,6 +113,9 @@ public static class WindowLoop
             dump?.Write(runtime);
             audio.Update();
             renderer.Describe(signature);
+            // Baked sprites fade as one picture and draw a board several times faster. What this frame shows is
+            // baked now; the rest after the frame is shown, so the title is up before the level's sprites exist.
+            window.Painter.Bake(signature.Sprites);
             var plan = pacer.Next(new FrameFacts(seconds, signature.Value, signature.HasIdleAnimation,
                 runtime.Input.HadActivity, runtime.SoundStartedThisFrame, State()));
             runtime.SoundStartedThisFrame = false;
@@ -122,6 +124,7 @@ public static class WindowLoop
             {
                 cache.Show(plan.Drawing, signature.AnimatedArea);
             }
+            BakeAhead(window.Painter);
             wait.Until(frameStart + (long)(plan.Interval * Stopwatch.Frequency), plan.WakeOnInput, shown);
         }
         var screenshot = options.Screenshot is null ? null : renderer.CapturePng(window);
@@ -132,6 +135,16 @@ public static class WindowLoop
             return WriteScreenshot(options.Screenshot!, screenshot);
         }
         return ExitCodes.Ok;
+    }
+
+    // Between frames, a few milliseconds of baking at a time keep a frame at 60 a second on time.
+    static void BakeAhead(SpritePainter painter)
+    {
+        const double budget = 0.004;
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < budget && painter.BakeNext())
+        {
+        }
     }
 
     /// <summary>How the player can see the window now.</summary>

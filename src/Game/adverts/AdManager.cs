@@ -19,6 +19,9 @@ public sealed class AdManager : Component
     // Small, and kept off the edges: the readout must neither be clipped nor cover the banner or a button.
     const float TextHeightShare = 0.02f;
     const float OverlayMargin = 14;
+
+    // A readout that changed every frame would keep the picture changing, and a still screen at full rate.
+    const double ReadoutSeconds = 0.5;
     static readonly Color TextColor = new(0, 0, 0.5f, 1);
 
     RewardedVideoAd rewardBasedVideo = null!;
@@ -32,6 +35,8 @@ public sealed class AdManager : Component
 
     /// <summary>Says that no video could be shown; optional.</summary>
     public Notice? notice;
+    string readout = "";
+    double readoutUntil = double.NegativeInfinity;
     bool isSubscribed;
 
     public override void OnFirstFrame()
@@ -86,8 +91,12 @@ public sealed class AdManager : Component
         // Nothing is measured before the first physics step.
         if (deltaTime > 0)
         {
-            overlay.Label(screen, TextAnchor.BottomRight, fontSize, TextColor,
-                string.Format(CultureInfo.InvariantCulture, "{0:0.} fps", 1 / deltaTime));
+            if (Time.Total >= readoutUntil)
+            {
+                readout = string.Format(CultureInfo.InvariantCulture, "{0:0.} fps", 1 / deltaTime);
+                readoutUntil = Time.Total + ReadoutSeconds;
+            }
+            overlay.Label(screen, TextAnchor.BottomRight, fontSize, TextColor, readout);
         }
     }
 
