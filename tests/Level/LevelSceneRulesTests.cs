@@ -14,30 +14,15 @@ namespace Qoru.Tests.Levels;
 [Collection(GameDataCollection.Name)]
 public class LevelSceneRulesTests
 {
-    const string Goal = "Yellow";
-    const string Other = "Blue";
-
-    // Won: its three yellows meet a goal of three. Lost: three blues on its last move.
-    static PlayedLevel FinishLevelThree(bool won)
-    {
-        var level = won
-            ? PlayedLevel.Open(3, goals: [(Goal, 3)])
-            : PlayedLevel.Open(3, counter: 1);
-        level.PaintOneMove(won ? Goal : Other);
-        level.SwipeTheMove();
-        level.Host.Run(0.5);
-        Assert.Equal(won, level.WinPanel.IsActive);
-        Assert.Equal(!won, level.LosePanel.IsActive);
-        level.RunToRest();
-        return level;
-    }
+    const string Goal = PlayedLevel.Goal;
+    const string Other = PlayedLevel.Other;
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void After_a_win_or_a_loss_a_swipe_changes_nothing_even_after_a_pause(bool won)
     {
-        var level = FinishLevelThree(won);
+        var level = PlayedLevel.FinishLevelThree(won);
         var finished = won ? GameState.win : GameState.lose;
         Assert.Equal(finished, level.Board.currentState);
 

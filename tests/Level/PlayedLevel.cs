@@ -17,6 +17,10 @@ sealed class PlayedLevel
 {
     public static readonly Vector2 Up = new(0, 1.5f);
 
+    /// <summary>The colour of level three's goal in <see cref="FinishLevelThree"/>, and one that counts for nothing.</summary>
+    public const string Goal = "Yellow";
+    public const string Other = "Blue";
+
     PlayedLevel(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
@@ -54,6 +58,23 @@ sealed class PlayedLevel
         host.Step(20);
         host.Click(level.Named("OK Button"));
         level.StepUntil(() => level.Board.currentState == GameState.move);
+        return level;
+    }
+
+    /// <summary>
+    /// Level three won (its three yellows meet a goal of three) or lost (three blues on its last move), at rest.
+    /// </summary>
+    public static PlayedLevel FinishLevelThree(bool won, SaveData? save = null)
+    {
+        var level = won
+            ? Open(3, goals: [(Goal, 3)], save: save)
+            : Open(3, counter: 1, save: save);
+        level.PaintOneMove(won ? Goal : Other);
+        level.SwipeTheMove();
+        level.Host.Run(0.5);
+        Assert.Equal(won, level.WinPanel.IsActive);
+        Assert.Equal(!won, level.LosePanel.IsActive);
+        level.RunToRest();
         return level;
     }
 

@@ -141,7 +141,7 @@ public sealed class EndGameManager : Component
 
     public void ExtraMovesButton()
     {
-        if (!gameData.IsAlive())
+        if (!TakesBooster)
         {
             return;
         }
@@ -163,7 +163,7 @@ public sealed class EndGameManager : Component
 
     public void ExtraTimeButton()
     {
-        if (!gameData.IsAlive())
+        if (!TakesBooster)
         {
             return;
         }
@@ -182,6 +182,9 @@ public sealed class EndGameManager : Component
         }
         gameData.Save();
     }
+
+    // A won level is final, so it takes no booster and offers none.
+    bool TakesBooster => gameData.IsAlive() && board.currentState != GameState.win;
 
     // Nothing is spent: the level counts the other way, or no booster is left and the shop sells them.
     void RefuseBooster(GameType type, string booster)

@@ -19,9 +19,16 @@ public sealed class HintManager : Component
         hintDelaySeconds = hintDelay;
     }
 
-    // While a marker is shown the countdown runs on below 0; only a press restarts it.
+    // While a marker is shown the countdown runs on below 0; only a press restarts it. A finished level takes no
+    // swipe, so it shows no hint until a booster plays on.
     public override void OnFrame()
     {
+        if (board.currentState is GameState.win or GameState.lose)
+        {
+            DestroyHint();
+            hintDelaySeconds = hintDelay;
+            return;
+        }
         hintDelaySeconds -= Time.DeltaTime;
         if (hintDelaySeconds <= 0 && !currentHint.IsAlive())
         {
