@@ -28,6 +28,9 @@ public sealed class SceneRenderer(GameRuntime runtime)
 
     readonly AdPainter adverts = new(runtime);
 
+    // The game's frame in window pixels while the canvases are sent.
+    (int X, int Y, int Width, int Height) frame;
+
     Screen Screen => runtime.Screen;
 
     /// <summary>Fills <paramref name="signature"/> with what <see cref="Draw"/> would draw now, without drawing.</summary>
@@ -49,11 +52,16 @@ public sealed class SceneRenderer(GameRuntime runtime)
         {
             SendWorld(sink, scene, camera);
         }
+        // A panel parked off the canvas (a card slid away) would otherwise show in the letterbox of a tall or wide
+        // window: the canvases stay inside the game's frame, as the world does.
+        frame = FramePixels();
+        sink.BeginClip(frame.X, frame.Y, frame.Width, frame.Height);
         foreach (var canvas in scene.CanvasesInDrawOrder())
         {
             SendUi(sink, canvas.GameObject, dimmed: false);
         }
         SendFocus(sink);
+        sink.EndClip();
         adverts.SendBanners(sink);
         var labels = runtime.Overlay.Labels;
         for (var i = 0; i < labels.Count; i++)
@@ -90,8 +98,8 @@ public sealed class SceneRenderer(GameRuntime runtime)
         sprites.RemoveAll(static s => !s.IsActiveAndEnabled);
         sprites.Sort(DrawOrder);
         var pixelsPerUnit = 1f / camera.UnitsPerPixel(Screen);
-        var vp = Screen.Viewport;
-        sink.BeginClip((int)vp.X, (int)vp.Y, (int)MathF.Ceiling(vp.Width), (int)MathF.Ceiling(vp.Height));
+        var world = FramePixels();
+        sink.BeginClip(world.X, world.Y, world.Width, world.Height);
         foreach (var sprite in sprites)
         {
             var centre = camera.WorldToScreen(sprite.GameObject.Position, Screen);
@@ -148,7 +156,8 @@ public sealed class SceneRenderer(GameRuntime runtime)
         }
     }
 
-    static void SendImage(IFrameSink sink, Engine.Image image, Rectangle dest, Raylib_cs.Color tint, float age)
+    // A part-filled image clips within the frame's clip, which is set again after it.
+    void SendImage(IFrameSink sink, Engine.Image image, Rectangle dest, Raylib_cs.Color tint, float age)
     {
         if (image.FillAmount <= 0f)
         {
@@ -157,14 +166,23 @@ public sealed class SceneRenderer(GameRuntime runtime)
         var clipped = image.FillAmount < 1f;
         if (clipped)
         {
-            var width = (int)MathF.Round(dest.Width * image.FillAmount);
-            sink.BeginClip((int)dest.X, (int)dest.Y, width, (int)MathF.Ceiling(dest.Height));
+            var left = Math.Max((int)dest.X, frame.X);
+            var top = Math.Max((int)dest.Y, frame.Y);
+            var right = Math.Min((int)dest.X + (int)MathF.Round(dest.Width * image.FillAmount), frame.X + frame.Width);
+            var bottom = Math.Min((int)dest.Y + (int)MathF.Ceiling(dest.Height), frame.Y + frame.Height);
+            sink.BeginClip(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
         }
         SendSpriteOrFill(sink, image.Sprite, dest, tint, age);
         if (clipped)
         {
-            sink.EndClip();
+            sink.BeginClip(frame.X, frame.Y, frame.Width, frame.Height);
         }
+    }
+
+    (int X, int Y, int Width, int Height) FramePixels()
+    {
+        var vp = Screen.Viewport;
+        return ((int)vp.X, (int)vp.Y, (int)MathF.Ceiling(vp.Width), (int)MathF.Ceiling(vp.Height));
     }
 
     static void SendSpriteOrFill(IFrameSink sink, string sprite, Rectangle dest, Raylib_cs.Color tint, float age)
