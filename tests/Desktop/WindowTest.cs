@@ -57,5 +57,7 @@ public class WindowTest
         var image = PngImage.Read(File.ReadAllBytes(screenshot));
         Assert.Equal(Screen.Aspect, image.Width / (float)image.Height, 2);
         Assert.True(image.CountColours() >= 16, $"The screenshot has only {image.CountColours()} colours.");
+        // Without a sound card (as under xvfb-run here) the sound library's own lines must not flood the terminal.
+        Assert.DoesNotContain("ALSA lib", run.StandardError + run.StandardOutput);
     }
 }

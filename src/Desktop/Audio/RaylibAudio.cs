@@ -22,6 +22,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Opens the sound device and makes every clip at once, so no sound is synthesised mid-game.</summary>
     public RaylibAudio()
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
