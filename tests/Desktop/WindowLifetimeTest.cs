@@ -24,7 +24,7 @@ public class WindowLifetimeTest
 
         Assert.True(exitCode == 0, report);
         Assert.Contains($"OK: the game ended ({how})", stdout);
-        Assert.Contains("Unlocked levels: 1 (1 of 100)", File.ReadAllText(temp["save.txt"]));
+        Assert.Contains("Unlocked levels: 1 (1 of 45)", File.ReadAllText(temp["save.txt"]));
     }
 
     [SkippableFact]

@@ -42,7 +42,7 @@ public class SaveShowTests
         Assert.Equal(
             [
                 $"Save file: {temp["player.dat"]}",
-                "Unlocked levels: 1-3, 7 (4 of 100)",
+                "Unlocked levels: 1-3, 7 (4 of 45)",
                 "Played levels:",
                 "  Level 1: best score 5230, 3 stars",
                 "  Level 2: best score 3400, 1 star",
@@ -64,8 +64,31 @@ public class SaveShowTests
         var (code, output, _) = Show(temp.Path);
 
         Assert.Equal(ExitCodes.Ok, code);
-        Assert.Contains("Unlocked levels: none (0 of 3)", output);
+        Assert.Contains("Unlocked levels: none (0 of 45)", output);
         Assert.Contains("Played levels: none", output);
+    }
+
+    // The record keeps room for 100 levels whatever the world has; the count is of the world's levels.
+    [Theory]
+    [InlineData(45, new[] { 0, 1 }, "Unlocked levels: 1-2 (2 of 45)")]
+    [InlineData(3, new[] { 0, 1, 2, 3 }, "Unlocked levels: 1-3 (3 of 3)")]
+    [InlineData(3, new int[0], "Unlocked levels: none (0 of 3)")]
+    public void Unlocked_levels_are_counted_out_of_the_levels_of_the_world(int levelCount, int[] unlocked,
+        string line)
+    {
+        using var temp = new TempFolder();
+        var data = SaveData.CreateFresh();
+        foreach (var index in unlocked)
+        {
+            data.isActive[index] = true;
+        }
+        File.WriteAllBytes(temp["player.dat"], SaveFileWriter.ToBytes(data));
+        var output = new StringWriter();
+
+        var code = SaveShowCommand.Run(temp.Path, "player.dat", levelCount, output, new StringWriter());
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains(line, output.ToString().Split(Environment.NewLine));
     }
 
     [Theory]

@@ -6,10 +6,12 @@ namespace Qoru.Desktop.Commands;
 /// <summary>The save record as plain text, in level numbers from 1.</summary>
 public static class SaveReport
 {
-    public static void Write(SaveData data, TextWriter output)
+    /// <param name="levelCount">The levels of the world played: the record has room for more than it has.</param>
+    public static void Write(SaveData data, int levelCount, TextWriter output)
     {
-        var unlocked = Enumerable.Range(0, data.isActive.Length).Where(data.IsUnlocked).ToList();
-        output.WriteLine($"Unlocked levels: {LevelList.Format([.. unlocked.Select(index => index + 1)])} ({unlocked.Count} of {data.isActive.Length})");
+        var unlocked = Enumerable.Range(0, levelCount).Where(data.IsUnlocked).ToList();
+        output.WriteLine(
+            $"Unlocked levels: {LevelList.Format([.. unlocked.Select(index => index + 1)])} ({unlocked.Count} of {levelCount})");
 
         var levels = Math.Max(data.highScores.Length, data.stars.Length);
         var played = Enumerable.Range(0, levels).Where(i => data.HighScoreOf(i) != 0 || data.StarsOf(i) != 0).ToList();

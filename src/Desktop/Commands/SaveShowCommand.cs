@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Qoru.Desktop.CommandLine;
+using Qoru.Game.Content;
 using Qoru.Game.Progress;
 
 namespace Qoru.Desktop.Commands;
@@ -14,16 +15,18 @@ public sealed class SaveShowCommand(GlobalOptions global)
     {
         var show = new Command("show", "Print the save record: unlocked levels, best scores and stars, boosters, gems");
         show.SetAction(parsed => WorldCheck.Load(parsed.GetValue(global.World)) is { } world
-            ? Run(parsed.GetValue(global.DataDir)!, world.SaveFileName, Console.Out, Console.Error)
+            ? Run(parsed.GetValue(global.DataDir)!, world.SaveFileName, world.Load().levels.Length, Console.Out,
+                Console.Error)
             : ExitCodes.Usage);
         root.Subcommands.Add(new Command("save", "Look at the save file") { show });
     }
 
     public static int Run(string dataDir, TextWriter output, TextWriter error) =>
-        Run(dataDir, GameData.FileName, output, error);
+        Run(dataDir, GameData.FileName, WorldSource.Bundled.Load().levels.Length, output, error);
 
     /// <param name="saveFileName">The save file of the world asked for.</param>
-    public static int Run(string dataDir, string saveFileName, TextWriter output, TextWriter error)
+    /// <param name="levelCount">How many levels that world has: the record keeps room for more.</param>
+    public static int Run(string dataDir, string saveFileName, int levelCount, TextWriter output, TextWriter error)
     {
         var path = Path.Combine(Path.GetFullPath(dataDir), saveFileName.TrimStart('/'));
         if (!File.Exists(path))
@@ -54,7 +57,7 @@ public sealed class SaveShowCommand(GlobalOptions global)
         {
             output.WriteLine($"Out of range in the file, shown as the game loads them: {string.Join(", ", outOfRange)}");
         }
-        SaveReport.Write(data, output);
+        SaveReport.Write(data, levelCount, output);
         return ExitCodes.Ok;
     }
 }
