@@ -127,6 +127,26 @@ public class LevelSelectionTests
         Assert.Equal([false, true, false], game.Pages.panels.Select(p => p.IsActive));
     }
 
+    [Theory]
+    [InlineData(0, "Levels 1-9 of 20", false, true)]
+    [InlineData(1, "Levels 10-18 of 20", true, true)]
+    [InlineData(2, "Levels 19-20 of 20", true, false)]
+    public void The_page_says_which_levels_it_holds_and_its_buttons_only_go_where_there_is_a_page(int rightClicks,
+        string subtitle, bool leftUsable, bool rightUsable)
+    {
+        var game = HubGame.Start(levelCount: 20);
+        game.OpenLevels();
+
+        for (var i = 0; i < rightClicks; i++)
+        {
+            game.Click("Page Right Button");
+        }
+
+        Assert.Equal(subtitle, game.Text("Level Panel Subtitle"));
+        Assert.Equal(leftUsable, game.Named("Page Left Button").Get<Button>()!.Interactable);
+        Assert.Equal(rightUsable, game.Named("Page Right Button").Get<Button>()!.Interactable);
+    }
+
     [Fact]
     public void The_last_page_holds_only_the_levels_the_world_has()
     {

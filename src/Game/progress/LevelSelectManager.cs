@@ -1,3 +1,4 @@
+using System.Globalization;
 using Qoru.Engine;
 
 namespace Qoru.Game.Progress;
@@ -12,6 +13,12 @@ public sealed class LevelSelectManager : Component
     public int page;
     GameData? gameData;
     public int currentLevel;
+
+    /// <summary>Says which levels the page holds; the page buttons are usable only where there is a page to go to.</summary>
+    public Label? pageText;
+    public Button? pageLeft;
+    public Button? pageRight;
+    public int levelCount;
 
     public override void OnFirstFrame()
     {
@@ -39,6 +46,7 @@ public sealed class LevelSelectManager : Component
         page = Math.Clamp(currentLevel / LevelsPerPage, 0, panels.Length - 1);
         currentpanel = panels[page];
         currentpanel.SetActive(true);
+        ShowWhere();
     }
 
     public void PageRight()
@@ -63,5 +71,26 @@ public sealed class LevelSelectManager : Component
         page = next;
         currentpanel = panels[page];
         currentpanel.SetActive(true);
+        ShowWhere();
+    }
+
+    // Locked pages look alike: without the numbers a player cannot tell page 2 from page 5.
+    void ShowWhere()
+    {
+        var first = page * LevelsPerPage + 1;
+        var last = Math.Min(first + LevelsPerPage - 1, levelCount);
+        if (pageText is not null && last >= first)
+        {
+            pageText.Text = string.Create(CultureInfo.InvariantCulture,
+                $"Levels {first}-{last} of {levelCount}");
+        }
+        if (pageLeft is not null)
+        {
+            pageLeft.Interactable = page > 0;
+        }
+        if (pageRight is not null)
+        {
+            pageRight.Interactable = page < panels.Length - 1;
+        }
     }
 }

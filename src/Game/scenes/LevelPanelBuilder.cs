@@ -25,10 +25,14 @@ public static class LevelPanelBuilder
     {
         var panel = HubUi.FullScreenPanel(scene, canvas, "Level Panel");
         HubUi.Title(scene, panel, "Level Panel Title", "Levels");
-        UiFactory.Label(scene, panel, "Level Panel Subtitle", new RectF(0, 330, Screen.ReferenceWidth, 70),
-            "Choose a level", 52, UiFactory.SoftInk);
+        var subtitle = UiFactory.Label(scene, panel, "Level Panel Subtitle",
+            new RectF(0, 330, Screen.ReferenceWidth, 70), "Choose a level", 52, UiFactory.SoftInk);
         // Added before the buttons, so the page it opens gets its buttons' first frame in the same pass.
-        var manager = panel.Add<LevelSelectManager>();
+        var manager = panel.Add<LevelSelectManager>(m =>
+        {
+            m.pageText = subtitle.Get<Label>();
+            m.levelCount = levelCount;
+        });
 
         UiFactory.Panel(scene, panel, "Page Frame", PageArea, "ui.panel", Color.White);
         var buttons = new List<LevelButton>();
@@ -41,12 +45,12 @@ public static class LevelPanelBuilder
         manager.panels = pages;
         manager.currentpanel = pages[0];
 
-        HubUi.IconButton(scene, panel, "Page Left Button", new RectF(60, 1480, 220, 170), "icon.back",
-            manager.PageLeft);
+        manager.pageLeft = HubUi.IconButton(scene, panel, "Page Left Button", new RectF(60, 1480, 220, 170),
+            "icon.back", manager.PageLeft).Get<Button>();
         UiFactory.Cancel(HubUi.IconButton(scene, panel, "Level Home Button", new RectF(430, 1480, 220, 170),
             "icon.home", home));
-        HubUi.IconButton(scene, panel, "Page Right Button", new RectF(800, 1480, 220, 170), "icon.play",
-            manager.PageRight);
+        manager.pageRight = HubUi.IconButton(scene, panel, "Page Right Button", new RectF(800, 1480, 220, 170),
+            "icon.play", manager.PageRight).Get<Button>();
 
         // Built last so it draws over the pages and takes the pointer before them.
         var confirmPanel = BuildConfirmPanel(scene, panel, levelScene);
