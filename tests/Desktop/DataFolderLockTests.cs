@@ -63,7 +63,7 @@ public class DataFolderLockTests
         var show = QoruProcess.Run("save", "show", "--data-dir", temp["data"]);
 
         Assert.True(show.ExitCode == 0, show.ToString());
-        Assert.Contains("Unlocked levels: 1 (1 of 100)", show.StandardOutput);
+        Assert.Contains("Unlocked levels: 1 (1 of 45)", show.StandardOutput);
     }
 
     [Fact]
