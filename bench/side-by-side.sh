@@ -2,8 +2,8 @@
 # Level 1's unlocked frame rate beside a bare Raylib-cs program drawing the same board of the same baked sprites in
 # a window of the same size (bench/window): the bare loop, the game at rest and the game in a cascade, one after
 # another, ROUNDS times (default 3), SECONDS_EACH seconds each (default 5). Prints every run (frames a second, and
-# the CPU time of the whole process per frame, the renderer's threads included), then the median of each and the
-# game's share of the bare rate. Without a display it runs itself under xvfb-run.
+# the CPU time of the whole process per frame, the renderer's threads included, and the longest frame), then the
+# median of each and the game's share of the bare rate. Without a display it runs itself under xvfb-run.
 #
 #   bench/side-by-side.sh
 #
@@ -27,8 +27,8 @@ trap 'rm -f "$results"' EXIT
 for round in $(seq "$rounds"); do
     for mode in bare rest cascade; do
         line=$("${pin[@]}" dotnet "$dll" "$mode" "$seconds")
-        read -r name fps cpu <<<"$line"
-        echo "round $round: $name $fps fps, $cpu ms CPU a frame"
+        read -r name fps cpu longest <<<"$line"
+        echo "round $round: $name $fps fps, $cpu ms CPU a frame, longest frame $longest ms"
         echo "$line" >>"$results"
     done
 done

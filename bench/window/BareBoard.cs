@@ -21,7 +21,7 @@ static class BareBoard
 
     static readonly string[] Pieces = ["piece.red", "piece.orange", "piece.yellow", "piece.green"];
 
-    public static (double PerSecond, double CpuMilliseconds) Run(double seconds)
+    public static Frames Run(double seconds)
     {
         BenchWindow.Open();
         try

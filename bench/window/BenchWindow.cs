@@ -41,10 +41,10 @@ static class BenchWindow
 
     /// <summary>
     /// Runs <paramref name="frame"/> until <paramref name="seconds"/> have passed after a warm-up and returns the
-    /// frames a second of those that counted (the frame says whether it did), and the CPU time of the whole process
-    /// (every thread of the renderer too) per frame, in milliseconds.
+    /// frames a second of those that counted (the frame says whether it did), the CPU time of the whole process
+    /// (every thread of the renderer too) per frame and the longest of them, in milliseconds.
     /// </summary>
-    public static (double PerSecond, double CpuMilliseconds) FramesPerSecond(double seconds, Func<bool> frame)
+    public static Frames FramesPerSecond(double seconds, Func<bool> frame)
     {
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < WarmUpSeconds)
@@ -54,6 +54,7 @@ static class BenchWindow
         var counted = 0;
         var time = TimeSpan.Zero;
         var cpu = TimeSpan.Zero;
+        var longest = TimeSpan.Zero;
         var process = Process.GetCurrentProcess();
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < seconds)
@@ -64,11 +65,13 @@ static class BenchWindow
             if (frame())
             {
                 counted++;
-                time += Stopwatch.GetElapsedTime(start);
+                var took = Stopwatch.GetElapsedTime(start);
+                time += took;
+                longest = took > longest ? took : longest;
                 process.Refresh();
                 cpu += process.TotalProcessorTime - cpuAtStart;
             }
         }
-        return (counted / time.TotalSeconds, cpu.TotalMilliseconds / counted);
+        return new Frames(counted / time.TotalSeconds, cpu.TotalMilliseconds / counted, longest.TotalMilliseconds);
     }
 }

@@ -16,7 +16,7 @@ namespace Qoru.WindowBench;
 /// </summary>
 static class GameFrames
 {
-    public static (double PerSecond, double CpuMilliseconds) Run(bool cascade, double seconds)
+    public static Frames Run(bool cascade, double seconds)
     {
         var folder = Directory.CreateTempSubdirectory("qoru-window-bench-").FullName;
         BenchWindow.Open();

@@ -14,17 +14,17 @@ if (args[0] == "window")
     BenchWindow.Show(seconds);
     return 0;
 }
-(double PerSecond, double CpuMilliseconds)? frames = args[0] switch
+Frames? frames = args[0] switch
 {
     "bare" => BareBoard.Run(seconds),
     "rest" => GameFrames.Run(cascade: false, seconds),
     "cascade" => GameFrames.Run(cascade: true, seconds),
     _ => null,
 };
-if (frames is not var (perSecond, cpu))
+if (frames is not var (perSecond, cpu, longest))
 {
     Console.Error.WriteLine($"unknown mode '{args[0]}'");
     return 2;
 }
-Console.WriteLine(FormattableString.Invariant($"{args[0]} {perSecond:0.0} {cpu:0.00}"));
+Console.WriteLine(FormattableString.Invariant($"{args[0]} {perSecond:0.0} {cpu:0.00} {longest:0.0}"));
 return 0;
