@@ -144,7 +144,7 @@ public class LevelPlayThroughTests
     static SaveData OnFile(HeadlessHost host) => SaveFileReader.Read(host.Files.ReadAllBytes(GameData.FileName));
 
     [Fact]
-    public void Playing_for_the_goal_wins_level_one_and_its_button_opens_level_two_in_the_hub()
+    public void Playing_for_the_goal_wins_level_one_and_its_button_opens_the_level_pages_with_level_two_open()
     {
         var host = OpenLevel(1);
 
@@ -159,9 +159,8 @@ public class LevelPlayThroughTests
 
         host.Click(Named(host, "Win OK Button"));
 
-        Assert.Equal(SceneNames.Hub, host.Scene.Name);
+        Assert.Equal(SceneNames.LevelPages, host.Scene.Name);
         Assert.True(OnFile(host).IsUnlocked(1));
-        host.Click(Named(host, "Levels Button"));
         host.Step();
         Assert.True(Named(host, "Level 2 Button").Get<LevelButton>()!.isActive);
         Assert.False(Named(host, "Level 3 Button").Get<LevelButton>()!.isActive);

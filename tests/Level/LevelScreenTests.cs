@@ -105,7 +105,7 @@ public class LevelScreenTests
         Assert.Equal("You Win!", Named(host, "You Win Panel Title").Get<Label>()!.Text);
 
         host.Click(win);
-        Assert.Equal(SceneNames.Hub, host.Scene.Name);
+        Assert.Equal(SceneNames.LevelPages, host.Scene.Name);
     }
 
     [Theory]

@@ -14,10 +14,13 @@ public sealed class EnterLevelsManager : Component
     public Camera PlayerCamera = null!;
     public Camera MainCamera = null!;
 
+    /// <summary>The hub opens on the level pages instead of the temple panel.</summary>
+    public bool opensOnLevelPages;
+
     public override void OnFirstFrame()
     {
-        QoruTemplePanel.SetActive(true);
-        levelPanel.SetActive(false);
+        QoruTemplePanel.SetActive(!opensOnLevelPages);
+        levelPanel.SetActive(opensOnLevelPages);
         Shop.SetActive(false);
     }
 

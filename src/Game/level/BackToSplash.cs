@@ -8,6 +8,9 @@ namespace Qoru.Game.Levels;
 public sealed class BackToSplash : Component
 {
     public string SceneToLoad = "";
+
+    /// <summary>Where a won level leads; <see cref="SceneToLoad"/> when not given.</summary>
+    public string SceneAfterWin = "";
     GameData? gameData;
     Board board = null!;
 
@@ -23,7 +26,7 @@ public sealed class BackToSplash : Component
         {
             gameData!.StoreWin(board.level);
         }
-        Runtime.LoadScene(SceneToLoad);
+        Runtime.LoadScene(SceneAfterWin.Length > 0 ? SceneAfterWin : SceneToLoad);
     }
 
     public void LoseOK() => Runtime.LoadScene(SceneToLoad);

@@ -46,6 +46,9 @@ public sealed class ScoreManager : Component
         }
     }
 
+    /// <summary>The stars earned so far; they are never taken back.</summary>
+    public int Stars => numberStars;
+
     public void IncreaseScore(int amountToIncrease)
     {
         if (endGame.IsAlive() && endGame!.IsOutOfTime)

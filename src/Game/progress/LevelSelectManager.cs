@@ -1,9 +1,13 @@
 using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Boards;
 
 namespace Qoru.Game.Progress;
 
-/// <summary>The pages of the level selection; it opens on the page of the highest unlocked level.</summary>
+/// <summary>
+/// The pages of the level selection; it opens on the page of the highest unlocked level, or of the level after the
+/// one last played when a won level leads here.
+/// </summary>
 public sealed class LevelSelectManager : Component
 {
     public const int LevelsPerPage = 9;
@@ -19,6 +23,9 @@ public sealed class LevelSelectManager : Component
     public Button? pageLeft;
     public Button? pageRight;
     public int levelCount;
+
+    /// <summary>Opens on the page of the level after the one last played.</summary>
+    public bool showsNextToLastPlayed;
 
     public override void OnFirstFrame()
     {
@@ -41,6 +48,10 @@ public sealed class LevelSelectManager : Component
         if (panels.Length == 0)
         {
             return;
+        }
+        if (showsNextToLastPlayed && Runtime.Settings.HasKey(Board.CurrentLevelKey))
+        {
+            currentLevel = Runtime.Settings.GetInt(Board.CurrentLevelKey) + 1;
         }
         // The record may unlock more levels than the world has pages for: those open the last page.
         page = Math.Clamp(currentLevel / LevelsPerPage, 0, panels.Length - 1);

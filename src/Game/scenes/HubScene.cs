@@ -17,6 +17,14 @@ public static class HubScene
 
     public static void Build(Scene scene, int levelCount) => Build(scene, levelCount, WorldSource.Bundled);
 
+    /// <summary>The hub opened on its level pages, where a won level's Continue leads.</summary>
+    public static void BuildOnLevelPages(Scene scene, WorldSource world)
+    {
+        Build(scene, world);
+        scene.Find<EnterLevelsManager>()!.opensOnLevelPages = true;
+        scene.Find<LevelSelectManager>()!.showsNextToLastPlayed = true;
+    }
+
     static void Build(Scene scene, int levelCount, WorldSource world)
     {
         GameData.Create(scene, world.SaveFileName);

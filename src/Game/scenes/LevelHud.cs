@@ -32,6 +32,7 @@ public sealed class LevelHud
     readonly Scene scene;
     readonly GameObject canvas;
     readonly Level? asset;
+    readonly int levelCount;
     readonly Template goalTemplate;
 
     public LevelHud(Scene scene, GameObject canvas, World world, int levelIndex)
@@ -39,6 +40,7 @@ public sealed class LevelHud
         this.scene = scene;
         this.canvas = canvas;
         asset = levelIndex >= 0 && levelIndex < world.levels.Length ? world.levels[levelIndex] : null;
+        levelCount = world.levels.Length;
         goalTemplate = GoalTemplate();
     }
 
@@ -98,20 +100,26 @@ public sealed class LevelHud
     /// </summary>
     public void BuildEndPanels(EndGameManager endGame, GameObject fadePanel, int levelNumber)
     {
-        var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b => b.SceneToLoad = SceneNames.Hub);
+        var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b =>
+        {
+            b.SceneToLoad = SceneNames.Hub;
+            b.SceneAfterWin = SceneNames.LevelPages;
+        });
         var moves = Rules.gameType == GameType.Moves;
         var booster = moves ? $"+{EndGameManager.ExtraMovesAmount} moves" : $"+{EndGameManager.ExtraTimeAmount} seconds";
         var lose = Card(fadePanel, "Try Again Panel", moves ? "Out of moves!" : "Out of time!",
             $"Level {levelNumber} is lost. Play on with {booster}?");
         var middle = EndCard.Width / 2;
-        UiFactory.Button(scene, lose, "Play On Button", new RectF(middle - 330, 190, 300, 96),
+        UiFactory.Button(scene, lose, "Play On Button", new RectF(middle - 330, EndButtonTop, 300, 88),
             moves ? booster : $"+{EndGameManager.ExtraTimeAmount} s", 48, Color.White,
             moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
-        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(middle + 30, 190, 300, 96), "Leave", 52,
+        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(middle + 30, EndButtonTop, 300, 88), "Leave", 52,
             Color.White, leave.LoseOK);
-        var win = Card(fadePanel, "You Win Panel", "You Win!",
-            $"Level {levelNumber} complete! Continue opens the next.");
-        UiFactory.Button(scene, win, "Win OK Button", new RectF(middle - 150, 190, 300, 96), "Continue", 52,
+        // Continue leads to the level pages, open at the next level's page.
+        var win = Card(fadePanel, "You Win Panel", "You Win!", levelNumber < levelCount
+            ? $"Level {levelNumber} complete! Level {levelNumber + 1} is open."
+            : $"Level {levelNumber} complete! Every level is won.");
+        UiFactory.Button(scene, win, "Win OK Button", new RectF(middle - 150, EndButtonTop, 300, 88), "Continue", 52,
             Color.White, leave.WinOK);
         endGame.TryAgainPanel = lose;
         endGame.YouWinPanel = win;
@@ -195,12 +203,30 @@ public sealed class LevelHud
 
     static RectF EndCard => new(30, 20, CardRight - 30, 300);
 
+    const float EndButtonTop = 198;
+
+    // Title, the score and stars (the card covers the score bar), the line, and room for the buttons below.
     GameObject Card(GameObject fadePanel, string name, string title, string line)
     {
         var rect = EndCard;
+        var middle = rect.Width / 2;
         var card = UiFactory.Panel(scene, fadePanel, name, rect, "ui.panel", Color.White, blocksPointer: true);
-        UiFactory.Label(scene, card, name + " Title", new RectF(0, 14, rect.Width, 100), title, 88, PanelInk);
-        UiFactory.Label(scene, card, name + " Text", new RectF(40, 116, rect.Width - 80, 60), line, 38, PanelInk);
+        UiFactory.Label(scene, card, name + " Title", new RectF(0, 6, rect.Width, 84), title, 72, PanelInk);
+        var score = UiFactory.Label(scene, card, name + " Score", new RectF(middle - 330, 92, 320, 54), "", 44,
+            PanelInk, TextAnchor.Right);
+        var stars = new GameObject[3];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var star = new RectF(middle + 20 + i * 64, 92, 54, 54);
+            UiFactory.Image(scene, card, $"{name} Star Slot {i + 1}", star, "ui.star.off", Color.White);
+            stars[i] = UiFactory.Image(scene, card, $"{name} Star {i + 1}", star, "ui.star.on", Color.White);
+        }
+        card.Add<FinalScore>(f =>
+        {
+            f.text = score.Get<Label>()!;
+            f.stars = stars;
+        });
+        UiFactory.Label(scene, card, name + " Text", new RectF(40, 148, rect.Width - 80, 46), line, 34, PanelInk);
         card.SetActive(false);
         return card;
     }

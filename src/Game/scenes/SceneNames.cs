@@ -5,6 +5,9 @@ public static class SceneNames
 {
     public const string Splash = "Splash";
     public const string Hub = "Hub";
+
+    /// <summary>The hub opened on its level pages, at the page of the level after the one last played.</summary>
+    public const string LevelPages = "Level Pages";
     public const string Level = "Level";
     public const string Minesweeper = "Minesweeper";
 }
