@@ -5,6 +5,10 @@ namespace Qoru.Engine;
 public sealed partial class Scene
 {
     GameObject? pressed;
+    Vector2 pressedAt;
+
+    // How far, in canvas units, the pointer may drift between press and release and still hold its place.
+    const float StillPointer = 12f;
 
     /// <summary>
     /// The object under a screen point: the topmost user-interface control that takes the pointer (buttons and
@@ -116,6 +120,7 @@ public sealed partial class Scene
         if (input.WentDown(0))
         {
             pressed = hit;
+            pressedAt = input.PointerPosition;
             input.PressBeganOverUi = isUi;
             Send(hit, static c => c.OnPointerPressed());
         }
@@ -130,7 +135,7 @@ public sealed partial class Scene
             if (target.IsAlive())
             {
                 Send(target, static c => c.OnPointerReleased());
-                if (target == hit)
+                if (target == hit || (input.PressBeganOverUi && PointerHeldStill(input.PointerPosition)))
                 {
                     Send(target, static c => c.OnClicked());
                 }
@@ -140,6 +145,14 @@ public sealed partial class Scene
         {
             input.PressBeganOverUi = false;
         }
+    }
+
+    // A control that slid away under a pointer that stayed put was still the one the player clicked: a card sliding
+    // in takes its clicks where it was pressed, not only where it has got to by the release.
+    bool PointerHeldStill(Vector2 releasedAt)
+    {
+        var screen = Runtime.Screen;
+        return Vector2.Distance(screen.ScreenToCanvas(pressedAt), screen.ScreenToCanvas(releasedAt)) <= StillPointer;
     }
 
     static void Send(GameObject? target, Action<Component> hook)

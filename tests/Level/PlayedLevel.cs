@@ -35,8 +35,9 @@ sealed class PlayedLevel
     /// <param name="counter">replaces the level's own move or second limit</param>
     /// <param name="goals">replaces the level's goals, as tag and number needed</param>
     /// <param name="save">written as the save file before the level opens</param>
+    /// <param name="play">clicks the intro's OK and waits for the board; else the intro card is left up</param>
     public static PlayedLevel Open(int number, int seed = 3, int? counter = null, (string Tag, int Needed)[]? goals = null,
-        SaveData? save = null)
+        SaveData? save = null, bool play = true)
     {
         var host = new HeadlessHost(seed);
         if (save is not null)
@@ -56,6 +57,10 @@ sealed class PlayedLevel
         }
         var level = new PlayedLevel(host);
         host.Step(20);
+        if (!play)
+        {
+            return level;
+        }
         host.Click(level.Named("OK Button"));
         level.StepUntil(() => level.Board.currentState == GameState.move);
         return level;

@@ -39,6 +39,10 @@ public sealed class FadePanelController : Component
     IEnumerable<Wait> GameStartCo()
     {
         yield return Wait.ForSeconds(GameStartDelay);
-        Scene.Find<Board>()!.currentState = GameState.move;
+        // A pause card opened in that second keeps the board; closing it hands the board over.
+        if (Scene.Find<PauseManager>() is not { paused: true })
+        {
+            Scene.Find<Board>()!.currentState = GameState.move;
+        }
     }
 }
