@@ -117,7 +117,7 @@ public class AutoPlayerTests
 
         Assert.Equal(GameEnd.Won, game.Player.Play(1).End);
         game.Player.Leave();
-        Assert.Equal(SceneNames.Hub, game.Host.Scene.Name);
+        Assert.Equal(SceneNames.LevelPages, game.Host.Scene.Name);
         Assert.True(game.Save.IsUnlocked(1));
 
         Assert.Equal(GameEnd.Lost, game.Player.Play(4).End);
