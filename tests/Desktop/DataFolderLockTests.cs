@@ -32,7 +32,7 @@ public class DataFolderLockTests
         File.Exists(Path.Combine(folder, "qoru.log")) && File.ReadAllLines(Path.Combine(folder, "qoru.log")).Contains("Saved!");
 
     static Dictionary<string, byte[]> Contents(string folder) =>
-        Directory.GetFiles(folder).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+        Directory.GetFiles(folder).ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
 
     [Theory]
     [InlineData("--headless", "--frames", "5")]
