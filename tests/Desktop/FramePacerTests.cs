@@ -9,8 +9,8 @@ public class FramePacerTests
     const ulong Picture = 7;
 
     static FrameFacts Facts(ulong picture = Picture, double seconds = Frame, bool idleAnimation = false,
-        bool input = false, bool sound = false, WindowState window = WindowState.Focused) =>
-        new(seconds, picture, idleAnimation, input, sound, window);
+        bool input = false, bool sound = false, WindowState window = WindowState.Focused, ulong? scene = null) =>
+        new(seconds, picture, scene ?? picture, idleAnimation, input, sound, window);
 
     /// <summary>A pacer that has shown <see cref="Picture"/> unchanged for 100 frames of 1/60 s.</summary>
     static FramePacer Calm(int fps = 60)
@@ -73,6 +73,16 @@ public class FramePacerTests
 
         Assert.Equal(FullRate(drawn), plan);
         Assert.Equal(FullRate(FrameDrawing.Keep), next);
+    }
+
+    [Fact]
+    public void A_change_of_the_readout_alone_is_drawn_whole_but_keeps_the_still_pace()
+    {
+        var pacer = Calm();
+
+        var plan = pacer.Next(Facts(picture: Picture + 1, seconds: FramePacer.StillInterval, scene: Picture));
+
+        Assert.Equal(new FramePlan(FrameDrawing.Whole, FramePacer.StillInterval, WakeOnInput: true), plan);
     }
 
     [Fact]

@@ -63,19 +63,21 @@ public class FrameSignatureTests
     }
 
     [Theory]
-    [InlineData("a piece moves by a hair")]
-    [InlineData("a piece turns another colour")]
-    [InlineData("a piece shows another sprite")]
-    [InlineData("a piece is hidden")]
-    [InlineData("a label's text changes")]
-    [InlineData("a label fades")]
-    [InlineData("a bar fills")]
-    [InlineData("the overlay's text changes")]
-    [InlineData("the window is resized")]
-    public void A_frame_has_the_signature_of_the_last_until_something_it_draws_changes(string change)
+    [InlineData("a piece moves by a hair", true)]
+    [InlineData("a piece turns another colour", true)]
+    [InlineData("a piece shows another sprite", true)]
+    [InlineData("a piece is hidden", true)]
+    [InlineData("a label's text changes", true)]
+    [InlineData("a label fades", true)]
+    [InlineData("a bar fills", true)]
+    [InlineData("the overlay's text changes", false)]
+    [InlineData("the window is resized", true)]
+    public void A_frame_has_the_signature_of_the_last_until_something_it_draws_changes(string change,
+        bool sceneChanges)
     {
         var game = new StillScene();
         var before = game.Frame();
+        var sceneBefore = game.Signature.Scene;
         Assert.Equal(before, game.Frame(0.5));
 
         Action act = change switch
@@ -93,6 +95,8 @@ public class FrameSignatureTests
         act();
 
         Assert.NotEqual(before, game.Frame());
+        // The overlay's frame-rate readout is redrawn, but alone it is no motion.
+        Assert.Equal(sceneChanges, game.Signature.Scene != sceneBefore);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class FramePacer(int fps)
     const double Slack = 0.002;
 
     ulong? shown;
+    ulong? scene;
     double calm;
     double sinceDrawn;
 
@@ -47,11 +48,15 @@ public sealed class FramePacer(int fps)
         if (frame.Window == WindowState.Minimised)
         {
             shown = null;
+            scene = null;
             return new FramePlan(FrameDrawing.Keep, BackgroundInterval, WakeOnInput: false);
         }
         sinceDrawn += frame.Seconds;
         var changed = frame.Picture != shown;
-        calm = changed || frame.HadInput || frame.SoundStarted ? 0 : calm + frame.Seconds;
+        // A readout that changes twice a second is redrawn, but it is no motion the next frames must keep up with.
+        var moved = frame.Scene != scene;
+        scene = frame.Scene;
+        calm = moved || frame.HadInput || frame.SoundStarted ? 0 : calm + frame.Seconds;
         var drawing = changed ? FrameDrawing.Whole
             : frame.HasIdleAnimation && sinceDrawn >= IdleAnimationInterval - Slack ? FrameDrawing.Animations
             : sinceDrawn >= RefreshInterval - Slack ? FrameDrawing.ShowAgain

@@ -19,7 +19,12 @@ public sealed class FrameSignature : IFrameSink
 
     readonly HashSet<string> sprites = [];
 
+    bool inReadouts;
+
     public ulong Value { get; private set; } = Start;
+
+    /// <summary>The digest of all but the readouts.</summary>
+    public ulong Scene { get; private set; } = Start;
 
     /// <summary>Every sprite the frame draws.</summary>
     public IReadOnlyCollection<string> Sprites => sprites;
@@ -32,6 +37,8 @@ public sealed class FrameSignature : IFrameSink
     public void Reset()
     {
         Value = Start;
+        Scene = Start;
+        inReadouts = false;
         HasIdleAnimation = false;
         AnimatedArea = default;
         sprites.Clear();
@@ -93,6 +100,10 @@ public sealed class FrameSignature : IFrameSink
 
     public void EndClip() => Add(6);
 
+    public void BeginReadouts() => inReadouts = true;
+
+    public void EndReadouts() => inReadouts = false;
+
     public void End()
     {
     }
@@ -106,7 +117,16 @@ public sealed class FrameSignature : IFrameSink
         return new Rectangle(x, y, right - x, bottom - y);
     }
 
-    void Add(ulong value) => Value = BitOperations.RotateLeft(Value + value * Prime2, 31) * Prime1;
+    void Add(ulong value)
+    {
+        Value = Mix(Value, value);
+        if (!inReadouts)
+        {
+            Scene = Mix(Scene, value);
+        }
+    }
+
+    static ulong Mix(ulong digest, ulong value) => BitOperations.RotateLeft(digest + value * Prime2, 31) * Prime1;
 
     void Add(float value) => Add(BitConverter.SingleToUInt32Bits(value));
 

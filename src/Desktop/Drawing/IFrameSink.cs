@@ -20,6 +20,15 @@ public interface IFrameSink
 
     void EndClip();
 
+    /// <summary>What follows, until <see cref="EndReadouts"/>, is a readout (the frame rate) drawn over the game.</summary>
+    void BeginReadouts()
+    {
+    }
+
+    void EndReadouts()
+    {
+    }
+
     /// <summary>Ends the frame, so that what is drawn after it (a copy, a screenshot) starts from the usual state.</summary>
     void End();
 }

@@ -64,12 +64,14 @@ public sealed class SceneRenderer(GameRuntime runtime)
         sink.EndClip();
         adverts.SendBanners(sink);
         var labels = runtime.Overlay.Labels;
+        sink.BeginReadouts();
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             sink.Text(label.Text, Screen.CanvasToScreen(label.Rect).ToRaylib(), label.FontSize * Screen.CanvasScale,
                 label.Color.ToRaylib(), label.Anchor);
         }
+        sink.EndReadouts();
         adverts.SendVideo(sink);
         sink.End();
     }
