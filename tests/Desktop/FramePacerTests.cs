@@ -108,7 +108,8 @@ public class FramePacerTests
         var calm = Enumerable.Range(0, 5)
             .Select(_ => pacer.Next(Facts(seconds: FramePacer.IdleAnimationInterval, idleAnimation: true))).ToList();
 
-        Assert.InRange(busy.Count(plan => plan.Drawing == FrameDrawing.Animations), 14, 16);
+        var perSecond = (int)Math.Round(1 / FramePacer.IdleAnimationInterval);
+        Assert.InRange(busy.Count(plan => plan.Drawing == FrameDrawing.Animations), perSecond - 1, perSecond + 1);
         Assert.DoesNotContain(busy, plan => plan.Drawing == FrameDrawing.Whole);
         Assert.All(calm, plan => Assert.Equal(
             new FramePlan(FrameDrawing.Animations, FramePacer.IdleAnimationInterval, WakeOnInput: true), plan));

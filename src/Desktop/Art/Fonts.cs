@@ -7,7 +7,9 @@ namespace Qoru.Desktop.Art;
 /// <summary>The bundled typeface; Raylib's built-in font stands in when the file is missing.</summary>
 public static class Fonts
 {
-    const int BaseSize = 128;
+    // The title's glyphs at full screen on a 1280-pixel-high display, and the largest size whose glyphs still fit an
+    // atlas of 1024 pixels a side: 128 needs one of 2048, four times the memory.
+    const int BaseSize = 116;
     const float LineHeight = 1.2f;
     const string Symbols = "×★☆•…–—←→✓♪©";
 

@@ -16,8 +16,16 @@ public sealed partial class SpritePainter
 
     readonly Dictionary<string, Texture2D[]> baked = [];
 
-    // Sprites not baked yet, in the order of the painter's list.
-    readonly Queue<Entry> toBake = new(Entries.Where(e => e.Motion != Motion.Free));
+    // Sprites not baked yet, in the order of the painter's list. What only one screen shows waits for it, so the
+    // title holds no more pictures than it needs: the hub's are baked when they are first shown, and the board's
+    // runs of frames (most of the pictures) ahead once a level is up.
+    readonly Queue<Entry> toBake = new(Entries.Where(e => e.Motion == Motion.Still && !e.Id.StartsWith("hub.", StringComparison.Ordinal)
+        && !e.Id.StartsWith("mine.", StringComparison.Ordinal)));
+    readonly Queue<Entry> toBakeInPlay = new(Entries.Where(e => e.Motion is Motion.Loop or Motion.Once));
+    bool inPlay;
+
+    // Shown by every level and by no other screen.
+    const string PlaySprite = "icon.pause";
 
     // The one texture every picture is painted into before it is copied out: a render texture also holds a depth
     // buffer, which a picture does not need.
@@ -38,18 +46,14 @@ public sealed partial class SpritePainter
     }
 
     /// <summary>Bakes every sprite that keeps its proportions; outside BeginDrawing/EndDrawing.</summary>
-    public void Bake()
-    {
-        while (BakeNext())
-        {
-        }
-    }
+    public void Bake() => Bake(Ids);
 
     /// <summary>Bakes those of <paramref name="sprites"/> that are not baked yet; outside BeginDrawing/EndDrawing.</summary>
     public void Bake(IEnumerable<string> sprites)
     {
         foreach (var sprite in sprites)
         {
+            inPlay |= sprite == PlaySprite;
             if (ById.TryGetValue(sprite, out var entry) && entry.Motion != Motion.Free && !baked.ContainsKey(sprite))
             {
                 BakeEntry(entry);
@@ -60,7 +64,7 @@ public sealed partial class SpritePainter
     /// <summary>Bakes the next sprite not baked yet; false once every one is. Outside BeginDrawing/EndDrawing.</summary>
     public bool BakeNext()
     {
-        while (toBake.TryDequeue(out var entry))
+        while (toBake.TryDequeue(out var entry) || (inPlay && toBakeInPlay.TryDequeue(out entry)))
         {
             if (!baked.ContainsKey(entry.Id))
             {
