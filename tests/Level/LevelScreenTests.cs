@@ -157,4 +157,27 @@ public class LevelScreenTests
         host.Click(Named(host, "Extra Moves Button"));
         Assert.Equal("25", Named(host, "Counter").Get<Label>()!.Text);
     }
+
+    [Fact]
+    public void Leaving_the_shop_of_a_paused_level_takes_its_notice_away()
+    {
+        var host = Open(1);
+        host.Scene.Find<GameData>()!.saveData.QoruGems = 0;
+        host.Click(Named(host, "OK Button"));
+        host.Run(1.1);
+        host.Click(Named(host, "Pause Button"));
+        host.Step();
+
+        host.Click(Named(host, "Extra Moves Button"));
+        host.Click(Named(host, "Notice Action Button"));
+        host.Step();
+        host.Click(Named(host, "Shop Extra Moves Buy Button"));
+        Assert.Equal("Not enough gems", Named(host, "Notice Title").Get<Label>()!.Text);
+        host.Click(Named(host, "Shop Back Button"));
+        host.Step();
+
+        Assert.False(Named(host, "Shop Panel").IsActiveInScene);
+        Assert.True(Named(host, "Pause Panel").IsActiveInScene);
+        Assert.False(Named(host, "Notice Card").IsActiveInScene);
+    }
 }

@@ -25,6 +25,9 @@ public sealed class Shop : Component
         updatepoweruptext();
     }
 
+    // What the notice said was about this screen; left up, it would follow the player out of it.
+    public override void OnDisabled() => notice?.Hide();
+
     public void IncreaseExtraMoves()
     {
         if (gameData.IsAlive() && gameData!.saveData.ExtraMovesCounter < int.MaxValue && TryPay())
