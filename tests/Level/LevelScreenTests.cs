@@ -1,8 +1,10 @@
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
+using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Tests.Presentation;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Levels;

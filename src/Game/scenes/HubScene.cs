@@ -32,8 +32,8 @@ public static class HubScene
         var ads = AdvertsBuilder.Build(scene);
         var hub = scene.CreateObject("Hub Manager").Add<EnterLevelsManager>();
         var canvas = UiFactory.Canvas(scene);
-        // At the top, over the panels' titles, where it hides no control.
-        var notice = UiFactory.Notice(scene, new RectF(40, 40, 1000, 310), HubUi.PanelInk);
+        // At the top, above the panels' titles; a card with a button reaches down over the title only.
+        var notice = UiFactory.Notice(scene, 40, 1040, 6, growsUpwards: false, HubUi.PanelInk);
         ads.notice = notice;
         WalkableAreaBuilder.BuildHud(scene, canvas, hub);
 

@@ -71,11 +71,11 @@ public static class LevelScene
         LevelPresentation.Build(scene);
     }
 
-    // Over everything: the shop a refused booster offers, and the notice that says why, low on the screen, between
-    // the shop's buy buttons and its way back, above the boosters.
+    // Over everything: the shop a refused booster offers, and the notice that says why, low on the screen, growing up
+    // from above the boosters and the shop's way back, below the shop's buy buttons.
     static void BuildShop(Scene scene, GameObject canvas, EndGameManager endGame)
     {
-        var notice = UiFactory.Notice(scene, new RectF(40, 1160, 1000, 310), PanelInk);
+        var notice = UiFactory.Notice(scene, 40, 1040, 1470, growsUpwards: true, PanelInk);
         var shop = scene.CreateObject("Level Shop").Add<LevelShop>();
         shop.shopPanel = ShopPanelBuilder.Build(scene, canvas, shop.Close, notice, toCamp: null);
         shop.shopPanel.SetActive(false);

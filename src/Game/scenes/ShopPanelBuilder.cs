@@ -22,14 +22,15 @@ public static class ShopPanelBuilder
             s.notice = notice;
             s.toCamp = toCamp;
         });
-        var box = UiFactory.Panel(scene, panel, "Booster Box", new RectF(60, 580, 960, 760), "ui.panel", Color.White);
+        // The price goes above the boosters, so the space below them is free for the notice.
+        UiFactory.Label(scene, panel, "Price Note", new RectF(0, 520, Screen.ReferenceWidth, 60),
+            $"Each booster costs {Shop.BoosterPrice} gems", 44, UiFactory.SoftInk);
+        var box = UiFactory.Panel(scene, panel, "Booster Box", new RectF(60, 600, 960, 640), "ui.panel", Color.White);
         // Named apart from the level's own booster buttons, as a level holds the shop too.
         shop.ExtraMoves = BoosterRow(scene, box, "Shop Extra Moves", "Extra moves", "icon.moves", 60,
             shop.IncreaseExtraMoves);
         shop.ExtraTime = BoosterRow(scene, box, "Shop Extra Time", "Extra time", "icon.time", 360,
             shop.IncreaseExtraTime);
-        UiFactory.Label(scene, box, "Price Note", new RectF(0, 660, 960, 70),
-            $"Each booster costs {Shop.BoosterPrice} gems", 44, HubUi.PanelInk);
 
         UiFactory.Cancel(HubUi.IconButton(scene, panel, "Shop Back Button", new RectF(430, 1480, 220, 170),
             "icon.back", back));

@@ -97,24 +97,36 @@ public static class UiFactory
 
     /// <summary>
     /// The card that says why something was refused, hidden until shown, on a canvas of its own over everything
-    /// else; a click on the card hides it.
+    /// else; a click on the card hides it. It spans <paramref name="left"/> to <paramref name="right"/> and sizes
+    /// itself to what it shows, from its top at <paramref name="edge"/>, or up from its bottom there when it
+    /// <paramref name="growsUpwards"/>.
     /// </summary>
-    public static Notice Notice(Scene scene, RectF rect, Color ink)
+    public static Notice Notice(Scene scene, float left, float right, float edge, bool growsUpwards, Color ink)
     {
         var canvas = Canvas(scene, NoticeSortOrder);
         canvas.Name = "Notice Canvas";
-        var card = Panel(scene, canvas, "Notice Card", rect, "ui.panel", Color.White, blocksPointer: true);
-        var notice = card.Add<Notice>();
+        var width = right - left;
+        var card = Panel(scene, canvas, "Notice Card", new RectF(left, edge, width, 0), "ui.panel", Color.White,
+            blocksPointer: true);
+        var notice = card.Add<Notice>(n =>
+        {
+            n.edge = edge;
+            n.growsUpwards = growsUpwards;
+        });
         card.Add<Button>(b => b.AddClick(notice.Hide));
-        var width = rect.Width;
-        notice.title = Label(scene, card, "Notice Title", new RectF(30, 14, width - 60, 76), "", 56, ink)
-            .Get<Label>()!;
-        notice.line = Label(scene, card, "Notice Line", new RectF(30, 92, width - 60, 46), "", 36, ink)
-            .Get<Label>()!;
-        notice.secondLine = Label(scene, card, "Notice Second Line", new RectF(30, 138, width - 60, 46), "", 36,
-            ink).Get<Label>()!;
+        var textWidth = width - 60;
+        var y = Presentation.Notice.Padding;
+        notice.title = Label(scene, card, "Notice Title", new RectF(30, y, textWidth, Presentation.Notice.TitleHeight),
+            "", 50, ink).Get<Label>()!;
+        y += Presentation.Notice.TitleHeight;
+        notice.line = Label(scene, card, "Notice Line", new RectF(30, y, textWidth, Presentation.Notice.LineHeight), "",
+            34, ink).Get<Label>()!;
+        y += Presentation.Notice.LineHeight;
+        notice.secondLine = Label(scene, card, "Notice Second Line",
+            new RectF(30, y, textWidth, Presentation.Notice.LineHeight), "", 34, ink).Get<Label>()!;
         notice.actionButton = Button(scene, card, "Notice Action Button",
-            new RectF((width - 420) / 2, rect.Height - 110, 420, 92), "", 48, Color.White, notice.RunAction);
+            new RectF((width - 420) / 2, 0, 420, Presentation.Notice.ButtonHeight), "", 46, Color.White,
+            notice.RunAction);
         notice.actionCaption = notice.actionButton.Children[0].Get<Label>()!;
         card.SetActive(false);
         return notice;
