@@ -182,4 +182,27 @@ public class LevelScreenTests
         Assert.True(Named(host, "Pause Panel").IsActiveInScene);
         Assert.False(Named(host, "Notice Card").IsActiveInScene);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refusal_on_a_paused_level_or_in_its_shop_hides_no_text_and_leaves_no_empty_space(bool inShop)
+    {
+        var host = Open(1);
+        host.Click(Named(host, "OK Button"));
+        host.Run(1.1);
+        host.Click(Named(host, "Pause Button"));
+        host.Step();
+
+        host.Click(Named(host, "Extra Moves Button"));
+        if (inShop)
+        {
+            host.Click(Named(host, "Notice Action Button"));
+            host.Step();
+            host.Click(Named(host, "Shop Extra Moves Buy Button"));
+        }
+
+        Assert.Empty(NoticeCover.HiddenTexts(host.Scene, inShop ? "Shop Panel" : null));
+        Assert.Equal(Notice.Padding, NoticeCover.SpaceBelowContent(host.Scene));
+    }
 }
