@@ -25,7 +25,8 @@ public static class TribePanelBuilder
             var (name, role, portrait) = Members[i];
             var card = UiFactory.Panel(scene, panel, name + " Card", new RectF(90, 450 + i * 300, 900, 270), "ui.panel",
                 Color.White);
-            UiFactory.Image(scene, card, name + " Portrait", new RectF(30, 25, 220, 220), portrait, Color.White);
+            // The keeper's shoulders reach below the round portrait; kept inside the card's border.
+            UiFactory.Image(scene, card, name + " Portrait", new RectF(50, 45, 180, 180), portrait, Color.White);
             UiFactory.Label(scene, card, name + " Name", new RectF(290, 40, 580, 100), name, 80, HubUi.PanelInk,
                 TextAnchor.Left);
             UiFactory.Label(scene, card, name + " Role", new RectF(290, 140, 580, 80), role, 52, HubUi.PanelInk,
