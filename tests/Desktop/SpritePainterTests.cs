@@ -1,4 +1,5 @@
 using Qoru.Desktop.Art;
+using Qoru.Game.Scenes;
 
 namespace Qoru.Tests.Desktop;
 
@@ -18,4 +19,22 @@ public class SpritePainterTests
     [InlineData("")]
     [InlineData("Piece.Red")]
     public void Unknown_ids_are_not_known(string sprite) => Assert.False(SpritePainter.IsKnown(sprite));
+
+    // The title holds only what it shows; the board's runs of frames wait for a level, the hub's pictures for the hub.
+    [Theory]
+    [InlineData("piece.red", SceneNames.Splash, false)]
+    [InlineData("icon.settings", SceneNames.Splash, false)]
+    [InlineData("piece.red", SceneNames.Hub, true)]
+    [InlineData("tile.lock", SceneNames.LevelPages, true)]
+    [InlineData("fx.hint", SceneNames.Hub, false)]
+    [InlineData("hub.tree", SceneNames.Hub, false)]
+    [InlineData("mine.cell", SceneNames.Minesweeper, false)]
+    [InlineData("piece.red", SceneNames.Level, true)]
+    [InlineData("fx.hint", SceneNames.Level, true)]
+    [InlineData("fx.burst", SceneNames.Level, true)]
+    [InlineData("tile.slime", SceneNames.Level, true)]
+    [InlineData("piece.color", SceneNames.Level, false)]
+    [InlineData("no.such.sprite", SceneNames.Level, false)]
+    public void What_a_screen_bakes_ahead(string sprite, string scene, bool bakesAhead) =>
+        Assert.Equal(bakesAhead, SpritePainter.BakesAhead(sprite, scene));
 }

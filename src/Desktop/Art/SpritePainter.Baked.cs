@@ -1,4 +1,6 @@
 using System.Numerics;
+using Qoru.Desktop.Drawing;
+using Qoru.Game.Scenes;
 using Raylib_cs;
 
 namespace Qoru.Desktop.Art;
@@ -16,19 +18,10 @@ public sealed partial class SpritePainter
 
     readonly Dictionary<string, Texture2D[]> baked = [];
 
-    // Sprites not baked yet, in the order of the painter's list. What only one screen shows waits for it, so the
-    // title holds no more pictures than it needs: the hub's are baked when they are first shown, and the board's
-    // runs of frames (most of the pictures) ahead once a level is up.
-    readonly Queue<Entry> toBake = new(Entries.Where(e => e.Motion == Motion.Still && !e.Id.StartsWith("hub.", StringComparison.Ordinal)
-        && !e.Id.StartsWith("mine.", StringComparison.Ordinal)));
-    readonly Queue<Entry> toBakeInPlay = new(Entries.Where(e => e.Motion is Motion.Loop or Motion.Once));
-    bool inPlay;
+    // Sprites not baked yet, in the order of the painter's list.
+    readonly List<Entry> waiting = [.. Entries.Where(e => e.Motion != Motion.Free)];
 
-    // Shown by every level and by no other screen.
-    const string PlaySprite = "icon.pause";
-
-    // The one texture every picture is painted into before it is copied out: a render texture also holds a depth
-    // buffer, which a picture does not need.
+    // The one texture every picture is painted into before it is copied out.
     RenderTexture2D canvas;
 
     /// <summary>How much wider than the sprite's box its baked picture is, margins included.</summary>
@@ -53,7 +46,6 @@ public sealed partial class SpritePainter
     {
         foreach (var sprite in sprites)
         {
-            inPlay |= sprite == PlaySprite;
             if (ById.TryGetValue(sprite, out var entry) && entry.Motion != Motion.Free && !baked.ContainsKey(sprite))
             {
                 BakeEntry(entry);
@@ -61,25 +53,44 @@ public sealed partial class SpritePainter
         }
     }
 
-    /// <summary>Bakes the next sprite not baked yet; false once every one is. Outside BeginDrawing/EndDrawing.</summary>
-    public bool BakeNext()
+    /// <summary>
+    /// Bakes the next sprite that <paramref name="scene"/> bakes ahead; false once none is left. Outside
+    /// BeginDrawing/EndDrawing.
+    /// </summary>
+    public bool BakeNext(string scene)
     {
-        while (toBake.TryDequeue(out var entry) || (inPlay && toBakeInPlay.TryDequeue(out entry)))
+        var next = waiting.FindIndex(e => BakesAhead(e.Id, scene));
+        if (next < 0)
         {
-            if (!baked.ContainsKey(entry.Id))
-            {
-                BakeEntry(entry);
-                return true;
-            }
+            return false;
         }
-        return false;
+        BakeEntry(waiting[next]);
+        return true;
     }
+
+    /// <summary>How many sprites have a baked picture.</summary>
+    public int BakedCount => baked.Count;
+
+    /// <summary>
+    /// Whether <paramref name="sprite"/> is baked ahead, between frames, while <paramref name="scene"/> shows. The
+    /// title bakes only what it shows, so it holds no more pictures than it needs; the other screens bake the
+    /// stills of the menus and the board, the hub's and the minesweeper's waiting until they are shown; a level
+    /// also bakes the board's runs of frames, most of the pictures.
+    /// </summary>
+    public static bool BakesAhead(string sprite, string scene) =>
+        ById.TryGetValue(sprite, out var entry) && scene != SceneNames.Splash && entry.Motion switch
+        {
+            Motion.Still => !sprite.StartsWith("hub.", StringComparison.Ordinal)
+                && !sprite.StartsWith("mine.", StringComparison.Ordinal),
+            Motion.Loop or Motion.Once => scene == SceneNames.Level,
+            _ => false,
+        };
 
     void BakeEntry(Entry entry)
     {
         if (canvas.Id == 0)
         {
-            canvas = Raylib.LoadRenderTexture(BakedSize, BakedSize);
+            canvas = ColourTarget.Load(BakedSize, BakedSize);
         }
         var area = new Rectangle(BakedMargin, BakedMargin, BakedSide, BakedSide);
         var frames = new Texture2D[entry.Motion == Motion.Still ? 1 : entry.Frames];
@@ -104,6 +115,7 @@ public sealed partial class SpritePainter
             frames[i] = texture;
         }
         baked[entry.Id] = frames;
+        waiting.Remove(entry);
     }
 
     /// <summary>Frees the baked pictures.</summary>

@@ -57,7 +57,7 @@ public sealed partial class FrameCache(SceneRenderer renderer, WindowSink sink) 
             return;
         }
         Dispose();
-        copy = Raylib.LoadRenderTexture(width, height);
+        copy = ColourTarget.Load(width, height);
     }
 
     void Redraw(int x, int y, int width, int height)

@@ -89,6 +89,7 @@ public static class WindowLoop
         var signature = new FrameSignature();
         var pacer = new FramePacer(options.Fps);
         var wait = new WindowWait(audio);
+        var bakingAhead = new BakingAhead(window.Painter);
         using var cache = new FrameCache(renderer, window);
         var dump = options.StateDump is { } path ? new StateDump(path) : null;
         var placement = new WindowPlacement(runtime.Settings);
@@ -124,7 +125,7 @@ public static class WindowLoop
             {
                 cache.Show(plan.Drawing, signature.AnimatedArea);
             }
-            BakeAhead(window.Painter);
+            bakingAhead.Run(runtime.Scene.Name);
             wait.Until(frameStart + (long)(plan.Interval * Stopwatch.Frequency), plan.WakeOnInput, shown);
         }
         var screenshot = options.Screenshot is null ? null : renderer.CapturePng(window);
@@ -135,16 +136,6 @@ public static class WindowLoop
             return WriteScreenshot(options.Screenshot!, screenshot);
         }
         return ExitCodes.Ok;
-    }
-
-    // Between frames, a few milliseconds of baking at a time keep a frame at 60 a second on time.
-    static void BakeAhead(SpritePainter painter)
-    {
-        const double budget = 0.004;
-        var start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start).TotalSeconds < budget && painter.BakeNext())
-        {
-        }
     }
 
     /// <summary>How the player can see the window now.</summary>

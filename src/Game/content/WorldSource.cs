@@ -22,7 +22,6 @@ public sealed class WorldSource
         Name = name;
         this.json = json;
         IsBundled = isBundled;
-        Digest = Convert.ToHexStringLower(SHA256.HashData(json));
     }
 
     public static WorldSource Bundled { get; } = new(WorldLoader.EmbeddedFileName, WorldLoader.EmbeddedBytes(), true);
@@ -47,7 +46,10 @@ public sealed class WorldSource
     public bool IsBundled { get; }
 
     /// <summary>The SHA-256 of the content, in lower-case hex: which world a replay was recorded on.</summary>
-    public string Digest { get; }
+    /// <remarks>Worked out when first asked for: the hashing library costs the title screen about 5 MB.</remarks>
+    public string Digest => digest ??= Convert.ToHexStringLower(SHA256.HashData(json));
+
+    string? digest;
 
     /// <summary>The save file of this world's progress in the data folder.</summary>
     public string SaveFileName => IsBundled ? GameData.FileName : $"/player-{SafeStem()}-{Digest[..DigestCharsInSaveName]}.dat";
