@@ -93,7 +93,8 @@ public sealed class GameObject
         Scene.RefreshEnabledStates(this);
     }
 
-    bool IsDescendantOf(GameObject ancestor)
+    /// <summary>Whether <paramref name="ancestor"/> is this object's parent, or its parent's, and so on up.</summary>
+    public bool IsDescendantOf(GameObject ancestor)
     {
         for (var o = Parent; o is not null; o = o.Parent)
         {

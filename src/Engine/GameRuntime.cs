@@ -149,6 +149,9 @@ public sealed class GameRuntime
         {
             ApplySceneLoad();
         }
+        // What is drawn next, and the clicks on it, see the banners this frame left.
+        var (top, bottom) = Ads.BannerStrips();
+        Screen.KeepBannerStrips(top, bottom);
     }
 
     // An action may ask for another one; it runs in this frame too.

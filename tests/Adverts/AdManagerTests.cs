@@ -180,7 +180,7 @@ public class AdManagerTests : IDisposable
     {
         Notice notice = null!;
         var host = Start(adIsLoaded: true,
-            alsoBuild: scene => notice = UiFactory.Notice(scene, 40, 1040, 40, growsUpwards: false, Color.White));
+            alsoBuild: scene => notice = UiFactory.Notice(scene, "Notice", 40, 1040, 40, growsUpwards: false, Color.White));
         Ads(host).AdIsLoaded = false;
         Ads(host).notice = notice;
 

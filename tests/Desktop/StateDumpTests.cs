@@ -30,7 +30,11 @@ public class StateDumpTests
         double Y(int column, int row) => cells[(column, row)].GetProperty("y").GetDouble();
         Assert.InRange(X(1, 0) - X(0, 0) - (Y(0, 0) - Y(0, 1)), -1, 1);
         Assert.True(X(1, 0) > X(0, 0) && Y(0, 1) < Y(0, 0));
-        // The headless screen is 600 pixels wide for 1080 canvas units.
+        // The headless screen is 600 pixels wide for 1080 canvas units; a level keeps no strip for a banner.
+        var viewport = root.GetProperty("viewport");
+        Assert.Equal((0.0, 0.0, 600.0, 960.0), (viewport.GetProperty("x").GetDouble(),
+            viewport.GetProperty("y").GetDouble(), viewport.GetProperty("width").GetDouble(),
+            viewport.GetProperty("height").GetDouble()));
         var ok = root.GetProperty("buttons").EnumerateArray().Single(b => b.GetProperty("name").GetString() == "OK Button");
         Assert.InRange(ok.GetProperty("x").GetDouble(), 0, 600);
         Assert.True(ok.GetProperty("interactable").GetBoolean());

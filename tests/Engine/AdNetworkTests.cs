@@ -184,6 +184,26 @@ public class AdNetworkTests
         Assert.True(banner.IsDestroyed);
     }
 
+    // The strip is kept from the request on, so nothing moves when the advert comes in.
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(0, 0)]
+    public void A_banner_keeps_its_strip_from_its_request_until_it_is_destroyed_or_left_empty(double fillRate,
+        float afterLoad)
+    {
+        var network = Network(fillRate);
+        var banner = network.CreateBanner("banner-unit", AdSize.Banner, AdPosition.Bottom);
+        Assert.Equal((0f, 0f), network.BannerStrips());
+
+        banner.LoadAd(new AdRequest());
+        Assert.Equal((0f, 50f), network.BannerStrips());
+        clock.Advance(Load);
+        Assert.Equal((0f, afterLoad), network.BannerStrips());
+
+        banner.Destroy();
+        Assert.Equal((0f, 0f), network.BannerStrips());
+    }
+
     [Fact]
     public void A_banner_destroyed_while_loading_never_shows()
     {

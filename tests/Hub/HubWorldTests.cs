@@ -138,21 +138,25 @@ public class HubWorldTests
     }
 
     [Fact]
-    public void The_hub_shows_one_banner_until_the_camp_switch_removes_it()
+    public void The_hub_shows_one_banner_below_its_picture_until_the_camp_switch_gives_the_whole_window_back()
     {
         var host = Start();
         host.Run(2);
         var banner = Assert.Single(host.Runtime.Ads.ShownBanners());
         Assert.Equal(AdvertsBuilder.BannerAdUnit, banner.AdUnitId);
+        var screen = host.Runtime.Screen;
+        Assert.Equal((910f, 50f), (screen.BottomBannerStrip.Y, screen.BottomBannerStrip.Height));
+        Assert.Equal(910, screen.Viewport.Bottom);
 
         Click(host, "Base Camp Button");
         Click(host, "Remove Banner Button");
 
         Assert.Empty(host.Runtime.Ads.ShownBanners());
+        Assert.Equal(new RectF(0, 0, 600, 960), screen.Viewport);
     }
 
     [Fact]
-    public void The_minesweeper_opens_from_the_camp_and_leads_back_to_the_hub()
+    public void The_minesweeper_opens_from_the_camp_without_the_hub_s_banner_and_leads_back_to_the_hub()
     {
         var host = Start();
         Click(host, "Base Camp Button");
@@ -161,6 +165,7 @@ public class HubWorldTests
         Assert.Equal(SceneNames.Minesweeper, host.Scene.Name);
         host.Step();
         Assert.Equal(MinesweeperScene.Columns * MinesweeperScene.Rows, host.Scene.FindAllWithTag(Layout.CellTag).Count);
+        Assert.Equal(new RectF(0, 0, 600, 960), host.Runtime.Screen.Viewport);
 
         Click(host, "Back Button");
         Assert.Equal(SceneNames.Hub, host.Scene.Name);

@@ -11,12 +11,11 @@ static class NoticeCover
     /// </summary>
     public static string[] HiddenTexts(Scene scene, string? screen = null)
     {
-        var card = scene.Objects.Single(o => o.Name == "Notice Card" && o.IsAlive());
-        Assert.True(card.IsActiveInScene);
+        var card = ShownCard(scene);
         var cardRect = card.Get<UiRect>()!.CanvasRect;
         return [.. scene.Objects
-            .Where(o => o.IsAlive() && o.IsActiveInScene && !Within(o, card) &&
-                (screen is null || Within(o, scene.Objects.Single(s => s.Name == screen && s.IsAlive()))))
+            .Where(o => o.IsAlive() && o.IsActiveInScene && !o.IsDescendantOf(card) &&
+                (screen is null || o.IsDescendantOf(scene.Objects.Single(s => s.Name == screen && s.IsAlive()))))
             .Select(o => (Rect: o.Get<UiRect>(), Label: o.Get<Label>()))
             .Where(e => e.Rect is not null && e.Label is { Text.Length: > 0 } &&
                 Overlap(cardRect, TextLine(e.Rect.CanvasRect, e.Label.FontSize)))
@@ -26,23 +25,16 @@ static class NoticeCover
     /// <summary>The card's content ends a padding above its lower edge: no empty space is left below it.</summary>
     public static float SpaceBelowContent(Scene scene)
     {
-        var card = scene.Objects.Single(o => o.Name == "Notice Card" && o.IsAlive());
+        var card = ShownCard(scene);
         var lowest = card.Children.Where(c => c.IsActiveInScene && (c.Get<Label>() is { Text.Length: > 0 } ||
             c.Get<Button>() is not null)).Max(c => c.Get<UiRect>()!.CanvasRect.Bottom);
         return card.Get<UiRect>()!.CanvasRect.Bottom - lowest;
     }
 
-    static bool Within(GameObject obj, GameObject ancestor)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            if (o == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    // A scene may hold several notices, placed for different screens; one is shown at a time.
+    static GameObject ShownCard(Scene scene) =>
+        Assert.Single(scene.Objects, o => o.Get<Qoru.Game.Presentation.Notice>() is not null && o.IsAlive() &&
+            o.IsActiveInScene);
 
     // A label's text is one line of its font size, centred in its rectangle.
     static RectF TextLine(RectF rect, float fontSize) =>

@@ -27,15 +27,14 @@ public class NoticePlacementTests
     }
 
     [Fact]
-    public void The_hub_shop_s_refusal_leaves_the_price_and_the_boosters_readable_and_no_empty_space()
+    public void The_hub_shop_s_refusal_hides_no_text_of_the_shop_and_leaves_no_empty_space()
     {
         var game = HubGame.Start(HubGame.Record([0]));
         game.OpenShop();
 
         game.Click("Shop Extra Moves Buy Button");
 
-        // The card with a way to the camp reaches over the screen's heading only.
-        Assert.Equal(["Shop"], NoticeCover.HiddenTexts(game.Scene, "Shop Panel"));
+        Assert.Empty(NoticeCover.HiddenTexts(game.Scene, "Shop Panel"));
         Assert.Equal(Qoru.Game.Presentation.Notice.Padding, NoticeCover.SpaceBelowContent(game.Scene));
     }
 }

@@ -240,7 +240,7 @@ public class LevelSelectionTests
         {
             var canvas = UiFactory.Canvas(scene);
             LevelPanelBuilder.Build(scene, canvas, 12, SceneNames.Level, () => { },
-                UiFactory.Notice(scene, 40, 1040, 40, growsUpwards: false, Color.White));
+                UiFactory.Notice(scene, "Notice", 40, 1040, 40, growsUpwards: false, Color.White));
         });
         host.Runtime.LoadScene("Levels");
         host.Step(2);

@@ -41,7 +41,7 @@ public class ShopTests
         Assert.Empty(game.Host.Log.Skip(logged));
         Assert.Equal(("Not enough gems", "A booster costs 5 gems and you have 4.",
                 "Watch a video at the Camp to earn more."),
-            (game.Text("Notice Title"), game.Text("Notice Line"), game.Text("Notice Second Line")));
+            (game.Text("Shop Notice Title"), game.Text("Shop Notice Line"), game.Text("Shop Notice Second Line")));
     }
 
     [Fact]
@@ -50,19 +50,19 @@ public class ShopTests
         var game = OpenShop(gems: 2);
 
         game.Click("Shop Extra Moves Buy Button");
-        Assert.Equal("To the Camp", game.Text("Notice Action Button Caption"));
-        game.Click("Notice Action Button");
+        Assert.Equal("To the Camp", game.Text("Shop Notice Action Button Caption"));
+        game.Click("Shop Notice Action Button");
 
-        Assert.False(game.Named("Notice Card").IsActiveInScene);
+        Assert.False(game.Named("Shop Notice Card").IsActiveInScene);
         Assert.False(game.Named("Shop Panel").IsActiveInScene);
         Assert.True(game.Named("Watch Video Button").IsActiveInScene);
 
         game.Click("Camp Temple Button");
         game.OpenShop();
         game.Click("Shop Extra Time Buy Button");
-        Assert.True(game.Named("Notice Card").IsActiveInScene);
+        Assert.True(game.Named("Shop Notice Card").IsActiveInScene);
         game.Host.Run(Qoru.Game.Presentation.Notice.ShowSeconds);
-        Assert.False(game.Named("Notice Card").IsActiveInScene);
+        Assert.False(game.Named("Shop Notice Card").IsActiveInScene);
     }
 
     [Fact]

@@ -29,14 +29,12 @@ wait_for_line() {
     fail "$2"
 }
 
-# World units to window pixels for a camera at (cx, cy) that shows `tall` units top to bottom; the game area
-# is the largest 0.625-wide rectangle in the middle of the window.
+# World units to window pixels for a camera at (cx, cy) that shows `tall` units top to bottom of the game's
+# picture, which the state dump places in the window (clear of the banner's strip).
 to_window() {
     jq -r --argjson x "$1" --argjson y "$2" --argjson cx "$3" --argjson cy "$4" --argjson tall "$5" '
-        .windowWidth as $w | .windowHeight as $h
-        | (if $w / 0.625 > $h then $h * 0.625 else $w end) as $vw | ($vw / 0.625) as $vh
-        | ($vh / $tall) as $k
-        | "\($w / 2 + ($x - $cx) * $k | floor) \($h / 2 - ($y - $cy) * $k | floor)"' "$state"
+        .viewport as $v | ($v.height / $tall) as $k
+        | "\($v.x + $v.width / 2 + ($x - $cx) * $k | floor) \($v.y + $v.height / 2 - ($y - $cy) * $k | floor)"' "$state"
 }
 
 wait_for '.scene == "Splash"' "the game did not open on the title screen"
@@ -75,11 +73,10 @@ sleep 0.5
 shot 07-video-finished
 grep -qx "User rewarded with: 10 QoruGems" "$out/qoru.out" || fail "the reward was not 10 gems"
 
-# The video's close control: a square of 0.12 of the game area's width, near its top right corner.
-read -r cx cy <<<"$(jq -r '.windowWidth as $w | .windowHeight as $h
-    | (if $w / 0.625 > $h then $h * 0.625 else $w end) as $vw | ($vw / 0.625) as $vh
-    | (($w - $vw) / 2 + $vw - $vw * 0.12 * 0.75 | floor) as $x | (($h - $vh) / 2 + $vw * 0.12 * 0.75 | floor) as $y
-    | "\($x) \($y)"' "$state")"
+# The video's close control: a square of 0.12 of the game area's width, near its top right corner (the game area
+# is the picture with the banner's strip below it).
+read -r cx cy <<<"$(jq -r '.viewport as $v | ($v.width * 0.12 * 0.75) as $in
+    | "\($v.x + $v.width - $in | floor) \($v.y + $in | floor)"' "$state")"
 press_at "$cx" "$cy"
 wait_for_line "video closed" "the close control did not close the video"
 sleep 1

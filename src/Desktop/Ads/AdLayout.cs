@@ -1,30 +1,24 @@
+using Qoru.Desktop.Drawing;
 using Qoru.Engine;
 using Raylib_cs;
 
 namespace Qoru.Desktop.Ads;
 
 /// <summary>
-/// Where the adverts sit on the window, in window pixels. A banner's size counts one window pixel per
-/// density-independent pixel, so a standard banner is 320 × 50 at the edge of the game area; the video covers
-/// the whole game area.
+/// Where the adverts sit on the window, in window pixels. A banner fills the height of the strip the screen keeps
+/// for it at its edge of the game area, centred, as wide as its size (cut to the strip's width); the video covers
+/// the whole game area, strips and all.
 /// </summary>
 public static class AdLayout
 {
     public static Rectangle Banner(BannerView banner, Screen screen)
     {
-        var vp = screen.Viewport;
-        var width = MathF.Min(banner.Size.Width, vp.Width);
-        var height = MathF.Min(banner.Size.Height, vp.Height);
-        var x = vp.X + (vp.Width - width) / 2;
-        var y = banner.Position == AdPosition.Top ? vp.Y : vp.Y + vp.Height - height;
-        return new Rectangle(x, y, width, height);
+        var strip = banner.Position == AdPosition.Top ? screen.TopBannerStrip : screen.BottomBannerStrip;
+        var width = MathF.Min(banner.Size.Width, strip.Width);
+        return new Rectangle(strip.X + (strip.Width - width) / 2, strip.Y, width, strip.Height);
     }
 
-    public static Rectangle Video(Screen screen)
-    {
-        var vp = screen.Viewport;
-        return new Rectangle(vp.X, vp.Y, vp.Width, vp.Height);
-    }
+    public static Rectangle Video(Screen screen) => screen.GameArea.ToRaylib();
 
     public static Rectangle CloseControl(Screen screen)
     {

@@ -76,6 +76,7 @@ public sealed class SceneRenderer(GameRuntime runtime)
         sink.End();
     }
 
+    // The bars beside the viewport, and above and below it, where the banner strips lie too.
     void SendLetterbox(IFrameSink sink)
     {
         var vp = Screen.Viewport;
@@ -84,12 +85,15 @@ public sealed class SceneRenderer(GameRuntime runtime)
         if (vp.X > 0)
         {
             sink.Fill(new Rectangle(0, 0, vp.X, height), Letterbox);
-            sink.Fill(new Rectangle(vp.X + vp.Width, 0, width - vp.X - vp.Width, height), Letterbox);
+            sink.Fill(new Rectangle(vp.Right, 0, width - vp.Right, height), Letterbox);
         }
         if (vp.Y > 0)
         {
-            sink.Fill(new Rectangle(0, 0, width, vp.Y), Letterbox);
-            sink.Fill(new Rectangle(0, vp.Y + vp.Height, width, height - vp.Y - vp.Height), Letterbox);
+            sink.Fill(new Rectangle(vp.X, 0, vp.Width, vp.Y), Letterbox);
+        }
+        if (vp.Bottom < height)
+        {
+            sink.Fill(new Rectangle(vp.X, vp.Bottom, vp.Width, height - vp.Bottom), Letterbox);
         }
     }
 

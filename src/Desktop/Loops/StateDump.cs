@@ -55,6 +55,14 @@ public sealed class StateDump(string path)
         json.WriteString("scene", scene.Name);
         json.WriteNumber("windowWidth", runtime.Screen.Width);
         json.WriteNumber("windowHeight", runtime.Screen.Height);
+        // Where the game's picture lies in the window, kept clear of the banners' strips.
+        var viewport = runtime.Screen.Viewport;
+        json.WriteStartObject("viewport");
+        json.WriteNumber("x", viewport.X);
+        json.WriteNumber("y", viewport.Y);
+        json.WriteNumber("width", viewport.Width);
+        json.WriteNumber("height", viewport.Height);
+        json.WriteEndObject();
         WriteButtons(json, runtime);
         if (scene.Find<ScoreManager>() is { } score)
         {

@@ -79,6 +79,35 @@ public sealed class AdNetwork
         }
     }
 
+    /// <summary>
+    /// The heights in window pixels of the strips the banners that hold their place keep at the top and at the
+    /// bottom of the game area. A banner counts one window pixel per density-independent pixel.
+    /// </summary>
+    public (float Top, float Bottom) BannerStrips()
+    {
+        float top = 0;
+        float bottom = 0;
+        lock (gate)
+        {
+            foreach (var banner in banners)
+            {
+                if (!banner.HoldsPlace)
+                {
+                    continue;
+                }
+                if (banner.Position == AdPosition.Top)
+                {
+                    top = MathF.Max(top, banner.Size.Height);
+                }
+                else
+                {
+                    bottom = MathF.Max(bottom, banner.Size.Height);
+                }
+            }
+        }
+        return (top, bottom);
+    }
+
     internal void Forget(BannerView banner)
     {
         lock (gate)

@@ -32,6 +32,21 @@ public sealed class BannerView
         }
     }
 
+    /// <summary>
+    /// Whether the banner keeps its strip of the screen: from its request until it is destroyed or the network
+    /// leaves it empty, so the game does not jump when the advert arrives.
+    /// </summary>
+    public bool HoldsPlace
+    {
+        get
+        {
+            lock (gate)
+            {
+                return (isLoading || isLoaded) && !isDestroyed;
+            }
+        }
+    }
+
     public bool IsDestroyed
     {
         get

@@ -32,8 +32,11 @@ public static class HubScene
         var ads = AdvertsBuilder.Build(scene);
         var hub = scene.CreateObject("Hub Manager").Add<EnterLevelsManager>();
         var canvas = UiFactory.Canvas(scene);
-        // At the top, above the panels' titles; a card with a button reaches down over the title only.
-        var notice = UiFactory.Notice(scene, 40, 1040, 6, growsUpwards: false, HubUi.PanelInk);
+        // At the top, above the panels' titles: the cards there have no button. The shop's, which leads to the camp,
+        // has a place of its own.
+        var notice = UiFactory.Notice(scene, "Notice", 40, 1040, 6, growsUpwards: false, HubUi.PanelInk);
+        var shopNotice = UiFactory.Notice(scene, "Shop Notice", 40, 1040, ShopPanelBuilder.NoticeBottom, growsUpwards: true,
+            HubUi.PanelInk);
         ads.notice = notice;
         WalkableAreaBuilder.BuildHud(scene, canvas, hub);
 
@@ -55,7 +58,7 @@ public static class HubScene
         var tribe = TribePanelBuilder.Build(scene, canvas, hub);
         var camp = BaseCampPanelBuilder.Build(scene, canvas, hub, ads);
         var levels = LevelPanelBuilder.Build(scene, canvas, levelCount, SceneNames.Level, hub.Home, notice);
-        var shop = ShopPanelBuilder.Build(scene, canvas, hub.ShopScreenNotActive, notice, () =>
+        var shop = ShopPanelBuilder.Build(scene, canvas, hub.ShopScreenNotActive, shopNotice, () =>
         {
             hub.ShopScreenNotActive();
             hub.BaseCampPanel();

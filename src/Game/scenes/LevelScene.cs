@@ -75,7 +75,7 @@ public static class LevelScene
     // from above the boosters and the shop's way back, below the shop's buy buttons.
     static void BuildShop(Scene scene, GameObject canvas, EndGameManager endGame)
     {
-        var notice = UiFactory.Notice(scene, 40, 1040, 1470, growsUpwards: true, PanelInk);
+        var notice = UiFactory.Notice(scene, "Notice", 40, 1040, ShopPanelBuilder.NoticeBottom, growsUpwards: true, PanelInk);
         var shop = scene.CreateObject("Level Shop").Add<LevelShop>();
         shop.shopPanel = ShopPanelBuilder.Build(scene, canvas, shop.Close, notice, toCamp: null);
         shop.shopPanel.SetActive(false);

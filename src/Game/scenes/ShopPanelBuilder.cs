@@ -7,6 +7,9 @@ namespace Qoru.Game.Scenes;
 /// <summary>The hub's shop panel: the gem balance and the two boosters, each with its count and buy button.</summary>
 public static class ShopPanelBuilder
 {
+    /// <summary>A shop's notice grows up from here: below the boosters, above the way back, hiding no text.</summary>
+    public const float NoticeBottom = 1470;
+
     /// <summary>
     /// The panel, open; <paramref name="notice"/> says why a purchase was refused and <paramref name="toCamp"/>, when
     /// given, leads to where gems are earned.
@@ -22,14 +25,14 @@ public static class ShopPanelBuilder
             s.notice = notice;
             s.toCamp = toCamp;
         });
-        // The price goes above the boosters, so the space below them is free for the notice.
+        // The price goes above the boosters, so the space below them is free for the notice, even one with a button.
         UiFactory.Label(scene, panel, "Price Note", new RectF(0, 520, Screen.ReferenceWidth, 60),
             $"Each booster costs {Shop.BoosterPrice} gems", 44, UiFactory.SoftInk);
-        var box = UiFactory.Panel(scene, panel, "Booster Box", new RectF(60, 600, 960, 640), "ui.panel", Color.White);
+        var box = UiFactory.Panel(scene, panel, "Booster Box", new RectF(60, 600, 960, 600), "ui.panel", Color.White);
         // Named apart from the level's own booster buttons, as a level holds the shop too.
-        shop.ExtraMoves = BoosterRow(scene, box, "Shop Extra Moves", "Extra moves", "icon.moves", 60,
+        shop.ExtraMoves = BoosterRow(scene, box, "Shop Extra Moves", "Extra moves", "icon.moves", 40,
             shop.IncreaseExtraMoves);
-        shop.ExtraTime = BoosterRow(scene, box, "Shop Extra Time", "Extra time", "icon.time", 360,
+        shop.ExtraTime = BoosterRow(scene, box, "Shop Extra Time", "Extra time", "icon.time", 320,
             shop.IncreaseExtraTime);
 
         UiFactory.Cancel(HubUi.IconButton(scene, panel, "Shop Back Button", new RectF(430, 1480, 220, 170),

@@ -99,14 +99,16 @@ public static class UiFactory
     /// The card that says why something was refused, hidden until shown, on a canvas of its own over everything
     /// else; a click on the card hides it. It spans <paramref name="left"/> to <paramref name="right"/> and sizes
     /// itself to what it shows, from its top at <paramref name="edge"/>, or up from its bottom there when it
-    /// <paramref name="growsUpwards"/>.
+    /// <paramref name="growsUpwards"/>. Its parts are named after <paramref name="name"/> ("Notice Card", "Notice
+    /// Title", … for "Notice"), so a scene may hold one for each place.
     /// </summary>
-    public static Notice Notice(Scene scene, float left, float right, float edge, bool growsUpwards, Color ink)
+    public static Notice Notice(Scene scene, string name, float left, float right, float edge, bool growsUpwards,
+        Color ink)
     {
         var canvas = Canvas(scene, NoticeSortOrder);
-        canvas.Name = "Notice Canvas";
+        canvas.Name = name + " Canvas";
         var width = right - left;
-        var card = Panel(scene, canvas, "Notice Card", new RectF(left, edge, width, 0), "ui.panel", Color.White,
+        var card = Panel(scene, canvas, name + " Card", new RectF(left, edge, width, 0), "ui.panel", Color.White,
             blocksPointer: true);
         var notice = card.Add<Notice>(n =>
         {
@@ -116,15 +118,15 @@ public static class UiFactory
         card.Add<Button>(b => b.AddClick(notice.Hide));
         var textWidth = width - 60;
         var y = Presentation.Notice.Padding;
-        notice.title = Label(scene, card, "Notice Title", new RectF(30, y, textWidth, Presentation.Notice.TitleHeight),
+        notice.title = Label(scene, card, name + " Title", new RectF(30, y, textWidth, Presentation.Notice.TitleHeight),
             "", 50, ink).Get<Label>()!;
         y += Presentation.Notice.TitleHeight;
-        notice.line = Label(scene, card, "Notice Line", new RectF(30, y, textWidth, Presentation.Notice.LineHeight), "",
+        notice.line = Label(scene, card, name + " Line", new RectF(30, y, textWidth, Presentation.Notice.LineHeight), "",
             34, ink).Get<Label>()!;
         y += Presentation.Notice.LineHeight;
-        notice.secondLine = Label(scene, card, "Notice Second Line",
+        notice.secondLine = Label(scene, card, name + " Second Line",
             new RectF(30, y, textWidth, Presentation.Notice.LineHeight), "", 34, ink).Get<Label>()!;
-        notice.actionButton = Button(scene, card, "Notice Action Button",
+        notice.actionButton = Button(scene, card, name + " Action Button",
             new RectF((width - 420) / 2, 0, 420, Presentation.Notice.ButtonHeight), "", 46, Color.White,
             notice.RunAction);
         notice.actionCaption = notice.actionButton.Children[0].Get<Label>()!;
