@@ -37,11 +37,13 @@ public sealed class AdPainter(GameRuntime runtime)
             var inner = new Rectangle(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4);
             sink.Fill(inner, BannerBack);
             var h = inner.Height;
+            // A banner cut to a narrow game area keeps its texts clear of the badge.
+            var text = h * MathF.Min(1, r.Width / banner.Size.Width);
             SendCup(sink, new Rectangle(inner.X + h * 0.15f, inner.Y + h * 0.1f, h * 0.8f, h * 0.8f));
-            sink.Text("Temple Tea", new Rectangle(inner.X + h, inner.Y, inner.Width - h * 2, h * 0.58f), h * 0.42f,
+            sink.Text("Temple Tea", new Rectangle(inner.X + h, inner.Y, inner.Width - h * 2, h * 0.58f), text * 0.42f,
                 BannerInk, TextAnchor.Left);
             sink.Text("brewed for explorers", new Rectangle(inner.X + h, inner.Y + h * 0.5f, inner.Width - h * 2, h * 0.45f),
-                h * 0.28f, BannerInk, TextAnchor.Left);
+                text * 0.28f, BannerInk, TextAnchor.Left);
             var badge = new Rectangle(inner.X + inner.Width - h * 0.8f, inner.Y + h * 0.25f, h * 0.65f, h * 0.5f);
             sink.Fill(badge, Badge);
             sink.Text("Ad", badge, h * 0.3f, BannerInk, TextAnchor.Center);
