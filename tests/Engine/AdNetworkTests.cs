@@ -184,12 +184,11 @@ public class AdNetworkTests
         Assert.True(banner.IsDestroyed);
     }
 
-    // The strip is kept from the request on, so nothing moves when the advert comes in.
+    // The strip is kept from the request on, so nothing moves when the advert comes in, or does not.
     [Theory]
-    [InlineData(1, 50)]
-    [InlineData(0, 0)]
-    public void A_banner_keeps_its_strip_from_its_request_until_it_is_destroyed_or_left_empty(double fillRate,
-        float afterLoad)
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_banner_keeps_its_strip_from_its_request_until_it_is_destroyed(double fillRate)
     {
         var network = Network(fillRate);
         var banner = network.CreateBanner("banner-unit", AdSize.Banner, AdPosition.Bottom);
@@ -198,7 +197,7 @@ public class AdNetworkTests
         banner.LoadAd(new AdRequest());
         Assert.Equal((0f, 50f), network.BannerStrips());
         clock.Advance(Load);
-        Assert.Equal((0f, afterLoad), network.BannerStrips());
+        Assert.Equal((0f, 50f), network.BannerStrips());
 
         banner.Destroy();
         Assert.Equal((0f, 0f), network.BannerStrips());

@@ -6,6 +6,7 @@ public sealed class BannerView
     readonly AdNetwork network;
     readonly Lock gate = new();
     bool isLoading;
+    bool isRequested;
     bool isLoaded;
     bool isDestroyed;
 
@@ -33,8 +34,8 @@ public sealed class BannerView
     }
 
     /// <summary>
-    /// Whether the banner keeps its strip of the screen: from its request until it is destroyed or the network
-    /// leaves it empty, so the game does not jump when the advert arrives.
+    /// Whether the banner keeps its strip of the screen: from its request until it is destroyed, filled or not, so
+    /// the game's picture never moves under the player's pointer by itself.
     /// </summary>
     public bool HoldsPlace
     {
@@ -42,7 +43,7 @@ public sealed class BannerView
         {
             lock (gate)
             {
-                return (isLoading || isLoaded) && !isDestroyed;
+                return isRequested && !isDestroyed;
             }
         }
     }
@@ -68,6 +69,7 @@ public sealed class BannerView
                 return;
             }
             isLoading = true;
+            isRequested = true;
         }
         var filled = network.Fills(AdUnitId);
         network.After(network.Options.LoadDelay, () =>
