@@ -36,6 +36,7 @@ public static partial class WorldLoader
         {
             IncludeFields = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            TypeInfoResolver = WorldJson.Default,
             Converters =
             {
                 new StrictEnumConverter<TileKind>("tile kind"),
