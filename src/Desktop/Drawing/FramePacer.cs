@@ -23,7 +23,7 @@ public sealed class FramePacer(int fps)
     /// Frames of a screen where only sprites that loop by themselves change (slime, a bomb marker, the hint ring).
     /// They move slowly; each redraw shows the whole window again, which is most of what a screen at rest costs.
     /// </summary>
-    public const double IdleAnimationInterval = 1.0 / 10;
+    public const double IdleAnimationInterval = 1.0 / 8;
 
     /// <summary>Frames of a window the player is not looking at: at most 10 a second.</summary>
     public const double BackgroundInterval = 0.1;
