@@ -10,6 +10,7 @@ namespace Qoru.Desktop.CommandLine;
 /// <param name="Record">Where to write the replay of the level played (the last one, when several are).</param>
 /// <param name="StateDump">Where to write the game's state after every frame, for scripts that drive it.</param>
 /// <param name="Windowed">Start in a window even when the whole screen was stored.</param>
+/// <param name="FrameTimes">Where to write how long each frame of the window took.</param>
 public sealed record HostOptions(
     string DataDir,
     int? Seed,
@@ -21,4 +22,5 @@ public sealed record HostOptions(
     string? StateDump = null,
     WorldSource? World = null,
     string? Record = null,
-    bool Windowed = false);
+    bool Windowed = false,
+    string? FrameTimes = null);

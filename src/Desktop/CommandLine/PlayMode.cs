@@ -46,6 +46,12 @@ public sealed class PlayMode(GlobalOptions global)
         HelpName = "FILE",
     };
 
+    readonly Option<string?> frameTimes = new("--frame-times")
+    {
+        Description = "Write one line a frame to FILE: its number, how long its work and drawing took (ms), the scene",
+        HelpName = "FILE",
+    };
+
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window, in frames of 1/60 s" };
 
     readonly Option<bool> windowed = new("--windowed")
@@ -63,11 +69,16 @@ public sealed class PlayMode(GlobalOptions global)
         root.Options.Add(stateDump);
         root.Options.Add(record);
         root.Options.Add(windowed);
+        root.Options.Add(frameTimes);
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+            if (r.GetValue(headless) && r.GetValue(frameTimes) is not null)
+            {
+                r.AddError("--frame-times times the window's frames; it cannot be used with --headless.");
             }
             WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World),
                 () => r.GetValue(level) is int number ? [number] : null);
@@ -93,7 +104,8 @@ public sealed class PlayMode(GlobalOptions global)
             parsed.GetValue(stateDump),
             world,
             parsed.GetValue(record),
-            parsed.GetValue(windowed));
+            parsed.GetValue(windowed),
+            parsed.GetValue(frameTimes));
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

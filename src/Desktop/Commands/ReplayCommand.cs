@@ -46,7 +46,7 @@ public sealed class ReplayCommand(GlobalOptions global)
                 }
             });
         }
-        return WindowLoop.Open(fps: 0, (window, audio) => Play(replay, world, audio, run => Watch(run, window, audio)));
+        return WindowLoop.Open((window, audio) => Play(replay, world, audio, run => Watch(run, window, audio)));
     }
 
     /// <summary>The replay and its world, or null after saying in one line why it cannot be played here.</summary>

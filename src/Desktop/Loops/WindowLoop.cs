@@ -26,26 +26,38 @@ public static class WindowLoop
     // A stalled window (dragged, debugger) must not hand the game one huge frame; a still screen's wait is shorter.
     const double LongestFrame = 0.25;
 
-    public static int Run(HostOptions options, IFileStore files) =>
-        Open(options.Fps, (window, audio) =>
+    public static int Run(HostOptions options, IFileStore files)
+    {
+        FrameTimes? times = null;
+        if (options.FrameTimes is { } path && (times = FrameTimes.Open(path)) is null)
         {
-            var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
-            var recorder = LevelRecorder.Start(runtime, options);
-            try
+            return ExitCodes.Usage;
+        }
+        using (times)
+        {
+            return Open((window, audio) =>
             {
-                return GameGuard.Run(runtime, () => Play(runtime, audio, window, options));
-            }
-            finally
-            {
-                recorder.Stop();
-            }
-        });
+                var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
+                var recorder = LevelRecorder.Start(runtime, options);
+                try
+                {
+                    return GameGuard.Run(runtime, () => Play(runtime, audio, window, options, times));
+                }
+                finally
+                {
+                    recorder.Stop();
+                }
+            });
+        }
+    }
 
     /// <summary>
     /// Opens the game's window with its fonts, sprites and sound, runs <paramref name="play"/> in it and closes it;
-    /// without a display it says why and fails.
+    /// without a display it says why and fails. Raylib is given no frame rate: the loop paces its frames itself
+    /// (<see cref="WindowWait"/>), and Raylib's own wait at the end of drawing would pace them twice and hide how long
+    /// a frame's drawing took.
     /// </summary>
-    public static int Open(int fps, Func<WindowSink, RaylibAudio, int> play)
+    public static int Open(Func<WindowSink, RaylibAudio, int> play)
     {
         var (display, whyNoWindow) = DisplayCheck.Connect();
         if (whyNoWindow is not null)
@@ -69,7 +81,6 @@ public static class WindowLoop
             WindowIcon.Set();
             MousePresses.Install();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(fps);
             Fonts.Load();
             using var painter = new SpritePainter();
             using var audio = new RaylibAudio();
@@ -82,7 +93,8 @@ public static class WindowLoop
         }
     }
 
-    static int Play(GameRuntime runtime, RaylibAudio audio, WindowSink window, HostOptions options)
+    static int Play(GameRuntime runtime, RaylibAudio audio, WindowSink window, HostOptions options,
+        FrameTimes? times)
     {
         var renderer = new SceneRenderer(runtime);
         var adverts = new AdPointer(runtime);
@@ -111,6 +123,7 @@ public static class WindowLoop
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // Whole microseconds: nothing a player could tell, and a replay keeps each frame's duration in few bytes.
             runtime.Step(Math.Round(Math.Min(seconds, LongestFrame) * 1e6) / 1e6);
+            var stepped = Stopwatch.GetTimestamp();
             dump?.Write(runtime);
             audio.Update();
             renderer.Describe(signature);
@@ -121,10 +134,14 @@ public static class WindowLoop
                 runtime.Input.HadActivity, runtime.SoundStartedThisFrame, State()));
             runtime.SoundStartedThisFrame = false;
             var shown = plan.Drawing != FrameDrawing.Keep;
+            var drawStart = Stopwatch.GetTimestamp();
             if (shown)
             {
                 cache.Show(plan.Drawing, signature.AnimatedArea);
             }
+            var drawn = Stopwatch.GetTimestamp();
+            times?.Write(runtime.Time.FrameCount, drawn - frameStart, stepped - now, drawn - drawStart, seconds,
+                plan.Drawing, runtime.Scene.Name);
             bakingAhead.Run(runtime.Scene.Name);
             wait.Until(frameStart + (long)(plan.Interval * Stopwatch.Frequency), plan.WakeOnInput, shown);
         }

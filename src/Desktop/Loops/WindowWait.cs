@@ -37,7 +37,7 @@ public sealed class WindowWait(RaylibAudio audio)
         var state = WindowLoop.State();
         if (!wakeOnInput && state == WindowState.Focused)
         {
-            // Full rate: Raylib's wait keeps frames as even as its own pacing of drawn frames does.
+            // Full rate: Raylib's wait (a sleep, then a spin for the last moment) keeps frames even.
             var seconds = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), deadline).TotalSeconds;
             if (seconds > 0)
             {

@@ -1,0 +1,136 @@
+#!/usr/bin/env bash
+# How long the frames after a real swipe take in the real game: starts qoru (Release) in a 600 × 960 window on
+# level 1 with a fixed seed, its save in a data folder on disk, at the default 60 frames a second; clicks OK on the
+# intro, then makes SWIPES (default 10) real swipes with xdotool (press, four moves of an eighth of the way to the
+# neighbour's centre, release), each a swap that lines up three found in the state dump's board, and waits for each
+# cascade to settle. From `--frame-times` it prints, for each swipe, the longest frame (from the start of the frame's
+# work to the end of its drawing) between the press and half a second after the board is still again, then the
+# longest and the median of all those frames. Without a display it runs itself under xvfb-run.
+#
+#   bench/swipe-frames.sh [OUT_DIR]
+#
+# PICK=longest swipes the swap that makes the longest line (four or five leave a bomb, a bomb matched again goes
+# off) instead of the first one found. BOMBS=1 first right-clicks the piece to be swiped, which makes it an adjacent
+# bomb (the game's practice aid), so that every swipe sets off a bomb. SEED (default 5) and LEVEL (default 1) choose the board. CPUS pins the game
+# with taskset. QORU_DLL names a built qoru.dll to measure instead of building one in Release. OUT_DIR (default: a
+# new temporary folder) keeps the frame times, the state dump, the log and the data folder.
+set -euo pipefail
+here=$(cd "$(dirname "$0")" && pwd)
+cd "$here/.."
+
+if [ -z "${DISPLAY:-}" ]; then
+    exec xvfb-run -a -s "-screen 0 1024x1280x24" "$0" "$@"
+fi
+
+swipes=${SWIPES:-10}
+pick=${PICK:-first}
+out=${1:-$(mktemp -d -t qoru-swipes-XXXX)}
+mkdir -p "$out"
+data="$out/data"
+state="$out/state.json"
+times="$out/frame-times.tsv"
+rm -rf "$data" "$state" "$times"
+dll=${QORU_DLL:-}
+if [ -z "$dll" ]; then
+    dotnet build src/Desktop -c Release -v q -nologo >/dev/null
+    dll=src/Desktop/bin/Release/net10.0/qoru.dll
+fi
+pin=()
+[ -n "${CPUS:-}" ] && pin=(taskset -c "$CPUS")
+
+"${pin[@]}" dotnet "$dll" --data-dir "$data" --level "${LEVEL:-1}" --seed "${SEED:-5}" --state-dump "$state" \
+    --frame-times "$times" >"$out/qoru.out" 2>&1 &
+game=$!
+trap 'kill "$game" 2>/dev/null || true' EXIT
+
+fail() {
+    echo "FAIL: $1 (see $out)" >&2
+    exit 1
+}
+
+# Waits up to 20 s for the state dump to satisfy a jq condition.
+wait_for() {
+    for _ in $(seq 400); do
+        if [ -f "$state" ] && jq -e "$1" "$state" >/dev/null 2>&1; then
+            return 0
+        fi
+        sleep 0.05
+    done
+    fail "$2"
+}
+
+frame() { jq .frame "$state"; }
+
+window=$(timeout 60 xdotool search --sync --onlyvisible --pid "$game" | head -1)
+[ -n "$window" ] || fail "the game opened no window"
+wait_for 'any(.buttons[]; .name == "OK Button" and .interactable)' "level ${LEVEL:-1} showed no intro"
+read -r x y <<<"$(jq -r 'first(.buttons[] | select(.name == "OK Button")) | "\(.x) \(.y)"' "$state")"
+xdotool mousemove --window "$window" "$x" "$y"
+sleep 0.2
+xdotool click 1
+wait_for '.board.state == "move"' "OK did not release the board"
+# The second after the intro's OK belongs to the intro, and what is baked ahead is baked by now.
+sleep 1.5
+
+spans=()
+for i in $(seq "$swipes"); do
+    jq -e '.board.state == "move"' "$state" >/dev/null || break
+    if [ "$pick" = longest ]; then
+        move=$(jq -r -f bench/matching-swaps.jq "$state" | sort -s -k1,1nr | head -1)
+    else
+        move=$(jq -r -f bench/matching-swaps.jq "$state" | head -1)
+    fi
+    [ -n "$move" ] || fail "the board has no swap that lines up three"
+    read -r longest x1 y1 x2 y2 <<<"$move"
+    xdotool mousemove --window "$window" "$x1" "$y1"
+    sleep 0.2
+    if [ -n "${BOMBS:-}" ]; then
+        xdotool click 3
+        sleep 0.3
+    fi
+    start=$(frame)
+    xdotool mousedown 1
+    for step in 1 2 3 4; do
+        xdotool mousemove --window "$window" $((x1 + (x2 - x1) * step / 8)) $((y1 + (y2 - y1) * step / 8))
+        sleep 0.03
+    done
+    xdotool mouseup 1
+    wait_for '.board.state != "move"' "swipe $i was not taken"
+    wait_for '.board.state != "wait"' "the cascade of swipe $i did not settle"
+    sleep 0.5
+    spans+=("$i $longest $start $(frame)")
+    jq -e '.board.state == "move"' "$state" >/dev/null || break
+done
+
+# Closes the window as its title bar's close button does, so the game writes the rest of its frame times.
+dotnet run tests/e2e/close-request.cs -- "$window" >/dev/null || fail "the close request could not be sent"
+for _ in $(seq 200); do
+    kill -0 "$game" 2>/dev/null || break
+    sleep 0.1
+done
+wait "$game" || fail "the game ended with exit code $?"
+trap - EXIT
+
+printf '%s\n' "${spans[@]}" >"$out/swipes.txt"
+# Each swipe's frames: after the one shown when the button went down, up to the one shown half a second after rest.
+awk -F'\t' '
+    FNR == NR { split($0, s, " "); n++; swipe[n] = s[1]; line[n] = s[2]; from[n] = s[3]; to[n] = s[4]; next }
+    FNR == 1 { next }
+    {
+        for (k = 1; k <= n; k++) {
+            if ($1 > from[k] && $1 <= to[k]) {
+                if ($2 > worst[k]) { worst[k] = $2; at[k] = $1; kind[k] = $6 }
+                print $2 >"/dev/stderr"
+            }
+        }
+    }
+    END {
+        printf "%-6s %-5s %-13s %s\n", "swipe", "line", "frames", "longest frame (ms)"
+        for (k = 1; k <= n; k++) {
+            printf "%-6s %-5s %-13s %6.2f (frame %d, %s)\n", swipe[k], line[k], from[k] + 1 "-" to[k], worst[k], at[k], kind[k]
+        }
+    }' "$out/swipes.txt" "$times" 2>"$out/swipe-frames.txt"
+sort -n "$out/swipe-frames.txt" | awk -v n="${#spans[@]}" '{ t[NR] = $1 }
+    END { m = NR % 2 ? t[(NR + 1) / 2] : (t[NR / 2] + t[NR / 2 + 1]) / 2
+          printf "over the %d frames after the %d swipes: longest %.2f ms, median %.2f ms\n", NR, n, t[NR], m }'
+echo "frame times, state dump and log in $out"
