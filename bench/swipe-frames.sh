@@ -1,19 +1,21 @@
 #!/usr/bin/env bash
 # How long the frames after a real swipe take in the real game: starts qoru (Release) in a 600 × 960 window on
 # level 1 with a fixed seed, its save in a data folder on disk, at the default 60 frames a second; clicks OK on the
-# intro, then makes SWIPES (default 10) real swipes with xdotool (press, four moves of an eighth of the way to the
-# neighbour's centre, release), each a swap that lines up three found in the state dump's board, and waits for each
-# cascade to settle. From `--frame-times` it prints, for each swipe, the longest frame (from the start of the frame's
-# work to the end of its drawing) between the press and half a second after the board is still again, then the
-# longest and the median of all those frames. Without a display it runs itself under xvfb-run.
+# intro, then makes SWIPES (default 10) real swipes with xdotool (press, four moves of an eighth of a cell towards
+# the neighbour, release), each a swap that lines up three found in the state dump's board, and waits for each
+# cascade to settle (or the level to end). From qoru's `--frame-times` it prints, for each swipe, the longest frame
+# between the press and half a second after the board is still again (a frame's work, from its start to the wait
+# for the next: the game's step, baking, drawing and the swap) with its parts, then the longest and the median of
+# all those frames. Without a display it runs itself under xvfb-run.
 #
 #   bench/swipe-frames.sh [OUT_DIR]
 #
 # PICK=longest swipes the swap that makes the longest line (four or five leave a bomb, a bomb matched again goes
-# off) instead of the first one found. BOMBS=1 first right-clicks the piece to be swiped, which makes it an adjacent
-# bomb (the game's practice aid), so that every swipe sets off a bomb. SEED (default 5) and LEVEL (default 1) choose the board. CPUS pins the game
-# with taskset. QORU_DLL names a built qoru.dll to measure instead of building one in Release. OUT_DIR (default: a
-# new temporary folder) keeps the frame times, the state dump, the log and the data folder.
+# off) instead of the first one found. BOMBS=1 first right-clicks the piece to be swiped, which makes it an
+# adjacent bomb (the game's practice aid), so that every swipe sets off a bomb. SEED (default 5) and LEVEL (default
+# 1) choose the board; CPUS pins the game with taskset; QORU_DLL names a built qoru.dll to measure instead of
+# building one in Release. OUT_DIR (default: a new temporary folder) keeps the frame times, the state dump, the log
+# and the data folder.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 cd "$here/.."
@@ -113,24 +115,27 @@ trap - EXIT
 
 printf '%s\n' "${spans[@]}" >"$out/swipes.txt"
 # Each swipe's frames: after the one shown when the button went down, up to the one shown half a second after rest.
+# Columns of the frame times: frame, work, step, bake, draw, since the last frame (ms), drawing, scene.
 awk -F'\t' '
     FNR == NR { split($0, s, " "); n++; swipe[n] = s[1]; line[n] = s[2]; from[n] = s[3]; to[n] = s[4]; next }
     FNR == 1 { next }
     {
         for (k = 1; k <= n; k++) {
             if ($1 > from[k] && $1 <= to[k]) {
-                if ($2 > worst[k]) { worst[k] = $2; at[k] = $1; kind[k] = $6 }
-                print $2 >"/dev/stderr"
+                if ($2 > worst[k]) { worst[k] = $2; at[k] = $1; parts[k] = sprintf("step %.1f, bake %.1f, draw %.1f, %s", $3, $4, $5, $7) }
+                print $2, ($7 == "Keep" ? 0 : 1) >"/dev/stderr"
             }
         }
     }
     END {
-        printf "%-6s %-5s %-13s %s\n", "swipe", "line", "frames", "longest frame (ms)"
+        printf "%-6s %-5s %-11s %s\n", "swipe", "line", "frames", "longest frame, ms (frame: its parts)"
         for (k = 1; k <= n; k++) {
-            printf "%-6s %-5s %-13s %6.2f (frame %d, %s)\n", swipe[k], line[k], from[k] + 1 "-" to[k], worst[k], at[k], kind[k]
+            printf "%-6s %-5s %-11s %6.2f (%d: %s)\n", swipe[k], line[k], from[k] + 1 "-" to[k], worst[k], at[k], parts[k]
         }
     }' "$out/swipes.txt" "$times" 2>"$out/swipe-frames.txt"
-sort -n "$out/swipe-frames.txt" | awk -v n="${#spans[@]}" '{ t[NR] = $1 }
-    END { m = NR % 2 ? t[(NR + 1) / 2] : (t[NR / 2] + t[NR / 2 + 1]) / 2
-          printf "over the %d frames after the %d swipes: longest %.2f ms, median %.2f ms\n", NR, n, t[NR], m }'
+median() { sort -n | awk '{ t[NR] = $1 } END { printf "%.2f", NR % 2 ? t[(NR + 1) / 2] : (t[NR / 2] + t[NR / 2 + 1]) / 2 }'; }
+all=$(awk '{ print $1 }' "$out/swipe-frames.txt" | median)
+drawn=$(awk '$2 { print $1 }' "$out/swipe-frames.txt" | median)
+longest=$(awk '{ print $1 }' "$out/swipe-frames.txt" | sort -n | tail -1)
+echo "over the $(wc -l <"$out/swipe-frames.txt") frames after the ${#spans[@]} swipes: longest $longest ms, median $all ms (of the $(awk '$2' "$out/swipe-frames.txt" | wc -l) drawn: $drawn ms)"
 echo "frame times, state dump and log in $out"

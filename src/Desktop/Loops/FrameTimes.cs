@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Qoru.Desktop.Drawing;
 
@@ -5,16 +6,29 @@ namespace Qoru.Desktop.Loops;
 
 /// <summary>
 /// Writes how long each frame of the window took, one tab-separated line a frame under a header line, to find the
-/// frames a player feels: the frame number (as in the state dump); the milliseconds from the start of the frame's
-/// work to the end of its drawing, of which the game's step and the drawing (the swap included); the milliseconds
-/// since the frame before began; how the frame was drawn; and the scene.
+/// frames a player feels: the frame number (as in the state dump); the milliseconds of the frame's work, from its
+/// start to the wait for the next frame, and of its parts: the game's step, baking sprites (those the frame shows
+/// and those baked ahead after it is shown) and drawing (the swap included); the milliseconds since the frame before
+/// began; how the frame was drawn; and the scene. The loop marks the end of each part with <see cref="Lap"/>.
 /// </summary>
 public sealed class FrameTimes : IDisposable
 {
-    public const string Header = "frame\ttotal_ms\tstep_ms\tdraw_ms\tsince_last_ms\tdrawing\tscene";
+    public const string Header = "frame\twork_ms\tstep_ms\tbake_ms\tdraw_ms\tsince_last_ms\tdrawing\tscene";
+
+    /// <summary>What a stretch of a frame's work was spent on.</summary>
+    public enum Part
+    {
+        Step,
+        Bake,
+        Draw,
+        Other,
+    }
 
     readonly string path;
     readonly StreamWriter writer;
+    readonly long[] parts = new long[Enum.GetValues<Part>().Length];
+    long start;
+    long last;
     bool failed;
 
     FrameTimes(string path, StreamWriter writer)
@@ -40,20 +54,34 @@ public sealed class FrameTimes : IDisposable
         }
     }
 
-    /// <summary>One frame's line; durations in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
-    public void Write(long frame, long total, long step, long draw, double sinceLastSeconds, FrameDrawing drawing,
-        string scene)
+    /// <summary>A frame's work begins at <paramref name="timestamp"/> (a <see cref="Stopwatch"/> timestamp).</summary>
+    public void Begin(long timestamp)
+    {
+        Array.Clear(parts);
+        start = last = timestamp;
+    }
+
+    /// <summary>The work since the last lap (or the beginning) was spent on <paramref name="part"/>.</summary>
+    public void Lap(Part part)
+    {
+        var now = Stopwatch.GetTimestamp();
+        parts[(int)part] += now - last;
+        last = now;
+    }
+
+    /// <summary>The frame's work is done: writes its line.</summary>
+    public void End(long frame, double sinceLastSeconds, FrameDrawing drawing, string scene)
     {
         if (failed)
         {
             return;
         }
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{frame}\t{Milliseconds(total):F2}\t{Milliseconds(step):F2}\t{Milliseconds(draw):F2}\t{sinceLastSeconds * 1000:F2}\t{drawing}\t{scene}");
+            $"{frame}\t{Milliseconds(last - start):F2}\t{Milliseconds(parts[(int)Part.Step]):F2}\t{Milliseconds(parts[(int)Part.Bake]):F2}\t{Milliseconds(parts[(int)Part.Draw]):F2}\t{sinceLastSeconds * 1000:F2}\t{drawing}\t{scene}");
         Guard(() => writer.WriteLine(line));
     }
 
-    static double Milliseconds(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     // A full disk stops the lines, said once; the game plays on.
     void Guard(Action write)

@@ -117,32 +117,36 @@ public static class WindowLoop
             var now = Stopwatch.GetTimestamp();
             var seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
+            times?.Begin(now);
             adverts.Feed(runtime.Input);
             // F11 and the settings card switch between the window and the whole screen, letterboxed either way.
             placement.Follow(WindowInput.TakeFullScreenKey());
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            times?.Lap(FrameTimes.Part.Other);
             // Whole microseconds: nothing a player could tell, and a replay keeps each frame's duration in few bytes.
             runtime.Step(Math.Round(Math.Min(seconds, LongestFrame) * 1e6) / 1e6);
-            var stepped = Stopwatch.GetTimestamp();
+            times?.Lap(FrameTimes.Part.Step);
             dump?.Write(runtime);
             audio.Update();
             renderer.Describe(signature);
+            times?.Lap(FrameTimes.Part.Other);
             // Baked sprites fade as one picture and draw a board several times faster. What this frame shows is
             // baked now; the rest after the frame is shown, so the title is up before the level's sprites exist.
             window.Painter.Bake(signature.Sprites);
+            times?.Lap(FrameTimes.Part.Bake);
             var plan = pacer.Next(new FrameFacts(seconds, signature.Value, signature.Scene, signature.HasIdleAnimation,
                 runtime.Input.HadActivity, runtime.SoundStartedThisFrame, State()));
             runtime.SoundStartedThisFrame = false;
             var shown = plan.Drawing != FrameDrawing.Keep;
-            var drawStart = Stopwatch.GetTimestamp();
+            times?.Lap(FrameTimes.Part.Other);
             if (shown)
             {
                 cache.Show(plan.Drawing, signature.AnimatedArea);
             }
-            var drawn = Stopwatch.GetTimestamp();
-            times?.Write(runtime.Time.FrameCount, drawn - frameStart, stepped - now, drawn - drawStart, seconds,
-                plan.Drawing, runtime.Scene.Name);
+            times?.Lap(FrameTimes.Part.Draw);
             bakingAhead.Run(runtime.Scene.Name);
+            times?.Lap(FrameTimes.Part.Bake);
+            times?.End(runtime.Time.FrameCount, seconds, plan.Drawing, runtime.Scene.Name);
             wait.Until(frameStart + (long)(plan.Interval * Stopwatch.Frequency), plan.WakeOnInput, shown);
         }
         var screenshot = options.Screenshot is null ? null : renderer.CapturePng(window);
