@@ -59,12 +59,23 @@ public sealed partial class SpritePainter
     /// </summary>
     public bool BakeNext(string scene)
     {
-        var next = waiting.FindIndex(e => BakesAhead(e.Id, scene));
-        if (next < 0)
+        if (started is null)
         {
-            return false;
+            var next = waiting.FindIndex(e => BakesAhead(e.Id, scene));
+            if (next < 0)
+            {
+                return false;
+            }
+            started = new Baking(waiting[next], new Texture2D[FrameCount(waiting[next])]);
         }
-        BakeEntry(waiting[next]);
+        // One picture at a time: a run of thirty frames baked at once would hold up a frame for tens of milliseconds.
+        var run = started;
+        run.Frames[run.Done] = BakePicture(run.Entry, run.Done, run.Frames.Length);
+        run.Done++;
+        if (run.Done == run.Frames.Length)
+        {
+            Keep(run.Entry, run.Frames);
+        }
         return true;
     }
 
@@ -86,46 +97,73 @@ public sealed partial class SpritePainter
             _ => false,
         };
 
+    // The sprite whose run of frames is being baked ahead, and how many of them are done.
+    sealed class Baking(Entry entry, Texture2D[] frames)
+    {
+        public Entry Entry => entry;
+        public Texture2D[] Frames => frames;
+        public int Done { get; set; }
+    }
+
+    Baking? started;
+
+    static int FrameCount(Entry entry) => entry.Motion == Motion.Still ? 1 : entry.Frames;
+
     void BakeEntry(Entry entry)
+    {
+        var run = started?.Entry == entry ? started : new Baking(entry, new Texture2D[FrameCount(entry)]);
+        for (; run.Done < run.Frames.Length; run.Done++)
+        {
+            run.Frames[run.Done] = BakePicture(entry, run.Done, run.Frames.Length);
+        }
+        Keep(entry, run.Frames);
+    }
+
+    void Keep(Entry entry, Texture2D[] frames)
+    {
+        baked[entry.Id] = frames;
+        waiting.Remove(entry);
+        if (started?.Entry == entry)
+        {
+            started = null;
+        }
+    }
+
+    Texture2D BakePicture(Entry entry, int frame, int frames)
     {
         if (canvas.Id == 0)
         {
             canvas = ColourTarget.Load(BakedSize, BakedSize);
         }
         var area = new Rectangle(BakedMargin, BakedMargin, BakedSide, BakedSide);
-        var frames = new Texture2D[entry.Motion == Motion.Still ? 1 : entry.Frames];
-        for (var i = 0; i < frames.Length; i++)
-        {
-            Raylib.BeginTextureMode(canvas);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            // Colour is blended as usual but alpha adds up, so the texture holds premultiplied colour.
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
-                Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            entry.Paint(Color.White, area, i * entry.Seconds / frames.Length);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            var picture = Raylib.LoadImageFromTexture(canvas.Texture);
-            var texture = Raylib.LoadTextureFromImage(picture);
-            Raylib.UnloadImage(picture);
-            Raylib.GenTextureMipmaps(ref texture);
-            // One mipmap level, filtered within it, costs a software renderer half of blending two.
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
-            frames[i] = texture;
-        }
-        baked[entry.Id] = frames;
-        waiting.Remove(entry);
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colour is blended as usual but alpha adds up, so the texture holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
+            Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        entry.Paint(Color.White, area, frame * entry.Seconds / frames);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var picture = Raylib.LoadImageFromTexture(canvas.Texture);
+        var texture = Raylib.LoadTextureFromImage(picture);
+        Raylib.UnloadImage(picture);
+        Raylib.GenTextureMipmaps(ref texture);
+        // One mipmap level, filtered within it, costs a software renderer half of blending two.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        return texture;
     }
 
     /// <summary>Frees the baked pictures.</summary>
     public void Dispose()
     {
-        foreach (var texture in baked.Values.SelectMany(frames => frames))
+        foreach (var texture in baked.Values.SelectMany(frames => frames).Concat(started?.Frames[..started.Done] ?? []))
         {
             Raylib.UnloadTexture(texture);
         }
         baked.Clear();
+        started = null;
         if (canvas.Id != 0)
         {
             Raylib.UnloadRenderTexture(canvas);
