@@ -11,6 +11,7 @@ public class CommandLineTests
     [InlineData("--seed", "x")]
     [InlineData("--level", "0")]
     [InlineData("--headless", "--screenshot", "last.png")]
+    [InlineData("--headless", "--frame-times", "times.tsv")]
     [InlineData("play")]
     public void A_bad_argument_prints_usage_on_standard_error_and_exits_with_2(params string[] args)
     {
