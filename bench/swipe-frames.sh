@@ -138,4 +138,9 @@ all=$(awk '{ print $1 }' "$out/swipe-frames.txt" | median)
 drawn=$(awk '$2 { print $1 }' "$out/swipe-frames.txt" | median)
 longest=$(awk '{ print $1 }' "$out/swipe-frames.txt" | sort -n | tail -1)
 echo "over the $(wc -l <"$out/swipe-frames.txt") frames after the ${#spans[@]} swipes: longest $longest ms, median $all ms (of the $(awk '$2' "$out/swipe-frames.txt" | wc -l) drawn: $drawn ms)"
+# Before the first swipe: the level's intro, and the baking ahead it hides. The first frame, which bakes what it
+# shows before anything is on screen, is left out.
+read -r _ _ first _ <<<"${spans[0]}"
+awk -F'\t' -v first="$first" 'NR > 2 && $1 <= first && $2 > worst { worst = $2; line = $0 }
+    END { split(line, f, "\t"); printf "before the first swipe, from frame 2: longest %.2f ms (%d: step %.1f, bake %.1f, draw %.1f, %s)\n", worst, f[1], f[3], f[4], f[5], f[7] }' "$times"
 echo "frame times, state dump and log in $out"
