@@ -45,21 +45,8 @@ pin=()
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
 
-fail() {
-    echo "FAIL: $1 (see $out)" >&2
-    exit 1
-}
-
-# Waits up to 20 s for the state dump to satisfy a jq condition.
-wait_for() {
-    for _ in $(seq 400); do
-        if [ -f "$state" ] && jq -e "$1" "$state" >/dev/null 2>&1; then
-            return 0
-        fi
-        sleep 0.05
-    done
-    fail "$2"
-}
+# fail, wait_for, swipe and close_window, as the end-to-end scripts use them.
+source tests/e2e/lib.sh
 
 frame() { jq .frame "$state"; }
 
@@ -84,19 +71,14 @@ for i in $(seq "$swipes"); do
     fi
     [ -n "$move" ] || fail "the board has no swap that lines up three"
     read -r longest x1 y1 x2 y2 <<<"$move"
-    xdotool mousemove --window "$window" "$x1" "$y1"
-    sleep 0.2
     if [ -n "${BOMBS:-}" ]; then
+        xdotool mousemove --window "$window" "$x1" "$y1"
+        sleep 0.2
         xdotool click 3
         sleep 0.3
     fi
     start=$(frame)
-    xdotool mousedown 1
-    for step in 1 2 3 4; do
-        xdotool mousemove --window "$window" $((x1 + (x2 - x1) * step / 8)) $((y1 + (y2 - y1) * step / 8))
-        sleep 0.03
-    done
-    xdotool mouseup 1
+    swipe "$x1" "$y1" "$x2" "$y2"
     wait_for '.board.state != "move"' "swipe $i was not taken"
     wait_for '.board.state != "wait"' "the cascade of swipe $i did not settle"
     sleep 0.5
@@ -104,17 +86,13 @@ for i in $(seq "$swipes"); do
     jq -e '.board.state == "move"' "$state" >/dev/null || break
 done
 
-# Closes the window as its title bar's close button does, so the game writes the rest of its frame times.
-dotnet run tests/e2e/close-request.cs -- "$window" >/dev/null || fail "the close request could not be sent"
-for _ in $(seq 200); do
-    kill -0 "$game" 2>/dev/null || break
-    sleep 0.1
-done
-wait "$game" || fail "the game ended with exit code $?"
+# Closed as its title bar's close button does, the game writes the rest of its frame times.
+close_window
+[ "$exit_code" -eq 0 ] || fail "the game ended with exit code $exit_code"
 trap - EXIT
 
 printf '%s\n' "${spans[@]}" >"$out/swipes.txt"
-# Each swipe's frames: after the one shown when the button went down, up to the one shown half a second after rest.
+# Each swipe's frames: after the state dump's frame as the swipe began, up to its frame half a second after rest.
 # Columns of the frame times: frame, work, step, bake, draw, since the last frame (ms), drawing, scene.
 awk -F'\t' '
     FNR == NR { split($0, s, " "); n++; swipe[n] = s[1]; line[n] = s[2]; from[n] = s[3]; to[n] = s[4]; next }

@@ -95,3 +95,17 @@ focus_on() {
     done
     fail "Tab never brought the focus to \"$1\""
 }
+
+# Drags from the centre of one cell (window pixels) half-way to the centre of its neighbour, as a mouse does: half a
+# cell swaps.
+swipe() {
+    local x1=$1 y1=$2 x2=$3 y2=$4
+    xdotool mousemove --window "$window" "$x1" "$y1"
+    sleep 0.2
+    xdotool mousedown 1
+    for step in 1 2 3 4; do
+        xdotool mousemove --window "$window" $((x1 + (x2 - x1) * step / 8)) $((y1 + (y2 - y1) * step / 8))
+        sleep 0.03
+    done
+    xdotool mouseup 1
+}

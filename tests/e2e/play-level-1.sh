@@ -34,19 +34,6 @@ press() {
     xdotool keyup "$1"
 }
 
-# Drags from the centre of one cell half-way to the centre of its neighbour, as a mouse does: half a cell swaps.
-swipe() {
-    local x1=$1 y1=$2 x2=$3 y2=$4
-    xdotool mousemove --window "$window" "$x1" "$y1"
-    sleep 0.2
-    xdotool mousedown 1
-    for step in 1 2 3 4; do
-        xdotool mousemove --window "$window" $((x1 + (x2 - x1) * step / 8)) $((y1 + (y2 - y1) * step / 8))
-        sleep 0.03
-    done
-    xdotool mouseup 1
-}
-
 wait_for '.scene == "Splash"' "the game did not open on the title screen"
 sleep 1
 shot 1-title
