@@ -22,6 +22,12 @@ public sealed partial class FrameCache(SceneRenderer renderer, WindowSink sink) 
     /// <param name="animatedArea">Where sprites that loop by themselves paint, in window pixels.</param>
     public void Show(FrameDrawing drawing, Rectangle animatedArea)
     {
+        if (drawing == FrameDrawing.Animations && isCurrent && copy.Texture.Width == Raylib.GetScreenWidth()
+            && copy.Texture.Height == Raylib.GetScreenHeight() && PartialPresent.IsAvailable)
+        {
+            ShowArea(animatedArea);
+            return;
+        }
         Raylib.BeginDrawing();
         if (drawing == FrameDrawing.Whole)
         {
@@ -48,6 +54,31 @@ public sealed partial class FrameCache(SceneRenderer renderer, WindowSink sink) 
             CopyToWindow(width, height);
         }
         Raylib.EndDrawing();
+    }
+
+    // The window shows the copy already, so only the area that changed is drawn into the copy and put on screen,
+    // which spares the software renderer copying the whole window twice.
+    void ShowArea(Rectangle area)
+    {
+        var width = copy.Texture.Width;
+        var height = copy.Texture.Height;
+        var left = Math.Clamp((int)MathF.Floor(area.X), 0, width);
+        var top = Math.Clamp((int)MathF.Floor(area.Y), 0, height);
+        var right = Math.Clamp((int)MathF.Ceiling(area.X + area.Width), left, width);
+        var bottom = Math.Clamp((int)MathF.Ceiling(area.Y + area.Height), top, height);
+        if (right == left || bottom == top)
+        {
+            return;
+        }
+        Redraw(left, top, right - left, bottom - top);
+        // OpenGL counts rows from the bottom.
+        var y = height - bottom;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, copy.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(left, y, right, y + bottom - top, left, y, right, y + bottom - top, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        PartialPresent.Show(left, y, right - left, bottom - top);
     }
 
     void Resize(int width, int height)
