@@ -21,9 +21,10 @@ public sealed class FramePacer(int fps)
 
     /// <summary>
     /// Frames of a screen where only sprites that loop by themselves change (slime, a bomb marker, the hint ring).
-    /// They move slowly; each redraw shows the whole window again, which is most of what a screen at rest costs.
+    /// They move slowly. Where the window can be shown in part, only their area is put on screen; elsewhere each
+    /// redraw shows the whole window again, which is most of what a screen at rest costs.
     /// </summary>
-    public const double IdleAnimationInterval = 1.0 / 8;
+    public const double IdleAnimationInterval = 1.0 / 10;
 
     /// <summary>Frames of a window the player is not looking at: at most 10 a second.</summary>
     public const double BackgroundInterval = 0.1;
