@@ -155,6 +155,21 @@ public class HubWorldTests
         Assert.Equal(new RectF(0, 0, 600, 960), screen.Viewport);
     }
 
+    // The frame in which Play opens the hub is the first one drawn of it; it must not shrink a frame later.
+    [Fact]
+    public void The_hub_keeps_the_banner_s_strip_from_the_first_picture_it_draws()
+    {
+        var host = new HeadlessHost(ads: AlwaysFilled);
+        GameScenes.RegisterAll(host.Runtime.Scenes);
+        host.Runtime.LoadScene(SceneNames.Splash);
+        host.Step();
+
+        host.Click(Named(host, "Start Button"));
+
+        Assert.Equal(SceneNames.Hub, host.Scene.Name);
+        Assert.Equal(50f, host.Runtime.Screen.BottomBannerStrip.Height);
+    }
+
     [Fact]
     public void The_minesweeper_opens_from_the_camp_without_the_hub_s_banner_and_leads_back_to_the_hub()
     {

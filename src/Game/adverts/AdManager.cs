@@ -39,19 +39,25 @@ public sealed class AdManager : Component
     double readoutUntil = double.NegativeInfinity;
     bool isSubscribed;
 
-    public override void OnFirstFrame()
+    // The banner is asked for as the scene is built, so its strip is kept from the scene's first picture on and the
+    // hub does not shrink a frame after it appears.
+    public override void OnCreated()
     {
         var ads = Runtime.Ads;
         ads.Initialize(static () => { });
+        bannerView = ads.CreateBanner(bannerAdUnitId, AdSize.Banner, AdPosition.Bottom);
+        bannerView.LoadAd(new AdRequest());
+    }
+
+    public override void OnFirstFrame()
+    {
         gameData = Scene.Find<GameData>();
-        rewardBasedVideo = ads.RewardedVideo;
+        rewardBasedVideo = Runtime.Ads.RewardedVideo;
         Subscribe();
         if (!AdIsLoaded)
         {
             RequestRewardBasedVideo();
         }
-        bannerView = ads.CreateBanner(bannerAdUnitId, AdSize.Banner, AdPosition.Bottom);
-        bannerView.LoadAd(new AdRequest());
     }
 
     // The network outlives this component: a destroyed manager must not keep collecting the video's events, and
