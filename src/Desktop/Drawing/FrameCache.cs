@@ -51,7 +51,7 @@ public sealed partial class FrameCache(SceneRenderer renderer, WindowSink sink) 
                 Redraw(x, y, (int)MathF.Ceiling(animatedArea.X + animatedArea.Width) - x,
                     (int)MathF.Ceiling(animatedArea.Y + animatedArea.Height) - y);
             }
-            CopyToWindow(width, height);
+            CopyToWindow(0, 0, width, height);
         }
         Raylib.EndDrawing();
     }
@@ -73,11 +73,7 @@ public sealed partial class FrameCache(SceneRenderer renderer, WindowSink sink) 
         Redraw(left, top, right - left, bottom - top);
         // OpenGL counts rows from the bottom.
         var y = height - bottom;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, copy.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(left, y, right, y + bottom - top, left, y, right, y + bottom - top, ColorBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        CopyToWindow(left, y, right - left, bottom - top);
         PartialPresent.Show(left, y, right - left, bottom - top);
     }
 
@@ -101,13 +97,14 @@ public sealed partial class FrameCache(SceneRenderer renderer, WindowSink sink) 
     }
 
     // A framebuffer blit copies the pixels as they are, alpha included, and is the cheapest copy a software
-    // renderer has. The texture holds the picture the right way up, as the window does.
-    void CopyToWindow(int width, int height)
+    // renderer has. The texture holds the picture the right way up, as the window does; x and y count from the
+    // bottom left, as OpenGL does.
+    void CopyToWindow(int x, int y, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, copy.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
