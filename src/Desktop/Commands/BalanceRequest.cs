@@ -9,6 +9,7 @@ namespace Qoru.Desktop.Commands;
 /// <param name="DataDir">Where the games keep their save, settings and log; null keeps them in memory.</param>
 /// <param name="WorldFile">The level file given with --world; null for the world built in.</param>
 /// <param name="Shard">The part of the run's games to play here.</param>
+/// <param name="FirstGame">The number of each level's first game to play; a run that plays on starts past the last.</param>
 public sealed record BalanceRequest(
     int[] Levels,
     int Games,
@@ -17,8 +18,9 @@ public sealed record BalanceRequest(
     string? DataDir,
     WorldSource World,
     string? WorldFile,
-    BalanceShard Shard)
+    BalanceShard Shard,
+    int FirstGame = 0)
 {
     /// <summary>The games of this request's part of the run, in the run's order.</summary>
-    public List<BalanceGame> GamesToPlay() => [.. BalanceGame.All(Levels, Games, Seed).Where(g => Shard.Includes(g.Index))];
+    public List<BalanceGame> GamesToPlay() => [.. BalanceGame.All(Levels, Games, Seed, FirstGame).Where(g => Shard.Includes(g.Index))];
 }

@@ -108,6 +108,7 @@ public sealed partial class Board
         if (IsDeadlocked())
         {
             shuffling = true;
+            Shuffles++;
             StartSequence(ShuffleBoard());
         }
         yield return Wait.ForSeconds(refillDelay);

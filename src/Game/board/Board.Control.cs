@@ -14,6 +14,9 @@ public sealed partial class Board
     /// <summary>Whether a swap being checked, a cascade or a shuffle is still settling the board.</summary>
     public bool IsSettling => checkingSwap || cascading || shuffling;
 
+    /// <summary>How often the board has come to rest with no swap to make and been shuffled since the level began.</summary>
+    public int Shuffles { get; private set; }
+
     /// <summary>
     /// Whether the swap of a cell with its neighbour in <paramref name="direction"/> would be carried out: both cells
     /// lie on the board and hold a piece, and no lock lies on either.
