@@ -83,11 +83,17 @@ public sealed class BalanceCommand(GlobalOptions global)
         command.Options.Add(maxGames);
         command.Validators.Add(r =>
         {
-            if (r.GetValue(margin) is not null && r.GetValue(shard) is not null)
+            // Only values that parsed are compared; a bad one has its own error already.
+            if (r.GetResult(margin) is not { Implicit: false } given || given.Errors.Any())
+            {
+                return;
+            }
+            if (r.GetResult(shard) is { Implicit: false })
             {
                 r.AddError("--margin plays on from the games' results, so it cannot be split into parts with --shard; give --games instead.");
             }
-            if (r.GetValue(margin) is not null && r.GetValue(maxGames) < (r.GetValue(games) ?? 20))
+            if (r.GetResult(maxGames) is { } most && !most.Errors.Any() && r.GetResult(games) is { } first && !first.Errors.Any()
+                && r.GetValue(maxGames) < r.GetValue(games))
             {
                 r.AddError("--max-games must be at least --games.");
             }
