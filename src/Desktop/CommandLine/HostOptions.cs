@@ -11,6 +11,7 @@ namespace Qoru.Desktop.CommandLine;
 /// <param name="StateDump">Where to write the game's state after every frame, for scripts that drive it.</param>
 /// <param name="Windowed">Start in a window even when the whole screen was stored.</param>
 /// <param name="FrameTimes">Where to write how long each frame of the window took.</param>
+/// <param name="PlayedBy">Who plays, kept in the replays.</param>
 public sealed record HostOptions(
     string DataDir,
     int? Seed,
@@ -23,4 +24,5 @@ public sealed record HostOptions(
     WorldSource? World = null,
     string? Record = null,
     bool Windowed = false,
-    string? FrameTimes = null);
+    string? FrameTimes = null,
+    string? PlayedBy = null);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Qoru.Desktop.Loops;
+using Qoru.Desktop.Replays;
 
 namespace Qoru.Desktop.CommandLine;
 
@@ -46,6 +47,12 @@ public sealed class PlayMode(GlobalOptions global)
         HelpName = "FILE",
     };
 
+    readonly Option<string?> playedBy = new("--played-by")
+    {
+        Description = "Who plays, kept in the replays of the levels played (at most 200 characters)",
+        HelpName = "NAME",
+    };
+
     readonly Option<string?> frameTimes = new("--frame-times")
     {
         Description = "Write one line a frame to FILE: its number, how long its work and drawing took (ms), the scene",
@@ -70,8 +77,13 @@ public sealed class PlayMode(GlobalOptions global)
         root.Options.Add(record);
         root.Options.Add(windowed);
         root.Options.Add(frameTimes);
+        root.Options.Add(playedBy);
         root.Validators.Add(r =>
         {
+            if (r.GetValue(playedBy) is { } name && (name.Length > Replay.MaxPlayedByLength || name.Any(char.IsControl)))
+            {
+                r.AddError($"--played-by takes a name of at most {Replay.MaxPlayedByLength} characters on one line.");
+            }
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
@@ -105,7 +117,8 @@ public sealed class PlayMode(GlobalOptions global)
             world,
             parsed.GetValue(record),
             parsed.GetValue(windowed),
-            parsed.GetValue(frameTimes));
+            parsed.GetValue(frameTimes),
+            parsed.GetValue(playedBy));
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

@@ -99,6 +99,7 @@ public sealed class BalanceCommand(GlobalOptions global)
             }
         });
         new BalanceMergeCommand().AddTo(command);
+        new BalanceAgreeCommand().AddTo(command);
         command.SetAction(Run);
         root.Subcommands.Add(command);
     }

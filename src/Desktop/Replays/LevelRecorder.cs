@@ -26,14 +26,22 @@ public sealed class LevelRecorder
     readonly string? keepFolder;
     readonly List<ReplayFrame> frames = [];
     readonly List<(int Frame, LevelState State)> changes = [];
+    readonly List<ReplayMove> moves = [];
+    readonly string? playedBy;
+    // The board as it stood at the start of the last frame, while it was the player's to swipe on; null otherwise.
+    string[]? boardBefore;
+    uint boardBeforeDigest;
     Replay? current;
     bool wroteRecordFile;
     int keptThisRun;
 
     /// <param name="sessionSeed">Where the levels' seeds come from: the run's seed, so a seeded run repeats.</param>
     /// <param name="dataFolder">The data folder on disk, which keeps the last replays; null keeps none.</param>
-    public LevelRecorder(GameRuntime runtime, WorldSource world, int sessionSeed, string? recordFile, string? dataFolder)
+    /// <param name="playedBy">Who plays, kept in every replay; null says nothing.</param>
+    public LevelRecorder(GameRuntime runtime, WorldSource world, int sessionSeed, string? recordFile, string? dataFolder,
+        string? playedBy = null)
     {
+        this.playedBy = playedBy;
         this.runtime = runtime;
         this.world = world;
         seeds = new Random(sessionSeed);
@@ -46,7 +54,7 @@ public sealed class LevelRecorder
     /// <summary>A recorder for the game as the player asked for it: seeded from --seed, writing to --record.</summary>
     public static LevelRecorder Start(GameRuntime runtime, HostOptions options) =>
         new(runtime, options.World ?? WorldSource.Bundled, options.Seed ?? Random.Shared.Next(), options.Record,
-            Path.GetFullPath(options.DataDir));
+            Path.GetFullPath(options.DataDir), options.PlayedBy);
 
     /// <summary>Ends the level being recorded, as the game closes; says so when --record got no level.</summary>
     public void Stop()
@@ -90,9 +98,12 @@ public sealed class LevelRecorder
             Height = runtime.Screen.Height,
             Settings = ReadSettings(runtime.Files),
             Save = ReadFile(runtime.Files, world.SaveFileName),
+            PlayedBy = playedBy,
         };
         frames.Clear();
         changes.Clear();
+        moves.Clear();
+        boardBefore = null;
     }
 
     void OnFrameBegun(double seconds)
@@ -101,10 +112,12 @@ public sealed class LevelRecorder
         {
             return;
         }
+        var state = LevelState.Of(runtime.Scene);
         if (frames.Count > 0)
         {
-            Note(LevelState.Of(runtime.Scene));
+            Note(state);
         }
+        NoteMove(state);
         frames.Add(new ReplayFrame(seconds, runtime.Screen.Width, runtime.Screen.Height, runtime.Input.Fed));
     }
 
@@ -115,6 +128,26 @@ public sealed class LevelRecorder
         {
             changes.Add((frames.Count, s));
         }
+    }
+
+    // A swap shows at the start of the frame after it: the board, at rest a frame ago, is checking a piece's swap.
+    void NoteMove(LevelState? state)
+    {
+        if (state is not { } now || runtime.Scene.Find<Board>() is not { } board)
+        {
+            return;
+        }
+        if (boardBefore is not null && board.currentDot is { } dot && board.IsSettling && moves.Count < Replay.MaxMoves)
+        {
+            moves.Add(new ReplayMove(frames.Count, boardBefore, dot.previousColumn, dot.previousRow,
+                dot.column - dot.previousColumn, dot.row - dot.previousRow));
+        }
+        // Before its first frame the board has laid out no cells yet.
+        var atRest = board.currentState == GameState.move && !board.IsSettling
+            && board.allDots.GetLength(0) == board.width && board.allDots.GetLength(1) == board.height;
+        // A board at rest is written out again only once it has changed.
+        boardBefore = !atRest ? null : boardBefore is not null && now.Board == boardBeforeDigest ? boardBefore : BoardPosition.Of(board);
+        boardBeforeDigest = now.Board;
     }
 
     void Finish(bool leftLevel)
@@ -134,6 +167,7 @@ public sealed class LevelRecorder
         replay.LeftLevel = leftLevel;
         replay.End = end;
         replay.EndSave = ReadFile(runtime.Files, world.SaveFileName);
+        replay.Moves = [.. moves];
         var bytes = replay.ToBytes();
         if (recordFile is not null && Write(recordFile, bytes))
         {
