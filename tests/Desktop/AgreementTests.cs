@@ -115,6 +115,23 @@ public class AgreementTests
         Assert.Contains(" 0 of the ", run.StandardOutput);
     }
 
+    [Fact]
+    public void The_shipped_replays_of_levels_played_in_the_window_stay_readable_and_say_how_they_were_played()
+    {
+        var shipped = Directory.GetFiles(E2eScript.InRepository("tests", "replays"), "*" + Replay.Extension).Order().ToArray();
+
+        var run = QoruProcess.Run(["balance", "agree", .. shipped]);
+
+        Assert.True(shipped.Length >= 3, "a few levels are shipped");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.All(shipped.Select(f => Replay.FromBytes(File.ReadAllBytes(f))), r =>
+        {
+            Assert.StartsWith("a script in the window, move by move with xdotool", r.PlayedBy);
+            Assert.NotEmpty(r.Moves!);
+        });
+        Assert.Contains($" 0 of the {shipped.Sum(f => Replay.FromBytes(File.ReadAllBytes(f)).Moves!.Count)} moves ", run.StandardOutput);
+    }
+
     static (int First, int FirstThree) Shares(string output, string player)
     {
         var line = output.Split('\n').Single(l => l.Contains($"│ {player} "));

@@ -111,10 +111,9 @@ public sealed class BalanceAgreeCommand
             table.AddRow(rankings[k].Name, Invariant($"{positions}"), Percent(first[k] / positions),
                 Percent(firstThree[k] / positions));
         }
-        table.Caption(Invariant(
-            $"How often each player's first choice, and its first {FirstChoices}, hold the move made, equal choices drawn at random. {unseen} of the {positions} moves are none of the swaps the players choose from (a swap that lined up nothing, or a colour bomb's)."),
-            new Style(decoration: Decoration.None));
         console.Write(table);
+        console.WriteLine(Invariant(
+            $"How often each player's first choice, and its first {FirstChoices}, hold the move made, equal choices drawn at random. {unseen} of the {positions} moves are none of the swaps the players choose from (a swap that lined up nothing, or a colour bomb's)."));
         return ExitCodes.Ok;
     }
 

@@ -100,6 +100,7 @@ public sealed class BalanceCommand(GlobalOptions global)
         });
         new BalanceMergeCommand().AddTo(command);
         new BalanceAgreeCommand().AddTo(command);
+        new BalanceTuneCommand(global).AddTo(command);
         command.SetAction(Run);
         root.Subcommands.Add(command);
     }
@@ -149,12 +150,14 @@ public sealed class BalanceCommand(GlobalOptions global)
     }
 
     /// <summary>Plays the request's games, each result under its game's place in the run.</summary>
-    static Dictionary<int, GameResult> Play(IAnsiConsole console, BalanceRequest request, IFileStore? files, int asked)
+    /// <param name="asked">The worker processes asked for; see <see cref="WorkerCount"/>.</param>
+    public static Dictionary<int, GameResult> Play(IAnsiConsole console, BalanceRequest request, IFileStore? files,
+        int asked, string? description = null)
     {
         var mine = request.GamesToPlay();
         var results = new Dictionary<int, GameResult>(mine.Count);
         var workers = WorkerCount(asked, mine.Count);
-        return Terminal.Progress(console, $"Playing {mine.Count} games", mine.Count, task =>
+        return Terminal.Progress(console, description ?? $"Playing {mine.Count} games", mine.Count, task =>
         {
             if (workers == 1)
             {
