@@ -139,7 +139,7 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
         table.AddColumn("Limit after", c => c.RightAligned());
         table.AddColumn("Won after", c => c.RightAligned());
         table.AddColumn("Stars after", c => c.RightAligned());
-        table.AddColumn("");
+        table.AddColumn("Note");
         foreach (var level in tuned)
         {
             table.AddRow(
