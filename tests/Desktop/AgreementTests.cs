@@ -144,6 +144,7 @@ public class AgreementTests
         { "moves", "holds no moves with their positions" },
         { "moves.0.board", "is not a cell of a position" },
         { "moves.0.column", "is no swap of two neighbouring cells" },
+        { "playedBy", "field playedBy: it is at most 200 characters on one line" },
     };
 
     [Theory]
@@ -158,6 +159,7 @@ public class AgreementTests
             case "moves": json.AsObject().Remove("moves"); break;
             case "moves.0.board": json["moves"]![0]!["board"]![0] = "Q" + json["moves"]![0]!["board"]![0]!.GetValue<string>()[1..]; break;
             case "moves.0.column": json["moves"]![0]!["column"] = 99; break;
+            case "playedBy": json["playedBy"] = "me\u001b[2J"; break;
         }
         File.WriteAllText(temp["bad.qoru-replay"], json.ToJsonString());
 

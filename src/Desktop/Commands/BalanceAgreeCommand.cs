@@ -51,6 +51,13 @@ public sealed class BalanceAgreeCommand
                 Console.Error.WriteLine($"The file {file} cannot be used: {e.Message}.");
                 return ExitCodes.Failure;
             }
+            // Who played is printed as it is, so only a short line of plain text is taken.
+            if (read[^1].Replay.PlayedBy is { } name && (name.Length > Replay.MaxPlayedByLength || name.Any(char.IsControl)))
+            {
+                Console.Error.WriteLine($"The file {file} cannot be used: field playedBy: "
+                    + $"it is at most {Replay.MaxPlayedByLength} characters on one line.");
+                return ExitCodes.Failure;
+            }
             if (read[^1].Replay.Moves is not { Count: > 0 and <= Replay.MaxMoves })
             {
                 Console.Error.WriteLine($"The replay {file} holds no moves with their positions "
@@ -132,11 +139,14 @@ public sealed class BalanceAgreeCommand
         table.AddColumn("Played by");
         foreach (var (file, replay) in read)
         {
-            table.AddRow(Markup.Escape(Path.GetFileName(file)), Invariant($"{replay.Level} of {Markup.Escape(replay.World)}"),
+            table.AddRow(Markup.Escape(Path.GetFileName(file)), Invariant($"{replay.Level} of {Markup.Escape(Printable(replay.World))}"),
                 Invariant($"{replay.Moves!.Count}"), Markup.Escape(replay.PlayedBy ?? "not said"));
         }
         return table;
     }
+
+    // A name from a file reaches the terminal without its control characters.
+    static string Printable(string text) => new([.. text.Take(Replay.MaxPlayedByLength).Select(c => char.IsControl(c) ? '?' : c)]);
 
     static string Percent(double share) => Invariant($"{share * 100:0}%");
 
