@@ -53,7 +53,7 @@ public sealed class BalanceCommand(GlobalOptions global)
 
     readonly Option<double?> margin = new("--margin")
     {
-        Description = "Play on each level, --games more at a time and then twice as many, until its win rate's 95% interval "
+        Description = "Play each level --games times, then as many again each round, until its win rate's 95% interval "
             + "reaches at most M percentage points either side of it, or --max-games have been played",
         HelpName = "M",
         CustomParser = ParseMargin,

@@ -118,7 +118,10 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
         console.Write(Table(tuned, band));
         try
         {
-            File.WriteAllText(outFile, world.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            // Written beside and moved over, so a tuning cut short never leaves half a world.
+            var temp = outFile + ".tmp";
+            File.WriteAllText(temp, world.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            File.Move(temp, outFile, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
