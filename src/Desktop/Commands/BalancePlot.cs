@@ -6,7 +6,7 @@ namespace Qoru.Desktop.Commands;
 
 /// <summary>
 /// The difficulty curve of a balance run as a PNG: above, the share of games won on each level with its 95 % interval
-/// and the stars reached; below, the moves or seconds left when won, each with its spread.
+/// and the stars reached; below, the moves or seconds left when won, each with its spread, and in the best games.
 /// </summary>
 public static class BalancePlot
 {
@@ -109,6 +109,12 @@ public static class BalancePlot
             marks.MarkerSize = 9;
             marks.Axes.YAxis = axis;
             marks.LegendText = type == GameType.Moves ? "moves left when won (left)" : "seconds left when won (right)";
+            var best = plot.Add.ScatterPoints(xs, won.Select(r => r.BestLeftMean!.Value).ToArray());
+            best.Color = Colour(type);
+            best.MarkerShape = MarkerShape.OpenCircle;
+            best.MarkerSize = 9;
+            best.Axes.YAxis = axis;
+            best.LegendText = Invariant($"in the best {BalanceRow.BestShare * 100:0}% of the games");
         }
         plot.Axes.Left.Label.Text = "Moves left";
         plot.Axes.Right.Label.Text = "Seconds left";
@@ -120,10 +126,12 @@ public static class BalancePlot
     /// <summary>The picture's title: which world and which player.</summary>
     public static string Title(string worldName, PlayStyle style) => $"Difficulty of {worldName}, {style} player, default pace";
 
-    // Room above the highest mean plus its spread, for the legend too.
+    // Room above the highest mean plus its spread, and the best games' mean, for the legend too.
     static double Top(IEnumerable<BalanceRow> rows, GameType type) =>
-        1.25 * Math.Max(1, rows.Where(r => r.GameType == type && r.LeftMean is not null)
-            .Select(r => r.LeftMean!.Value + r.LeftSpread!.Value).DefaultIfEmpty(0).Max());
+        1.45 * Math.Max(1, rows.Where(r => r.GameType == type && r.LeftMean is not null)
+            .Select(r => Math.Max(r.LeftMean!.Value + r.LeftSpread!.Value, r.BestLeftMean!.Value)).DefaultIfEmpty(0).Max());
+
+    static string Invariant(FormattableString text) => text.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static double MeanStars(BalanceRow row) => row.StarShares.Select((share, stars) => share * stars).Sum();
 
