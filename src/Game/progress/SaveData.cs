@@ -13,6 +13,9 @@ public class SaveData
     /// <summary>The most stars a level can earn.</summary>
     public const int MostStars = 3;
 
+    /// <summary>What each star a level reaches for the first time pays.</summary>
+    public const int GemsPerNewStar = 1;
+
     public bool[] isActive = [];
     public int[] highScores = [];
     public int[] stars = [];
@@ -48,17 +51,31 @@ public class SaveData
         return true;
     }
 
-    /// <summary>Raises a level's best score and best star count, never lowers them; skips a level beyond the record.</summary>
-    public void RaiseBest(int index, int score, int numberStars)
+    /// <summary>
+    /// Raises a level's best score and best star count, never lowers them; skips a level beyond the record. Returns
+    /// how many stars the level reached for the first time.
+    /// </summary>
+    public int RaiseBest(int index, int score, int numberStars)
     {
         if ((uint)index < (uint)highScores.Length && score > highScores[index])
         {
             highScores[index] = score;
         }
-        if ((uint)index < (uint)stars.Length && numberStars > stars[index])
+        if ((uint)index >= (uint)stars.Length || numberStars <= stars[index])
         {
-            stars[index] = numberStars;
+            return 0;
         }
+        var reached = Math.Min(numberStars, MostStars) - Math.Min(stars[index], MostStars);
+        stars[index] = numberStars;
+        return Math.Max(reached, 0);
+    }
+
+    /// <summary>Pays the gems for stars a level reached for the first time; returns the gems paid.</summary>
+    public int PayForNewStars(int newStars)
+    {
+        var gems = (long)Math.Max(newStars, 0) * GemsPerNewStar;
+        QoruGems = AddToCount(QoruGems, gems);
+        return (int)gems;
     }
 
     /// <summary>
