@@ -45,6 +45,25 @@ public class EndCardTests
         }
     }
 
+    [Theory]
+    [InlineData(SceneNames.PlayedLevelPage, 0)]
+    [InlineData(SceneNames.LevelPages, 1)]
+    public void The_level_pages_open_at_the_page_of_the_level_played_or_of_the_next_one(string scene, int page)
+    {
+        var host = new HeadlessHost(3);
+        var save = PlayedLevel.Stock();
+        Array.Fill(save.isActive, true, 0, 20);
+        host.Files.WriteAllBytes(GameData.FileName, SaveFileWriter.ToBytes(save));
+        GameScenes.RegisterAll(host.Runtime.Scenes);
+        host.Runtime.Settings.SetInt(Board.CurrentLevelKey, 8);
+
+        host.Runtime.LoadScene(scene);
+        host.Step(2);
+
+        Assert.Equal(page, host.Scene.Find<LevelSelectManager>()!.page);
+        Assert.True(host.Scene.Objects.Single(o => o.Name == "Level Panel").IsActiveInScene);
+    }
+
     [Fact]
     public void The_loss_card_offers_play_on_retry_and_levels_side_by_side_within_the_card()
     {

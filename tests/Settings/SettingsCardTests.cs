@@ -48,7 +48,8 @@ public class SettingsCardTests
     {
         var host = StartGame();
         var settings = host.Runtime.Settings;
-        host.Navigate(Navigation.Up, Navigation.Press);
+        FocusOn(host, "Settings Button");
+        host.Navigate(Navigation.Press);
         host.Step();
         Assert.Equal("Music Down Button", Focused(host));
         Assert.Equal("10 / 10", Text(host, "Music Level"));

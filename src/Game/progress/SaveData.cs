@@ -36,6 +36,19 @@ public class SaveData
 
     public bool IsUnlocked(int index) => (uint)index < (uint)isActive.Length && isActive[index];
 
+    /// <summary>The number (from 1) of the furthest unlocked level of a world of <paramref name="levelCount"/> levels; 1 when none is.</summary>
+    public int FurthestUnlocked(int levelCount)
+    {
+        for (var number = Math.Min(levelCount, isActive.Length); number > 1; number--)
+        {
+            if (isActive[number - 1])
+            {
+                return number;
+            }
+        }
+        return 1;
+    }
+
     public int HighScoreOf(int index) => (uint)index < (uint)highScores.Length ? highScores[index] : 0;
 
     public int StarsOf(int index) => (uint)index < (uint)stars.Length ? stars[index] : 0;
