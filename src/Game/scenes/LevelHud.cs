@@ -44,6 +44,9 @@ public sealed class LevelHud
         goalTemplate = GoalTemplate();
     }
 
+    /// <summary>The level the world holds at this index; none for a level beyond the world.</summary>
+    public Level? Asset => asset;
+
     EndGameRequirements Rules => asset?.endGameRequirements ?? FallbackRules();
 
     int GoalCount => asset?.levelGoals.Length ?? 0;

@@ -3,6 +3,7 @@ using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
+using Qoru.Game.Presentation;
 
 namespace Qoru.Game.Scenes;
 
@@ -55,10 +56,17 @@ public static class LevelScene
         UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, infoWidth, 96), $"Level {levelNumber}",
             84, PanelInk);
         hud.BuildIntroGoals(bars.Goals, infoPanel, new RectF(40, 110, infoWidth - 80, 56), new RectF(0, 170, infoWidth, 150));
+        // A tip shows until the intro is dismissed with it, then never again.
+        var settings = scene.Runtime.Settings;
+        var tip = FirstTimeTips.Due(hud.Asset, levelNumber - 1, settings);
         UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(40, 326, infoWidth - 80, 60),
-            "Swipe a piece to swap it; line up three of a colour.", 30, PanelInk);
-        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(infoWidth / 2 - 150, 404, 300, 100), "OK", 64,
-            Color.White, fade.OK);
+            tip?.Text ?? "Swipe a piece to swap it; line up three of a colour.", 30, PanelInk);
+        var ok = UiFactory.Button(scene, infoPanel, "OK Button", new RectF(infoWidth / 2 - 150, 404, 300, 100), "OK",
+            64, Color.White, fade.OK);
+        if (tip is { } shown)
+        {
+            ok.Get<Button>()!.AddClick(() => FirstTimeTips.MarkRead(settings, shown));
+        }
         fade.panelAnim = fadePanel.Get<Animator>();
         fade.gameInfoAnim = infoPanel.Get<Animator>();
 
