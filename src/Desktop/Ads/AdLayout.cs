@@ -27,7 +27,8 @@ public static class AdLayout
         return new Rectangle(video.X + video.Width - side * 1.25f, video.Y + side * 0.25f, side, side);
     }
 
-    public static Rectangle LearnMore(Screen screen)
+    /// <summary>The line under the advert that says what it is.</summary>
+    public static Rectangle Note(Screen screen)
     {
         var video = Video(screen);
         var width = video.Width * 0.5f;
