@@ -9,7 +9,7 @@ namespace Qoru.Tests.Presentation;
 public class FirstTimeTipTests
 {
     const string Swapping = "Swipe a piece to swap it; line up three of a colour.";
-    const string LineBomb = "Line up four to make a bomb that clears its row.";
+    const string LineBomb = "Line up four for a bomb that clears a row or column.";
     const string Breakable = "Glass breaks as the pieces on it burst, twice.";
 
     static readonly string[] AllTips =
@@ -42,12 +42,12 @@ public class FirstTimeTipTests
     [Theory]
     [InlineData(1, "", null, Swapping)]
     [InlineData(2, "", "Tip Line Bomb", LineBomb)]
-    [InlineData(2, "Tip Line Bomb", "Tip Adjacent Bomb", "Cross two lines of three for a bomb that clears a square.")]
+    [InlineData(2, "Tip Line Bomb", "Tip Adjacent Bomb", "Two crossing lines of three make a square bomb.")]
     [InlineData(5, "", "Tip Time", "The clock runs from OK and stands still while paused.")]
     [InlineData(13, "Tip Time", "Tip Breakable", Breakable)]
-    [InlineData(42, "Tip Time,Tip Breakable,Tip Concrete", "Tip Lock", "Chained pieces can't move: line them up where they are.")]
+    [InlineData(42, "Tip Time,Tip Breakable,Tip Concrete", "Tip Lock", "A chained piece can't move: match it where it stands.")]
     [InlineData(28, "Tip Line Bomb", "Tip Slime", "Slime spreads unless a cascade bursts beside it.")]
-    [InlineData(24, "Tip Concrete,Tip Line Bomb,Tip Adjacent Bomb", "Tip Colour Bomb", "Line up five for a colour bomb; swap it to clear a colour.")]
+    [InlineData(24, "Tip Concrete,Tip Line Bomb,Tip Adjacent Bomb", "Tip Colour Bomb", "Five in a line make a colour bomb: swap it to use it.")]
     [InlineData(19, "Tip Lock,Tip Line Bomb,Tip Adjacent Bomb,Tip Colour Bomb", null, Swapping)]
     public void The_intro_shows_the_first_unread_tip_the_level_calls_for_and_OK_marks_it_read(int level, string read,
         string? tip, string line)

@@ -94,9 +94,10 @@ public sealed class AdPainter(GameRuntime runtime)
             sink.Fill(close, Shade);
             sink.Text("×", close, close.Height * 0.9f, Ink, TextAnchor.Center);
         }
-        // Plain words, not a button: there is nothing to learn more about offline.
+        // Plain words on a band of their own, not a button: there is nothing to learn more about offline.
         var note = AdLayout.Note(Screen);
-        sink.Text("A made-up game: this advert sells nothing", note, note.Height * 0.4f, SoftInk, TextAnchor.Center);
+        sink.Fill(note, Header);
+        sink.Text("An advert for a made-up game", note, note.Height * 0.38f, SoftInk, TextAnchor.Center);
     }
 
     // The advert itself: gems falling past a temple at dawn, with the name of a game that does not exist.
@@ -109,7 +110,7 @@ public sealed class AdPainter(GameRuntime runtime)
         var side = r.Width * 0.14f;
         for (var i = 0; i < 9; i++)
         {
-            var x = r.X + r.Width * ((i * 0.37f + 0.08f) % 1f) - side / 2;
+            var x = r.X + MathF.Min(r.Width * ((i * 0.37f + 0.08f) % 1f), r.Width - side);
             var fall = (played * (0.18f + 0.03f * (i % 3)) + i * 0.13f) % 1.2f - 0.1f;
             var y = r.Y + r.Height * fall;
             sink.Sprite(FallingGems[i % FallingGems.Length], new Rectangle(x, y, side, side), Raylib_cs.Color.White, 0f);

@@ -17,16 +17,16 @@ public static class FirstTimeTips
     static readonly (TileKind Kind, IntroTip Tip)[] Obstacles =
     [
         (TileKind.Breakable, new("Tip Breakable", "Glass breaks as the pieces on it burst, twice.")),
-        (TileKind.Lock, new("Tip Lock", "Chained pieces can't move: line them up where they are.")),
+        (TileKind.Lock, new("Tip Lock", "A chained piece can't move: match it where it stands.")),
         (TileKind.Concrete, new("Tip Concrete", "Bursts beside concrete crack it; two break it.")),
         (TileKind.Slime, new("Tip Slime", "Slime spreads unless a cascade bursts beside it.")),
     ];
 
     static readonly IntroTip[] Bombs =
     [
-        new("Tip Line Bomb", "Line up four to make a bomb that clears its row."),
-        new("Tip Adjacent Bomb", "Cross two lines of three for a bomb that clears a square."),
-        new("Tip Colour Bomb", "Line up five for a colour bomb; swap it to clear a colour."),
+        new("Tip Line Bomb", "Line up four for a bomb that clears a row or column."),
+        new("Tip Adjacent Bomb", "Two crossing lines of three make a square bomb."),
+        new("Tip Colour Bomb", "Five in a line make a colour bomb: swap it to use it."),
     ];
 
     /// <summary>The tip the intro of the level at <paramref name="levelIndex"/> shows, if one is still unread.</summary>

@@ -230,20 +230,20 @@ public sealed class LevelHud
         var middle = rect.Width / 2;
         var card = UiFactory.Panel(scene, fadePanel, name, rect, "ui.panel", Color.White, blocksPointer: true);
         UiFactory.Label(scene, card, name + " Title", new RectF(0, 6, rect.Width, 84), title, 72, PanelInk);
-        var score = UiFactory.Label(scene, card, name + " Score", new RectF(middle - 330, 92, 320, 54), "", 44,
+        var score = UiFactory.Label(scene, card, name + " Score", new RectF(middle - 390, 92, 320, 54), "", 44,
             PanelInk, TextAnchor.Right);
         var stars = new GameObject[3];
         for (var i = 0; i < stars.Length; i++)
         {
-            var star = new RectF(middle + 20 + i * 64, 92, 54, 54);
+            var star = new RectF(middle - 40 + i * 64, 92, 54, 54);
             UiFactory.Image(scene, card, $"{name} Star Slot {i + 1}", star, "ui.star.off", Color.White);
             stars[i] = UiFactory.Image(scene, card, $"{name} Star {i + 1}", star, "ui.star.on", Color.White);
         }
         // The gems that stars reached for the first time paid, beside the stars.
         var gems = scene.CreateObject(name + " Gems", card);
-        gems.Add<UiRect>(r => r.Rect = new RectF(middle + 216, 92, rect.Width - middle - 236, 54));
+        gems.Add<UiRect>(r => r.Rect = new RectF(middle + 170, 92, rect.Width - middle - 190, 54));
         UiFactory.Image(scene, gems, name + " Gems Icon", new RectF(0, 2, 50, 50), "icon.gem", Color.White);
-        var gemsText = UiFactory.Label(scene, gems, name + " Gems Text", new RectF(56, 0, rect.Width - middle - 292, 54),
+        var gemsText = UiFactory.Label(scene, gems, name + " Gems Text", new RectF(56, 0, rect.Width - middle - 246, 54),
             "", 40, PanelInk, TextAnchor.Left);
         gems.SetActive(false);
         card.Add<FinalScore>(f =>
