@@ -146,7 +146,8 @@ public sealed class LevelHud
     string RuleText()
     {
         var rules = Rules;
-        var limit = Number(rules.counterValue) + (rules.gameType == GameType.Moves ? " moves" : " seconds");
+        var unit = rules.gameType == GameType.Moves ? " move" : " second";
+        var limit = Number(rules.counterValue) + unit + (rules.counterValue == 1 ? "" : "s");
         return GoalCount == 0 ? $"Any match wins. You have {limit}." : $"Collect these in {limit}:";
     }
 
