@@ -1,5 +1,5 @@
-using Qoru.Game.Levels;
 using Qoru.Game.Boards;
+using Qoru.Game.Levels;
 
 namespace Qoru.Tests.Levels;
 
