@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Plays level 1 from the title screen with real pointer and key events in a real window: F11 to full screen and
-# back, Start → Levels → Level 1 → Play, OK on the intro, Esc to pause and again to resume, one swipe that lines up
+# back, Temple → Levels → Level 1 → Play, OK on the intro, Esc to pause and again to resume, one swipe that lines up
 # three (found in the board of the game's state dump), then Pause → Exit, which asks before it leaves, → Leave to the
 # level pages at level 1's page, and closes the window as its title bar's close button does.
 # Needs a display (or run it under xvfb-run), xdotool, jq and ImageMagick's import.
