@@ -93,6 +93,10 @@ public sealed class PlayMode(GlobalOptions global)
         {
             return ExitCodes.Usage;
         }
+        if (!OutputFiles.CanWrite(("--state-dump", parsed.GetValue(stateDump)), ("--record", parsed.GetValue(record))))
+        {
+            return ExitCodes.Usage;
+        }
         var options = new HostOptions(
             parsed.GetValue(global.DataDir)!,
             parsed.GetValue(global.Seed),

@@ -55,7 +55,7 @@ public sealed class ReplayCommand(GlobalOptions global)
         Replay replay;
         try
         {
-            replay = Replay.FromBytes(File.ReadAllBytes(path));
+            replay = Replay.FromBytes(PlainFile.Read(path, WorldLimits.MaxReplayFileBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -75,7 +75,7 @@ public sealed class ReplayCommand(GlobalOptions global)
         }
         if (replay.BuiltInWorld && worldFile is null)
         {
-            return (replay, WorldSource.Bundled);
+            return WithLevel(replay, WorldSource.Bundled, path);
         }
         if (!replay.BuiltInWorld && worldFile is null)
         {
@@ -90,6 +90,16 @@ public sealed class ReplayCommand(GlobalOptions global)
         {
             Console.Error.WriteLine($"The level file {worldFile} is not the one the replay {path} was recorded on "
                 + $"({replay.World}, SHA-256 {replay.WorldDigest}).");
+            return null;
+        }
+        return WithLevel(replay, world, path);
+    }
+
+    static (Replay, WorldSource)? WithLevel(Replay replay, WorldSource world, string path)
+    {
+        if (replay.Level > world.LevelCount)
+        {
+            Console.Error.WriteLine($"The file {path} cannot be played: field level: {world.Name} has no level {replay.Level}.");
             return null;
         }
         return (replay, world);

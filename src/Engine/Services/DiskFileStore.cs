@@ -3,7 +3,10 @@ namespace Qoru.Engine;
 /// <summary>The data folder on disk.</summary>
 public sealed class DiskFileStore : IFileStore
 {
-    const string TemporarySuffix = ".tmp";
+    /// <summary>The largest file the game reads from its data folder: the save file's limit.</summary>
+    public const long MaxReadBytes = 1024 * 1024;
+
+    const string TemporarySuffix = PlainFile.TemporarySuffix;
 
     readonly string root;
 
@@ -40,31 +43,13 @@ public sealed class DiskFileStore : IFileStore
 
     public long SizeOf(string name) => new FileInfo(PathOf(name)).Length;
 
-    public byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
+    /// <summary>
+    /// The file's content. Each reader refuses a file too large for its kind by its size first; this bound holds
+    /// where the size says nothing (a device in the file's place).
+    /// </summary>
+    public byte[] ReadAllBytes(string name) => PlainFile.Read(PathOf(name), MaxReadBytes);
 
-    public void WriteAllBytes(string name, ReadOnlySpan<byte> content)
-    {
-        var target = PathOf(name);
-        var temp = target + TemporarySuffix;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, target, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A half-written copy (a full disk) must not stay behind; the old file is still whole.
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-            throw;
-        }
-    }
+    public void WriteAllBytes(string name, ReadOnlySpan<byte> content) => PlainFile.Replace(PathOf(name), content);
 
     public void AppendText(string name, string text) => File.AppendAllText(PathOf(name), text);
 
