@@ -6,14 +6,15 @@ namespace Qoru.Desktop.CommandLine;
 static class OutputFiles
 {
     /// <summary>
-    /// False after saying in one line why one of the files cannot be written: its folder is missing, or what stands
-    /// there is no regular file. Options that were not given are skipped.
+    /// False after saying in one line why one of the files cannot be written: what stands there is no regular file,
+    /// or its folder is missing where the file is the command's work (a state dump is not: the game plays on without
+    /// it). Options that were not given are skipped.
     /// </summary>
-    public static bool CanWrite(params (string Option, string? Path)[] outputs)
+    public static bool CanWrite(params (string Option, string? Path, bool IsTheWork)[] outputs)
     {
-        foreach (var (option, path) in outputs)
+        foreach (var (option, path, isTheWork) in outputs)
         {
-            if (path is not null && PlainFile.Unwritable(path) is { } reason)
+            if (path is not null && PlainFile.Unwritable(path, needsFolder: isTheWork) is { } reason)
             {
                 Console.Error.WriteLine($"{option} {path} cannot be written: {reason}.");
                 return false;

@@ -93,7 +93,7 @@ public sealed class PlayMode(GlobalOptions global)
         {
             return ExitCodes.Usage;
         }
-        if (!OutputFiles.CanWrite(("--state-dump", parsed.GetValue(stateDump)), ("--record", parsed.GetValue(record))))
+        if (!OutputFiles.CanWrite(("--state-dump", parsed.GetValue(stateDump), false), ("--record", parsed.GetValue(record), true)))
         {
             return ExitCodes.Usage;
         }

@@ -77,7 +77,7 @@ public sealed class BalanceCommand(GlobalOptions global)
         {
             return ExitCodes.Usage;
         }
-        if (!OutputFiles.CanWrite(("--csv", parsed.GetValue(csv)), ("--plot", parsed.GetValue(plot))))
+        if (!OutputFiles.CanWrite(("--csv", parsed.GetValue(csv), true), ("--plot", parsed.GetValue(plot), true)))
         {
             return ExitCodes.Usage;
         }

@@ -46,7 +46,7 @@ public sealed class BalanceMergeCommand
 
     int Run(ParseResult parsed)
     {
-        if (!OutputFiles.CanWrite(("--csv", parsed.GetValue(csv)), ("--plot", parsed.GetValue(plot))))
+        if (!OutputFiles.CanWrite(("--csv", parsed.GetValue(csv), true), ("--plot", parsed.GetValue(plot), true)))
         {
             return ExitCodes.Usage;
         }

@@ -73,7 +73,7 @@ public sealed class LevelRecorder
     /// Ends the level being recorded, as the game closes; says so when --record got no level. False when the file
     /// --record asked for could not be written.
     /// </summary>
-    bool Stop()
+    public bool Stop()
     {
         if (current is not null)
         {

@@ -41,10 +41,11 @@ public static class PlainFile
     }
 
     /// <summary>
-    /// Why <paramref name="path"/> cannot take a file, or null when it can: the folder it would go in is missing, or
-    /// what stands there (once links are followed) is no regular file and not <see cref="Discard"/>.
+    /// Why <paramref name="path"/> cannot take a file, or null when it can: what stands there (once links are
+    /// followed) is no regular file and not <see cref="Discard"/>, or, <paramref name="needsFolder"/>, the folder it
+    /// would go in is missing.
     /// </summary>
-    public static string? Unwritable(string path)
+    public static string? Unwritable(string path, bool needsFolder = true)
     {
         var target = Resolve(path);
         var kind = FileKinds.Of(target);
@@ -57,7 +58,9 @@ public static class PlainFile
             return $"{path} is {Describe(kind)}, not a regular file";
         }
         var folder = Path.GetDirectoryName(target);
-        return string.IsNullOrEmpty(folder) || Directory.Exists(folder) ? null : $"the folder {folder} does not exist";
+        return !needsFolder || string.IsNullOrEmpty(folder) || Directory.Exists(folder)
+            ? null
+            : $"the folder {folder} does not exist";
     }
 
     /// <summary>
