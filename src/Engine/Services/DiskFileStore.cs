@@ -39,7 +39,10 @@ public sealed class DiskFileStore : IFileStore
 
     string PathOf(string name) => Path.Combine(root, FileNames.Normalize(name));
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    public bool Exists(string name) => IsThere(PathOf(name));
+
+    // A link counts by what it leads to: one to a file not made yet is a file to make.
+    static bool IsThere(string path) => FileKinds.Of(path) is not (FileKind.Missing or FileKind.Folder);
 
     public long SizeOf(string name) => new FileInfo(PathOf(name)).Length;
 
@@ -63,16 +66,22 @@ public sealed class DiskFileStore : IFileStore
     public void CheckUsable(string name, bool appended = false)
     {
         var path = PathOf(name);
-        foreach (var candidate in appended ? [path] : new[] { path, path + TemporarySuffix })
+        // The copy is written beside the file a link leads to.
+        foreach (var candidate in appended ? [path] : new[] { path, PlainFile.Resolve(path) + TemporarySuffix })
         {
             if (Directory.Exists(candidate))
             {
                 throw new DataFolderException($"{candidate} is a folder where the game keeps a file; move it away.");
             }
         }
-        if (!File.Exists(path))
+        if (!IsThere(path))
         {
             return;
+        }
+        // Opening a FIFO would wait for a writer, and a device is no file the game could have written.
+        if (!appended && FileKinds.Of(path) != FileKind.Regular)
+        {
+            throw new DataFolderException($"{path} is no regular file where the game keeps one; move it away.");
         }
         try
         {

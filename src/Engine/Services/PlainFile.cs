@@ -55,7 +55,8 @@ public static class PlainFile
         }
         if (kind != FileKind.Missing)
         {
-            return $"{path} is {Describe(kind)}, not a regular file";
+            var what = target == Path.GetFullPath(path) ? path : $"{path} leads to {target}, which";
+            return $"{what} is {Describe(kind)}, not a regular file";
         }
         var folder = Path.GetDirectoryName(target);
         return !needsFolder || string.IsNullOrEmpty(folder) || Directory.Exists(folder)
@@ -76,7 +77,7 @@ public static class PlainFile
         {
             return;
         }
-        if (Unwritable(target) is { } reason)
+        if (Unwritable(path) is { } reason)
         {
             throw new PlainFileException(reason);
         }
