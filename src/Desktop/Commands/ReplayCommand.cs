@@ -39,14 +39,14 @@ public sealed class ReplayCommand(GlobalOptions global)
         var (replay, world) = opened;
         if (parsed.GetValue(headless))
         {
-            return Play(replay, world, new NullAudioOutput(), run =>
+            return Play(path, replay, world, new NullAudioOutput(), run =>
             {
                 while (run.Next())
                 {
                 }
             });
         }
-        return WindowLoop.Open((window, audio) => Play(replay, world, audio, run => Watch(run, window, audio)));
+        return WindowLoop.Open((window, audio) => Play(path, replay, world, audio, run => Watch(run, window, audio)));
     }
 
     /// <summary>The replay and its world, or null after saying in one line why it cannot be played here.</summary>
@@ -105,7 +105,7 @@ public sealed class ReplayCommand(GlobalOptions global)
         return (replay, world);
     }
 
-    static int Play(Replay replay, WorldSource world, IAudioOutput audio, Action<ReplayRun> play)
+    static int Play(string path, Replay replay, WorldSource world, IAudioOutput audio, Action<ReplayRun> play)
     {
         ReplayRun run;
         try
@@ -114,7 +114,7 @@ public sealed class ReplayCommand(GlobalOptions global)
         }
         catch (InvalidDataException e)
         {
-            Console.Error.WriteLine($"The replay cannot be played: {e.Message}.");
+            Console.Error.WriteLine($"The file {path} cannot be played: {e.Message}.");
             return ExitCodes.Usage;
         }
         try

@@ -94,7 +94,7 @@ public static class PlainFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A half-written copy (a full disk) must not stay behind; the old file is still whole.
-            if (FileKinds.Of(temp) == FileKind.Regular)
+            if (File.Exists(temp))
             {
                 File.Delete(temp);
             }
