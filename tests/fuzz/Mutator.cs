@@ -201,10 +201,12 @@ public sealed partial class Mutator(int seed)
     {
         try
         {
-            // A copy with a repeated key is damaged further as bytes: a JSON object cannot hold the key twice.
-            return JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false });
+            // A copy with a repeated key is damaged further as bytes: a JSON object cannot hold the key twice. Nodes
+            // are read when first used, so the whole tree is read here, where bytes that are no UTF-8 show.
+            var root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false });
+            return root is null ? null : JsonNode.Parse(root.ToJsonString());
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }
