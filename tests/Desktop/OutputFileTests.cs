@@ -81,4 +81,21 @@ public class OutputFileTests
         Assert.Equal(1, Game.Progress.SaveFileReader.Read(File.ReadAllBytes(temp["synced/player.dat"])).isActive.Count(on => on));
         Assert.Equal(["player.dat"], Directory.GetFileSystemEntries(temp["synced"]).Select(Path.GetFileName));
     }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "5" }, 2, "is no regular file where the game keeps one")]
+    [InlineData(new[] { "save", "show" }, 1, "is a device, not a regular file")]
+    public void A_save_file_that_leads_to_a_device_is_refused_in_one_line_and_left_as_it_is(string[] command, int exitCode,
+        string reason)
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["data"]);
+        File.CreateSymbolicLink(temp["data/player.dat"], "/dev/zero");
+
+        var run = QoruProcess.Run([.. command, "--data-dir", temp["data"]]);
+
+        Assert.True(run.ExitCode == exitCode, run.ToString());
+        Assert.Contains(reason, OneLine(run));
+        Assert.Equal("/dev/zero", new FileInfo(temp["data/player.dat"]).LinkTarget);
+    }
 }

@@ -191,10 +191,7 @@ public sealed class GameData : Component
             Runtime.Log.Write($"The save file held values out of range ({string.Join(", ", outOfRange)}); "
                 + "they were brought into range.");
         }
-        // The world is loaded only when the record could be short of it: the built-in world fits a fresh record.
-        if (world is not null && (!world.IsBundled || loaded.isActive.Length < SaveData.FreshLevelCount
-            || loaded.highScores.Length < SaveData.FreshLevelCount || loaded.stars.Length < SaveData.FreshLevelCount)
-            && loaded.GrowTo(world.LevelCount))
+        if (world is not null && loaded.GrowTo(world.LevelCount))
         {
             Runtime.Log.Write($"The save file had room for fewer levels than the world's {world.LevelCount}; "
                 + "it keeps them all now.");
