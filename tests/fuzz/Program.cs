@@ -38,32 +38,7 @@ foreach (var kind in kinds)
     var done = 0;
     Parallel.For(0, cases, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
     {
-        var caseSeed = seed * 1_000_003 + i;
-        var bytes = new Mutator(caseSeed).Mutate(seeds[kind]);
-        var work = Path.Combine(folder, $"{kind}-{i}");
-        Directory.CreateDirectory(work);
-        var file = Path.Combine(work, kind == "replay" ? "case.qoru-replay" : "case.json");
-        string[] command;
-        switch (kind)
-        {
-            case "world":
-                File.WriteAllBytes(file, bytes);
-                var level = 1 + caseSeed % LevelsOf(bytes);
-                command = ["--headless", "--frames", "30", "--world", file, "--level", $"{level}", "--data-dir", Path.Combine(work, "data")];
-                break;
-            case "replay":
-                File.WriteAllBytes(file, bytes);
-                command = ["replay", file, "--headless"];
-                break;
-            default:
-                Directory.CreateDirectory(Path.Combine(work, "data"));
-                File.WriteAllBytes(Path.Combine(work, "data", "player.dat"), bytes);
-                command = i % 2 == 0
-                    ? ["--headless", "--frames", "10", "--data-dir", Path.Combine(work, "data")]
-                    : ["save", "show", "--data-dir", Path.Combine(work, "data")];
-                break;
-        }
-        var run = CaseRun.Of(program, Command(command));
+        var (run, bytes, command) = Play(kind, i);
         codes.AddOrUpdate(run.Hung ? -999 : run.ExitCode, 1, (_, c) => c + 1);
         lock (gate)
         {
@@ -84,21 +59,60 @@ foreach (var kind in kinds)
         {
             var what = run.Hung ? "hang" : "crash";
             bad.Add((i, what));
-            File.WriteAllBytes(Path.Combine(kept, $"{kind}-{i}-{what}{Path.GetExtension(file)}"), bytes);
+            File.WriteAllBytes(Path.Combine(kept, $"{kind}-{i}-{what}{(kind == "replay" ? ".qoru-replay" : ".json")}"), bytes);
             File.WriteAllText(Path.Combine(kept, $"{kind}-{i}-{what}.txt"), $"{string.Join(' ', command)}\n{run.Output}");
         }
-        Directory.Delete(work, recursive: true);
     });
     var crashes = bad.Count(b => b.What == "crash");
-    var hangs = bad.Count(b => b.What == "hang");
+    // A run that took too long beside the others is run again alone: only one that hangs twice is a hang, not a
+    // machine busy with other work.
+    var slowed = 0;
+    var hangs = 0;
+    foreach (var (i, _) in bad.Where(b => b.What == "hang"))
+    {
+        var (again, _, _) = Play(kind, i);
+        hangs += again.Hung ? 1 : 0;
+        slowed += again.Hung ? 0 : 1;
+    }
     var exits = string.Join(", ", codes.Where(c => c.Key != -999).OrderBy(c => c.Key).Select(c => $"{c.Key}: {c.Value}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{kind}: {cases} cases; exit codes {exits}; stack traces {crashes}; hangs over {CaseRun.HangAfter.TotalSeconds:0} s {hangs}; peak memory {peak / 1024.0:0} MB (case {peakCase}); slowest run {slowest.TotalSeconds:0.00} s"));
+        $"{kind}: {cases} cases; exit codes {exits}; stack traces {crashes}; hangs over {CaseRun.HangAfter.TotalSeconds:0} s {hangs} (and {slowed} more that ran in time alone); peak memory {peak / 1024.0:0} MB (case {peakCase}); slowest run {slowest.TotalSeconds:0.00} s"));
     exit |= crashes + hangs > 0 ? 1 : 0;
 }
 Console.WriteLine(exit == 0 ? "No stack trace and no hang." : $"The failing cases are kept in {kept}.");
 Directory.Delete(folder, recursive: true);
 return exit;
+
+// Makes case i of a kind (the same damaged file for the same seed) and plays it; its files go when it ends.
+(CaseRun Run, byte[] Bytes, string[] Command) Play(string kind, int i)
+{
+    var caseSeed = seed * 1_000_003 + i;
+    var bytes = new Mutator(caseSeed).Mutate(seeds[kind]);
+    var work = Path.Combine(folder, $"{kind}-{i}");
+    Directory.CreateDirectory(work);
+    var file = Path.Combine(work, kind == "replay" ? "case.qoru-replay" : "case.json");
+    var data = Path.Combine(work, "data");
+    string[] command;
+    switch (kind)
+    {
+        case "world":
+            File.WriteAllBytes(file, bytes);
+            command = ["--headless", "--frames", "30", "--world", file, "--level", $"{1 + caseSeed % LevelsOf(bytes)}", "--data-dir", data];
+            break;
+        case "replay":
+            File.WriteAllBytes(file, bytes);
+            command = ["replay", file, "--headless"];
+            break;
+        default:
+            Directory.CreateDirectory(data);
+            File.WriteAllBytes(Path.Combine(data, "player.dat"), bytes);
+            command = i % 2 == 0 ? ["--headless", "--frames", "10", "--data-dir", data] : ["save", "show", "--data-dir", data];
+            break;
+    }
+    var run = CaseRun.Of(program, Command(command));
+    Directory.Delete(work, recursive: true);
+    return (run, bytes, command);
+}
 
 // The world's level count when the game's loader takes it, so the case opens one of its levels; 1 otherwise.
 static int LevelsOf(byte[] bytes)
