@@ -26,18 +26,19 @@ public static class PlainFile
         {
             throw TooLarge(path, maxBytes);
         }
-        // Read to the end, not to the length first seen: a file may grow while it is read.
-        var buffer = new byte[Math.Min(stream.Length, maxBytes) + 1];
-        var read = 0;
-        while (read < buffer.Length && stream.Read(buffer, read, buffer.Length - read) is > 0 and var n)
+        // Read to the end, not to the length first seen, and never past the limit: a file may grow while it is read.
+        using var content = new MemoryStream((int)stream.Length);
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
         {
-            read += n;
+            content.Write(chunk, 0, read);
+            if (content.Length > maxBytes)
+            {
+                throw TooLarge(path, maxBytes);
+            }
         }
-        if (read > maxBytes)
-        {
-            throw TooLarge(path, maxBytes);
-        }
-        return buffer[..read];
+        return content.ToArray();
     }
 
     /// <summary>
