@@ -24,15 +24,40 @@ public class SaveData
     public int QoruGems;
 
     /// <summary>
-    /// A record for a first start: 100 locked levels and every count at zero.
-    /// Unlocking level 1 (entry 0) is left to the caller.
+    /// A record for a first start: 100 locked levels, or as many as the world has when it has more, and every count
+    /// at zero. Unlocking level 1 (entry 0) is left to the caller.
     /// </summary>
-    public static SaveData CreateFresh() => new()
+    public static SaveData CreateFresh(int levelCount = 0)
     {
-        isActive = new bool[FreshLevelCount],
-        highScores = new int[FreshLevelCount],
-        stars = new int[FreshLevelCount],
-    };
+        var room = Math.Max(FreshLevelCount, levelCount);
+        return new SaveData { isActive = new bool[room], highScores = new int[room], stars = new int[room] };
+    }
+
+    /// <summary>
+    /// Makes room in every array for <paramref name="levelCount"/> levels, keeping what is there; the new levels are
+    /// locked and never played, except that a record with no level at all opens the first. False when each array had
+    /// room already.
+    /// </summary>
+    public bool GrowTo(int levelCount)
+    {
+        var hadNone = isActive.Length == 0;
+        var grown = Grow(ref isActive, levelCount) | Grow(ref highScores, levelCount) | Grow(ref stars, levelCount);
+        if (hadNone && isActive.Length > 0)
+        {
+            isActive[0] = true;
+        }
+        return grown;
+    }
+
+    static bool Grow<T>(ref T[] values, int length)
+    {
+        if (values.Length >= length)
+        {
+            return false;
+        }
+        Array.Resize(ref values, length);
+        return true;
+    }
 
     public bool IsUnlocked(int index) => (uint)index < (uint)isActive.Length && isActive[index];
 

@@ -30,7 +30,7 @@ public static class HubScene
 
     static void Build(Scene scene, int levelCount, WorldSource world)
     {
-        GameData.Create(scene, world.SaveFileName);
+        GameData.Create(scene, world);
         var mainCamera = UiFactory.Camera(scene, HubUi.Backdrop);
         var ads = AdvertsBuilder.Build(scene);
         var hub = scene.CreateObject("Hub Manager").Add<EnterLevelsManager>();

@@ -27,7 +27,7 @@ public static class LevelScene
 
     public static void Build(Scene scene, WorldSource source)
     {
-        Progress.GameData.Create(scene, source.SaveFileName);
+        Progress.GameData.Create(scene, source);
         var templates = new LevelTemplates();
         var world = source.Load(templates);
 

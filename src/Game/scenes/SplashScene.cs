@@ -24,7 +24,7 @@ public static class SplashScene
 
     public static void Build(Scene scene, WorldSource world)
     {
-        Progress.GameData.Create(scene, world.SaveFileName);
+        Progress.GameData.Create(scene, world);
         UiFactory.Camera(scene, Color.FromHex("#1e1b3a"));
         BuildPieceStrip(scene);
 
