@@ -3,6 +3,8 @@ using System.Globalization;
 using Qoru.Autoplay;
 using Qoru.Desktop.CommandLine;
 using Qoru.Desktop.Replays;
+using Qoru.Engine;
+using Qoru.Game.Content;
 using Spectre.Console;
 
 namespace Qoru.Desktop.Commands;
@@ -39,7 +41,7 @@ public sealed class BalanceAgreeCommand
         {
             try
             {
-                read.Add((file, Replay.FromBytes(File.ReadAllBytes(file))));
+                read.Add((file, Replay.FromBytes(PlainFile.Read(file, WorldLimits.MaxReplayFileBytes))));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -1,4 +1,6 @@
+using System.Text;
 using Qoru.Autoplay;
+using Qoru.Engine;
 using Qoru.Game.Content;
 using Spectre.Console;
 
@@ -32,9 +34,9 @@ public static class BalanceReport
         console.Write(BalanceTable.Build(rows));
         foreach (var warning in BalanceTable.Warnings(rows))
         {
-            console.WriteLine(warning, new Style(Color.Yellow));
+            console.WriteLine(warning, new Style(Spectre.Console.Color.Yellow));
         }
-        if (csvFile is not null && !TryWrite(csvFile, "CSV file", () => File.WriteAllText(csvFile, csvText)))
+        if (csvFile is not null && !TryWrite(csvFile, "CSV file", () => PlainFile.Replace(csvFile, Encoding.UTF8.GetBytes(csvText))))
         {
             return CommandLine.ExitCodes.Failure;
         }

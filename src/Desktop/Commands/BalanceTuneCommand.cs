@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Qoru.Autoplay;
@@ -78,10 +79,14 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
         }
         var band = parsed.GetValue(target)!.Value;
         var outFile = parsed.GetValue(output)!;
+        if (!OutputFiles.CanWrite(("--out", outFile, true)))
+        {
+            return ExitCodes.Usage;
+        }
         JsonNode world;
         try
         {
-            world = JsonNode.Parse(File.ReadAllBytes(request.WorldFile!))!;
+            world = JsonNode.Parse(PlainFile.Read(request.WorldFile!, WorldLimits.MaxWorldFileBytes))!;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -118,10 +123,7 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
         console.Write(Table(tuned, band));
         try
         {
-            // Written beside and moved over, so a tuning cut short never leaves half a world.
-            var temp = outFile + ".tmp";
-            File.WriteAllText(temp, world.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
-            File.Move(temp, outFile, overwrite: true);
+            PlainFile.Replace(outFile, Encoding.UTF8.GetBytes(world.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
