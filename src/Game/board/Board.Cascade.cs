@@ -107,6 +107,8 @@ public sealed partial class Board
         CheckToMakeSlime();
         if (IsDeadlocked())
         {
+            // The shuffle moves every piece, so a swipe kept before it means nothing after it.
+            DropKeptSwipe();
             shuffling = true;
             StartSequence(ShuffleBoard());
         }

@@ -120,6 +120,7 @@ public sealed class EndGameManager : Component
     {
         YouWinPanel.SetActive(true);
         board.currentState = GameState.win;
+        board.DropKeptSwipe();
         currentCounterValue = 0;
         ShowCounter();
         if (gameData.IsAlive())
@@ -133,6 +134,7 @@ public sealed class EndGameManager : Component
     {
         TryAgainPanel.SetActive(true);
         board.currentState = GameState.lose;
+        board.DropKeptSwipe();
         Runtime.Log.Write("you lose!");
         currentCounterValue = 0;
         ShowCounter();
