@@ -114,8 +114,8 @@ public class AutoPlayerTests
     [Fact]
     public void Leaving_a_won_level_through_its_panel_unlocks_the_next_and_a_lost_one_unlocks_nothing()
     {
-        // With seed 3 the player wins level 1 and loses level 4.
-        var game = Start(seed: 3);
+        // With seed 4 the greedy player wins level 1 and loses level 4.
+        var game = Start(seed: 4);
 
         Assert.Equal(GameEnd.Won, game.Player.Play(1).End);
         game.Player.Leave();

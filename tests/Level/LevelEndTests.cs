@@ -105,7 +105,8 @@ public class LevelEndTests
     public void The_end_card_shows_the_score_and_stars_it_covers_up_to_the_last_point(bool won, string card)
     {
         var level = PlayedLevel.FinishLevelThree(won);
-        level.Score.IncreaseScore(level.Board.scoreGoals[1] + 1);
+        // Just past the second threshold, whatever the finale of a win added.
+        level.Score.IncreaseScore(level.Board.scoreGoals[1] + 1 - level.Score.score);
         level.Host.Step();
 
         Assert.Equal($"Score {level.Score.score}", level.Named(card + " Score").Get<Label>()!.Text);
