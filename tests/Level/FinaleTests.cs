@@ -154,4 +154,21 @@ public class FinaleTests
     [InlineData(2020, 0, false, 2)]
     public void A_won_level_has_at_least_one_star(int score, int before, bool won, int stars) =>
         Assert.Equal(stars, ScoreManager.StarsFor(score, [1000, 2000, 3000], before, won));
+
+    [Fact]
+    public void A_finale_waits_under_the_pause_card_until_it_closes()
+    {
+        var test = WithFinale(counter: 3);
+        Win(test);
+        test.Pause.PauseGame();
+
+        test.Host.Run(5);
+        Assert.Empty(FinaleOf(test).Outcome);
+        Assert.False(test.WinPanel.IsActive);
+        test.Pause.PauseGame();
+        StepUntilTheCard(test);
+
+        Assert.Equal(2, FinaleOf(test).Outcome.Count);
+        Assert.True(test.WinPanel.IsActive);
+    }
 }

@@ -56,7 +56,8 @@ public sealed class Finale : Component
 
     public override void OnFrame()
     {
-        if (isWaiting && !board.IsSettling)
+        // It waits under the pause card too, so it plays where the player sees it.
+        if (isWaiting && !board.IsSettling && Scene.Find<PauseManager>() is not { paused: true })
         {
             isWaiting = false;
             WorkOut();
