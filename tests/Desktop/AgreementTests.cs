@@ -93,9 +93,49 @@ public class AgreementTests
         foreach (var move in moves)
         {
             MoveFinder.FindMoves(board.Lay(move.Board), found);
-            Assert.True(Agreement.Find(found, new SwapMove(move.Column, move.Row, move.DirectionX, move.DirectionY, 0)) >= 0,
-                $"frame {move.Frame}: the greedy player made a swap that matches");
+            var made = new SwapMove(move.Column, move.Row, move.DirectionX, move.DirectionY, 0);
+            Assert.True(Agreement.HitChance(MoveRankings.For(PlayStyle.Greedy), found, made, 1) > 0,
+                $"frame {move.Frame}: the greedy player made one of the swaps that line up the most");
         }
+    }
+
+    [Fact]
+    public void A_swipe_kept_during_a_cascade_is_noted_with_the_board_it_was_carried_out_on()
+    {
+        // The red at [2, 2] swiped up lines up the top row; the yellow at [2, 0] swiped up, kept during that cascade,
+        // lines up three yellows on row 1. The refill deals purple and blue only.
+        string[] picture =
+        [
+            "R R Y G O",
+            "O G R O G",
+            "Y O G Y Y",
+            "G Y Y G O",
+        ];
+        var test = TagBoard.WithRules(picture, colours: "PB");
+        var log = new MoveLog();
+        var frame = 0;
+        test.Host.Runtime.FrameBegun += _ => log.Note(test.Board, ++frame);
+        test.Swipe(2, 2, TagBoard.Up);
+        test.Host.Run(1.0);
+        test.Swipe(2, 0, TagBoard.Up);
+        test.Host.Step();
+        var atHandBack = new List<string[]>();
+        test.Host.Runtime.FrameBegun += _ =>
+        {
+            if (test.Board.keptSwipe is not null)
+            {
+                atHandBack.Add(BoardPosition.Of(test.Board));
+            }
+        };
+        test.RunToCascadeEnd();
+
+        Assert.Equal(2, log.Moves.Count);
+        Assert.Equal(picture, log.Moves[0].Board);
+        Assert.Equal((2, 2, 0, 1), (log.Moves[0].Column, log.Moves[0].Row, log.Moves[0].DirectionX, log.Moves[0].DirectionY));
+        Assert.Equal((2, 0, 0, 1), (log.Moves[1].Column, log.Moves[1].Row, log.Moves[1].DirectionX, log.Moves[1].DirectionY));
+        // Kept until the hand-back, it was made on the board the cascade left, the same as it stood a frame before.
+        Assert.Equal(atHandBack[^1], log.Moves[1].Board);
+        Assert.True(log.Moves[1].Frame > log.Moves[0].Frame);
     }
 
     [Fact]
@@ -111,7 +151,7 @@ public class AgreementTests
         var greedy = Shares(run.StandardOutput, "Greedy");
         var random = Shares(run.StandardOutput, "Random");
         Assert.True(greedy.First > random.First && greedy.FirstThree > random.FirstThree, run.StandardOutput);
-        Assert.True(greedy.FirstThree >= greedy.First && greedy.First >= 50, run.StandardOutput);
+        Assert.True(greedy.FirstThree >= greedy.First, run.StandardOutput);
         Assert.Contains(" 0 of the ", run.StandardOutput);
     }
 

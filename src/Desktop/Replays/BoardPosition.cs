@@ -26,7 +26,10 @@ public static class BoardPosition
         ["Purple"] = 'P',
     };
 
-    public static string[] Of(Board board)
+    public static string[] Of(Board board) => Of(board, (-1, -1), (-1, -1));
+
+    /// <summary>The board with the pieces of two cells traded, as it stood before a swap of theirs.</summary>
+    public static string[] Of(Board board, (int Column, int Row) one, (int Column, int Row) other)
     {
         var rows = new string[board.height];
         var tokens = new string[board.width];
@@ -34,7 +37,8 @@ public static class BoardPosition
         {
             for (var c = 0; c < board.width; c++)
             {
-                tokens[c] = Token(board, c, r);
+                var (pc, pr) = (c, r) == one ? other : (c, r) == other ? one : (c, r);
+                tokens[c] = Token(board, pc, pr);
             }
             rows[board.height - 1 - r] = string.Join(' ', tokens);
         }

@@ -26,11 +26,8 @@ public sealed class LevelRecorder
     readonly string? keepFolder;
     readonly List<ReplayFrame> frames = [];
     readonly List<(int Frame, LevelState State)> changes = [];
-    readonly List<ReplayMove> moves = [];
+    readonly MoveLog moves = new();
     readonly string? playedBy;
-    // The board as it stood at the start of the last frame, while it was the player's to swipe on; null otherwise.
-    string[]? boardBefore;
-    uint boardBeforeDigest;
     Replay? current;
     bool wroteRecordFile;
 
@@ -128,7 +125,6 @@ public sealed class LevelRecorder
         frames.Clear();
         changes.Clear();
         moves.Clear();
-        boardBefore = null;
     }
 
     void OnFrameBegun(double seconds)
@@ -137,12 +133,14 @@ public sealed class LevelRecorder
         {
             return;
         }
-        var state = LevelState.Of(runtime.Scene);
         if (frames.Count > 0)
         {
-            Note(state);
+            Note(LevelState.Of(runtime.Scene));
+            if (runtime.Scene.Find<Board>() is { } board)
+            {
+                moves.Note(board, frames.Count);
+            }
         }
-        NoteMove(state);
         frames.Add(new ReplayFrame(seconds, runtime.Screen.Width, runtime.Screen.Height, runtime.Input.Fed));
     }
 
@@ -153,26 +151,6 @@ public sealed class LevelRecorder
         {
             changes.Add((frames.Count, s));
         }
-    }
-
-    // A swap shows at the start of the frame after it: the board, at rest a frame ago, is checking a piece's swap.
-    void NoteMove(LevelState? state)
-    {
-        if (state is not { } now || runtime.Scene.Find<Board>() is not { } board)
-        {
-            return;
-        }
-        if (boardBefore is not null && board.currentDot is { } dot && board.IsSettling && moves.Count < Replay.MaxMoves)
-        {
-            moves.Add(new ReplayMove(frames.Count, boardBefore, dot.previousColumn, dot.previousRow,
-                dot.column - dot.previousColumn, dot.row - dot.previousRow));
-        }
-        // Before its first frame the board has laid out no cells yet.
-        var atRest = board.currentState == GameState.move && !board.IsSettling
-            && board.allDots.GetLength(0) == board.width && board.allDots.GetLength(1) == board.height;
-        // A board at rest is written out again only once it has changed.
-        boardBefore = !atRest ? null : boardBefore is not null && now.Board == boardBeforeDigest ? boardBefore : BoardPosition.Of(board);
-        boardBeforeDigest = now.Board;
     }
 
     void Finish(bool leftLevel)
@@ -192,7 +170,7 @@ public sealed class LevelRecorder
         replay.LeftLevel = leftLevel;
         replay.End = end;
         replay.EndSave = ReadFile(runtime.Files, world.SaveFileName);
-        replay.Moves = [.. moves];
+        replay.Moves = [.. moves.Moves];
         var bytes = replay.ToBytes();
         if (recordFile is not null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Pieces;
 
 namespace Qoru.Game.Boards;
 
@@ -16,6 +17,18 @@ public sealed partial class Board
 
     /// <summary>How often the board has come to rest with no swap to make and been shuffled since the level began.</summary>
     public int Shuffles { get; private set; }
+
+    /// <summary>The last swipe made while the board settled, carried out when it is handed back; null when none waits.</summary>
+    public KeptSwipe? keptSwipe;
+
+    /// <summary>
+    /// Whether a swipe made now is kept for the hand-back: the board settles a swipe of the player's. Nothing is kept
+    /// under the pause card, once the level is over, or while the board is shuffled.
+    /// </summary>
+    public bool KeepsSwipes => currentState == GameState.wait && (checkingSwap || cascading) && !shuffling;
+
+    /// <summary>Forgets the kept swipe: a tap or Esc cancelled it, or the level ended.</summary>
+    public void DropKeptSwipe() => keptSwipe = null;
 
     /// <summary>
     /// Whether the swap of a cell with its neighbour in <paramref name="direction"/> would be carried out: both cells
@@ -36,7 +49,14 @@ public sealed partial class Board
     bool IsOnBoard(int column, int row) => column >= 0 && column < width && row >= 0 && row < height;
 
     /// <summary>A swap was carried out; its check hands the board back, or the cascade it starts does.</summary>
-    internal void StartSwapCheck() => checkingSwap = true;
+    internal void StartSwapCheck()
+    {
+        checkingSwap = true;
+        SwapsMade++;
+    }
+
+    /// <summary>Swaps carried out since the level began, kept swipes and those that line up nothing included.</summary>
+    public int SwapsMade { get; private set; }
 
     internal void EndSwapCheck()
     {
@@ -44,18 +64,26 @@ public sealed partial class Board
         HandBack();
     }
 
-    // Only a board taken from the player goes back to it: a win, a loss and a pause stay.
+    // Only a board taken from the player goes back to it: a win, a loss and a pause stay. A swipe kept meanwhile is
+    // carried out at once, as if made now, if its two pieces still stand where they stood.
     void HandBack()
     {
         if (currentState == GameState.wait && !IsSettling)
         {
             currentState = GameState.move;
+            var kept = keptSwipe;
+            keptSwipe = null;
+            if (kept is not null && kept.StillStands(this))
+            {
+                kept.Piece.SwipeTowards(kept.Angle);
+            }
         }
     }
 
-    /// <summary>The pause panel opened. A finished level stays finished under it.</summary>
+    /// <summary>The pause panel opened: a kept swipe is forgotten. A finished level stays finished under it.</summary>
     public void Pause()
     {
+        DropKeptSwipe();
         if (currentState is not (GameState.win or GameState.lose))
         {
             currentState = GameState.pause;
