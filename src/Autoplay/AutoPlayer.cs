@@ -113,7 +113,11 @@ public sealed class AutoPlayer
             {
                 return Result(GameEnd.Stalled, 0);
             }
-            lastCounter = endGame.currentCounterValue;
+            // The win zeroes the counter before its finale plays out; what was left is what it stood at until then.
+            if (board.currentState != GameState.win)
+            {
+                lastCounter = endGame.currentCounterValue;
+            }
             host.Step();
         }
 

@@ -1,5 +1,6 @@
 using Qoru.Autoplay;
 using Qoru.Desktop.Commands;
+using Qoru.Game.Content;
 using Qoru.Game.Levels;
 
 namespace Qoru.Tests.Desktop;
@@ -28,6 +29,18 @@ public class BalanceFiguresTests
 
         Assert.Equal(1 - allWon.Low, allWon.MarginAround(1), 9);
         Assert.True(WilsonInterval.Of(400, 1000).MarginAround(0.4) < 0.031);
+    }
+
+    [Fact]
+    public void A_won_time_level_counts_the_seconds_left_when_it_was_won_not_after_its_finale()
+    {
+        // Level 5 gives 65 s; the random player wins it with about half of them left.
+        var game = BalanceGame.All([5], 1, seed: 1)[0];
+
+        var result = game.Play(PlayStyle.Random, null, WorldSource.Bundled);
+
+        Assert.Equal(GameEnd.Won, result.End);
+        Assert.InRange(result.Left, 1, 64);
     }
 
     static GameResult Game(GameEnd end, int left, int score, int shuffles = 0) =>
