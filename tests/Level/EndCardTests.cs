@@ -105,7 +105,8 @@ public class EndCardTests
         save.stars[2] = storedStars;
         var level = PlayedLevel.FinishLevelThree(won, save);
 
-        level.Score.IncreaseScore(level.Board.scoreGoals[reached - 1] + 1);
+        // Just past the threshold, whatever a win's finale added; the win itself earned the first star.
+        level.Score.IncreaseScore(level.Board.scoreGoals[reached - 1] + 1 - level.Score.score);
         level.Scene.Find<LevelShop>()!.Open();
         level.Host.Step(2);
 
@@ -128,8 +129,7 @@ public class EndCardTests
         Assert.Equal((3, 3), (level.Score.GemsEarned, OnFile(level).QoruGems));
         Assert.Equal("+3 gems", level.Named("You Win Panel Gems Text").Get<Label>()!.Text);
 
-        var tryOut = PlayedLevel.FinishLevelThree(won: true);
-        tryOut.Score.paysForStars = false;
+        var tryOut = PlayedLevel.FinishLevelThree(won: true, paysForStars: false);
         tryOut.Score.IncreaseScore(goals[2] + 1);
         tryOut.Host.Step();
 
@@ -139,7 +139,7 @@ public class EndCardTests
     }
 
     [Fact]
-    public void A_level_beyond_a_short_save_record_is_kept_and_pays_as_any_other_once_the_record_grows()
+    public void A_record_shorter_than_the_world_grows_and_the_level_beyond_it_pays()
     {
         var save = PlayedLevel.Stock();
         save.stars = new int[2];
@@ -148,7 +148,8 @@ public class EndCardTests
         level.Score.IncreaseScore(level.Board.scoreGoals[2] + 1);
         level.Host.Step();
 
-        Assert.Equal((3, 3), (OnFile(level).stars[2], OnFile(level).QoruGems));
+        Assert.Equal(3, OnFile(level).stars[2]);
+        Assert.Equal(3, OnFile(level).QoruGems);
         Assert.Equal(3, level.Score.GemsEarned);
     }
 }
