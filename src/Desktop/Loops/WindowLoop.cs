@@ -133,6 +133,7 @@ public static class WindowLoop
             // Baked sprites fade as one picture and draw a board several times faster. What this frame shows is
             // baked now; the rest after the frame is shown, so the title is up before the level's sprites exist.
             window.Painter.Bake(signature.Sprites);
+            window.Painter.BakeSizes(signature.SizedSprites);
             times?.Lap(FrameTimes.Part.Bake);
             var plan = pacer.Next(new FrameFacts(seconds, signature.Value, signature.Scene, signature.HasIdleAnimation,
                 runtime.Input.HadActivity, runtime.SoundStartedThisFrame, State()));
