@@ -3,9 +3,9 @@
 # and as the native build a player installs (dotnet publish -r linux-x64, compiled ahead of time), beside a bare
 # Raylib-cs window (bench/window, `Qoru.WindowBench window`) built both ways: the time from launch until the first
 # frame is shown and the program has closed again (`--frames 1`, RUNS times each, median), then the
-# resident set of each RSS_SECONDS (default 5) after its window appeared. The native runs have no home folder, as a
-# user without one would: their data folder is given with --data-dir. Without a display it runs itself under
-# xvfb-run.
+# resident set of each RSS_SECONDS (default 5) after its window appeared. The native runs have a home folder that
+# cannot be made, as a user without one would: their data folder is given with --data-dir. Without a display it runs
+# itself under xvfb-run.
 #
 #   bench/start-up.sh
 #
@@ -68,10 +68,10 @@ resident() {
 }
 
 seconds bare dotnet "$bare" window 0
-seconds bare-native env -u HOME "$bare_exe" window 0
+seconds bare-native env HOME=/proc/qoru-no-home "$bare_exe" window 0
 seconds qoru dotnet "$dll" --data-dir "$work/timed" --frames 1
-seconds qoru-native env -u HOME "$exe" --data-dir "$work/timed-native" --frames 1
+seconds qoru-native env HOME=/proc/qoru-no-home "$exe" --data-dir "$work/timed-native" --frames 1
 resident bare dotnet "$bare" window 3600
 resident bare-native "$bare_exe" window 3600
 resident qoru dotnet "$dll" --data-dir "$work/resident"
-resident qoru-native env -u HOME "$exe" --data-dir "$work/resident-native"
+resident qoru-native env HOME=/proc/qoru-no-home "$exe" --data-dir "$work/resident-native"
