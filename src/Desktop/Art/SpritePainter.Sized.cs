@@ -32,9 +32,6 @@ public sealed partial class SpritePainter
         public long LastUse { get; set; }
     }
 
-    /// <summary>How many pictures of sprites baked at their size are kept.</summary>
-    public int SizedCount => sized.Count;
-
     /// <summary>
     /// Bakes the sprites of <paramref name="sizes"/> that take any proportions at those sizes, those not baked yet;
     /// outside BeginDrawing/EndDrawing.
