@@ -15,6 +15,7 @@ public sealed partial class SpritePainter
     // Pictures kept at most, and the pixels they hold at most; the ones drawn longest ago go first.
     const int SizedMost = 48;
     const long SizedPixelsMost = 8L << 20;
+    const float SizedSideMost = 4096;
 
     readonly Dictionary<SizedKey, SizedPicture> sized = [];
 
@@ -41,8 +42,9 @@ public sealed partial class SpritePainter
         foreach (var (sprite, width, height) in sizes)
         {
             var key = new SizedKey(sprite, width, height);
+            // A box larger than any texture, or of no size, stays painted from shapes.
             if (!ById.TryGetValue(sprite, out var entry) || entry.Motion != Motion.Sized || sized.ContainsKey(key)
-                || width <= 0 || height <= 0)
+                || !(width is > 0 and <= SizedSideMost) || !(height is > 0 and <= SizedSideMost))
             {
                 continue;
             }
