@@ -54,7 +54,7 @@ public sealed class SettingsStore
         values[key] = value;
         try
         {
-            files.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(values));
+            files.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.DictionaryStringInt32));
             writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,7 +97,7 @@ public sealed class SettingsStore
             {
                 json = json[Encoding.UTF8.Preamble.Length..];
             }
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
+            var parsed = JsonSerializer.Deserialize(json, SettingsJson.Default.DictionaryStringInt32);
             foreach (var (k, v) in parsed ?? [])
             {
                 values[k] = v;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
@@ -48,7 +49,7 @@ public static partial class WorldLoader
         World? world;
         try
         {
-            world = JsonSerializer.Deserialize<World>(json, options);
+            world = JsonSerializer.Deserialize(json, (JsonTypeInfo<World>)options.GetTypeInfo(typeof(World)));
         }
         catch (JsonException e)
         {
