@@ -115,6 +115,10 @@ public static partial class WorldLoader
         {
             Fail("levelGoals", "the list of goals is missing");
         }
+        if (WorldChecks.Problems(level).FirstOrDefault() is { } problem)
+        {
+            Fail(problem.Field, problem.Reason);
+        }
     }
 
     // "$.levels[2].dots[1]" is level 3, field "dots[1]".
