@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Qoru.Desktop.Editor;
 using Qoru.Desktop.Loops;
 
 namespace Qoru.Desktop.CommandLine;
@@ -59,18 +60,42 @@ public sealed class PlayMode(GlobalOptions global)
         Description = "Start in a window, even when the game was left on the whole screen",
     };
 
+    /// <summary>Where the editor keeps a world of the player's own when no file is named.</summary>
+    public const string EditorWorldName = "my-world.json";
+
+    readonly Argument<string?> editFile = new("WORLD")
+    {
+        Description = "The world file to edit; one that is not there yet starts a new world (default: the --world "
+            + $"file, or {EditorWorldName} in the data folder)",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     public void AddTo(RootCommand root)
     {
+        AddWindowOptions(root);
         root.Options.Add(level);
-        root.Options.Add(frames);
-        root.Options.Add(screenshot);
-        root.Options.Add(fps);
-        root.Options.Add(headless);
-        root.Options.Add(stateDump);
         root.Options.Add(record);
-        root.Options.Add(windowed);
-        root.Options.Add(frameTimes);
-        root.Validators.Add(r =>
+        root.Validators.Add(r => WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World),
+            () => r.GetValue(level) is int number ? [number] : null));
+        root.SetAction(parsed => Run(parsed, edit: false));
+
+        var edit = new Command("edit", "Make or change a world of levels in the window, play them and save the file");
+        edit.Arguments.Add(editFile);
+        AddWindowOptions(edit);
+        edit.SetAction(parsed => Run(parsed, edit: true));
+        root.Subcommands.Add(edit);
+    }
+
+    void AddWindowOptions(Command command)
+    {
+        command.Options.Add(frames);
+        command.Options.Add(screenshot);
+        command.Options.Add(fps);
+        command.Options.Add(headless);
+        command.Options.Add(stateDump);
+        command.Options.Add(windowed);
+        command.Options.Add(frameTimes);
+        command.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
@@ -80,32 +105,39 @@ public sealed class PlayMode(GlobalOptions global)
             {
                 r.AddError("--frame-times times the window's frames; it cannot be used with --headless.");
             }
-            WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World),
-                () => r.GetValue(level) is int number ? [number] : null);
         });
-        root.SetAction(Run);
     }
 
-    int Run(ParseResult parsed)
+    int Run(ParseResult parsed, bool edit)
     {
         // A level asset the game cannot play is refused before a window opens or the data folder is touched.
         if (WorldCheck.Load(parsed.GetValue(global.World)) is not { } world)
         {
             return ExitCodes.Usage;
         }
+        var editorFile = (edit ? parsed.GetValue(editFile) : null) ?? parsed.GetValue(global.World)
+            ?? Path.Combine(parsed.GetValue(global.DataDir)!, EditorWorldName);
+        var editor = new DesktopEditorHost(editorFile);
+        if (edit && WorldCheck.RefusedForEditing(editor) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return ExitCodes.Usage;
+        }
         var options = new HostOptions(
             parsed.GetValue(global.DataDir)!,
             parsed.GetValue(global.Seed),
-            parsed.GetValue(level),
+            edit ? null : parsed.GetValue(level),
             parsed.GetValue(frames),
             parsed.GetValue(screenshot),
             parsed.GetValue(fps) ?? 60,
             parsed.GetValue(headless),
             parsed.GetValue(stateDump),
             world,
-            parsed.GetValue(record),
+            edit ? null : parsed.GetValue(record),
             parsed.GetValue(windowed),
-            parsed.GetValue(frameTimes));
+            parsed.GetValue(frameTimes),
+            editor,
+            edit);
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

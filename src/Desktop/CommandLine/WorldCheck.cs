@@ -1,4 +1,5 @@
 using System.CommandLine.Parsing;
+using Qoru.Engine;
 using Qoru.Game.Content;
 
 namespace Qoru.Desktop.CommandLine;
@@ -61,6 +62,30 @@ static class WorldCheck
         if (count > 0 && asked?.FirstOrDefault(l => l > count) is int beyond and > 0)
         {
             result.AddError($"The world has levels 1-{count}; there is no level {beyond}.");
+        }
+    }
+
+    /// <summary>
+    /// Why the editor cannot open its file, in one line, or null: a file that is not there yet is a new world, and
+    /// levels that cannot be played yet are the editor's to mend; only a file it cannot read or make out is refused.
+    /// </summary>
+    public static string? RefusedForEditing(Editor.DesktopEditorHost editor)
+    {
+        try
+        {
+            if (editor.ReadWorld() is { } json)
+            {
+                WorldLoader.LoadForEditing(Path.GetFileName(editor.WorldPath), json, new LevelTemplates());
+            }
+            return null;
+        }
+        catch (WorldAssetException e)
+        {
+            return e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The world file {editor.WorldPath} cannot be read: {PrintableText.OneLine(e)}";
         }
     }
 

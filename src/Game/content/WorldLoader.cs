@@ -30,20 +30,37 @@ public static partial class WorldLoader
         return memory.ToArray();
     }
 
-    public static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates)
+    /// <summary>The world as a file the loader reads back field for field: pieces and kinds by name, indented.</summary>
+    public static byte[] Write(World world) =>
+        JsonSerializer.SerializeToUtf8Bytes(world, Options(new LevelTemplates(), indented: true));
+
+    static JsonSerializerOptions Options(LevelTemplates templates, bool indented = false) => new()
     {
-        var options = new JsonSerializerOptions
+        IncludeFields = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = WorldJson.Default,
+        WriteIndented = indented,
+        Converters =
         {
-            IncludeFields = true,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            TypeInfoResolver = WorldJson.Default,
-            Converters =
-            {
-                new StrictEnumConverter<TileKind>("tile kind"),
-                new StrictEnumConverter<GameType>("game type"),
-                new PieceTemplateConverter(templates),
-            },
-        };
+            new StrictEnumConverter<TileKind>("tile kind"),
+            new StrictEnumConverter<GameType>("game type"),
+            new PieceTemplateConverter(templates),
+        },
+    };
+
+    public static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates) =>
+        Load(fileName, json, templates, refuseUnplayable: true);
+
+    /// <summary>
+    /// A world read as the editor opens it: well formed, but with the levels that cannot be played kept, so the
+    /// editor can show what is wrong with them and mend them.
+    /// </summary>
+    public static World LoadForEditing(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates) =>
+        Load(fileName, json, templates, refuseUnplayable: false);
+
+    static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates, bool refuseUnplayable)
+    {
+        var options = Options(templates);
         World? world;
         try
         {
@@ -63,13 +80,13 @@ public static partial class WorldLoader
         {
             if (world.levels[i] is Level level)
             {
-                Validate(fileName, i + 1, level);
+                Validate(fileName, i + 1, level, refuseUnplayable);
             }
         }
         return world;
     }
 
-    static void Validate(string fileName, int number, Level level)
+    static void Validate(string fileName, int number, Level level, bool refuseUnplayable)
     {
         [DoesNotReturn]
         void Fail(string field, string reason) => throw new WorldAssetException(fileName, number, field, reason);
@@ -115,7 +132,7 @@ public static partial class WorldLoader
         {
             Fail("levelGoals", "the list of goals is missing");
         }
-        if (WorldChecks.Problems(level).FirstOrDefault() is { } problem)
+        if (refuseUnplayable && WorldChecks.Problems(level).FirstOrDefault() is { } problem)
         {
             Fail(problem.Field, problem.Reason);
         }

@@ -8,6 +8,9 @@ public sealed class PauseManager : Component
 {
     public const string ExitScene = "Splash";
 
+    /// <summary>Where the exit button leads: the title screen, or the editor for a level played from it.</summary>
+    public string exitScene = ExitScene;
+
     public GameObject pausePanel = null!;
     Board board = null!;
     public bool paused;
@@ -47,5 +50,5 @@ public sealed class PauseManager : Component
         sound.adjustVolume();
     }
 
-    public void ExitGame() => Runtime.LoadScene(ExitScene);
+    public void ExitGame() => Runtime.LoadScene(exitScene);
 }

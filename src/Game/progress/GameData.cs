@@ -30,6 +30,9 @@ public sealed class GameData : Component
     bool isPending;
     bool isWriteQueued;
 
+    // The player's own record while a level is played apart from it; the record in use then is a scratch one.
+    SaveData? kept;
+
     // After a failed write: it was logged, and the next try waits until this game time.
     bool isFailing;
     double retryAt = double.NegativeInfinity;
@@ -37,6 +40,33 @@ public sealed class GameData : Component
     /// <summary>The object every scene that shows progress starts with; the first one made lives through the run.</summary>
     public static GameData Create(Scene scene, string fileName) =>
         scene.CreateObject("Game Data").Add<GameData>(g => g.fileName = fileName);
+
+    /// <summary>
+    /// The record a level played from the editor uses: a fresh one in memory, so what the level scores, wins or
+    /// spends never reaches the player's progress, which is written as it was meanwhile. <see cref="EndPlayApart"/>
+    /// brings the player's record back.
+    /// </summary>
+    public static void PlayApart(Scene scene, string fileName)
+    {
+        var created = Create(scene, fileName);
+        var live = created.isDuplicate ? created.LiveOther() : created;
+        if (live is not null && live.kept is null)
+        {
+            live.kept = live.saveData;
+            live.saveData = SaveData.CreateFresh();
+            live.saveData.isActive[0] = true;
+        }
+    }
+
+    /// <summary>The player's own record is the one in use again; the scratch record of the level played is dropped.</summary>
+    public static void EndPlayApart(Scene scene)
+    {
+        if (scene.Find<GameData>() is { kept: { } own } live)
+        {
+            live.saveData = own;
+            live.kept = null;
+        }
+    }
 
     public override void OnCreated()
     {
@@ -63,7 +93,7 @@ public sealed class GameData : Component
     /// </summary>
     public void Save()
     {
-        if (isDuplicate || !hasRecord)
+        if (isDuplicate || !hasRecord || kept is not null)
         {
             return;
         }
@@ -112,7 +142,7 @@ public sealed class GameData : Component
     {
         try
         {
-            Runtime.Files.WriteAllBytes(fileName, SaveFileWriter.ToBytes(saveData));
+            Runtime.Files.WriteAllBytes(fileName, SaveFileWriter.ToBytes(kept ?? saveData));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

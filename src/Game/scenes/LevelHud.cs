@@ -98,12 +98,12 @@ public sealed class LevelHud
     /// The loss and win panels as children of the fade panel, so they slide in with it at the game over. The win
     /// panel comes later and covers the loss panel when a last move both loses and wins.
     /// </summary>
-    public void BuildEndPanels(EndGameManager endGame, GameObject fadePanel, int levelNumber)
+    public void BuildEndPanels(EndGameManager endGame, GameObject fadePanel, int levelNumber, LevelRun run)
     {
         var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b =>
         {
-            b.SceneToLoad = SceneNames.Hub;
-            b.SceneAfterWin = SceneNames.LevelPages;
+            b.SceneToLoad = run.AfterLossScene;
+            b.SceneAfterWin = run.AfterWinScene;
         });
         var moves = Rules.gameType == GameType.Moves;
         var booster = moves ? $"+{EndGameManager.ExtraMovesAmount} moves" : $"+{EndGameManager.ExtraTimeAmount} seconds";

@@ -10,4 +10,8 @@ public static class SceneNames
     public const string LevelPages = "Level Pages";
     public const string Level = "Level";
     public const string Minesweeper = "Minesweeper";
+
+    /// <summary>The level editor, and a level played from it.</summary>
+    public const string Editor = "Editor";
+    public const string EditorLevel = "Editor Level";
 }
