@@ -43,42 +43,47 @@ public sealed class GameData : Component
 
     /// <summary>
     /// The record a level played from the editor uses: a fresh one in memory, so what the level scores, wins or
-    /// spends never reaches the player's progress, which is written as it was meanwhile. <see cref="EndPlayApart"/>
-    /// brings the player's record back.
+    /// spends never reaches the player's progress, which is written as it was meanwhile. The next scene that shows
+    /// progress (<see cref="Create"/>) brings the player's record back.
     /// </summary>
-    public static void PlayApart(Scene scene, string fileName)
-    {
-        var created = Create(scene, fileName);
-        var live = created.isDuplicate ? created.LiveOther() : created;
-        if (live is not null && live.kept is null)
+    public static GameData PlayApart(Scene scene, string fileName) =>
+        scene.CreateObject("Game Data").Add<GameData>(g =>
         {
-            live.kept = live.saveData;
-            live.saveData = SaveData.CreateFresh();
-            live.saveData.isActive[0] = true;
-        }
-    }
+            g.fileName = fileName;
+            g.playsApart = true;
+        });
 
-    /// <summary>The player's own record is the one in use again; the scratch record of the level played is dropped.</summary>
-    public static void EndPlayApart(Scene scene)
-    {
-        if (scene.Find<GameData>() is { kept: { } own } live)
-        {
-            live.saveData = own;
-            live.kept = null;
-        }
-    }
+    // Asked for by the scene that made this instance: whether the live record is the scratch one or the player's.
+    bool playsApart;
 
     public override void OnCreated()
     {
-        if (LiveOther() is not null)
+        if (LiveOther() is { } live)
         {
             isDuplicate = true;
+            live.UseScratchRecord(playsApart);
             Scene.Destroy(GameObject);
             return;
         }
         GameObject.SurvivesSceneLoad = true;
         gameData = this;
         Load();
+        UseScratchRecord(playsApart);
+    }
+
+    void UseScratchRecord(bool scratch)
+    {
+        if (scratch && kept is null)
+        {
+            kept = saveData;
+            saveData = SaveData.CreateFresh();
+            saveData.isActive[0] = true;
+        }
+        else if (!scratch && kept is { } own)
+        {
+            saveData = own;
+            kept = null;
+        }
     }
 
     // Quitting writes at once, even while a failed write waits for its retry.

@@ -20,7 +20,6 @@ public static class EditorScene
     public static void Build(Scene scene, EditorSession session)
     {
         Progress.GameData.Create(scene, session.PlayerWorld.SaveFileName);
-        Progress.GameData.EndPlayApart(scene);
         session.Playing = null;
         session.Open();
         UiFactory.Camera(scene, Background);
