@@ -97,15 +97,14 @@ public class EditorSceneTests
         Assert.Equal(LevelEditor.Fault, Named(host, "Goal 1 Tag").Get<Label>()!.Color);
         Assert.Equal(LevelEditor.Fault, Named(host, "Limit Value").Get<Label>()!.Color);
         Assert.Equal(LevelEditor.Fault, Named(host, "Editor Level Button 1 Caption").Get<Label>()!.Color);
-        Assert.Equal("endGameRequirements.counterValue: the limit must be at least 1, not 0 (and 1 more)",
-            Text(host, "Check Line"));
+        Assert.Equal("Limit: the limit must be at least 1, not 0 (and 1 more)", host.Scene.Find<LevelEditor>()!.CheckText);
         Click(host, "Editor Play Button");
         Assert.Equal("Level 1 cannot be played yet", Text(host, "Editor Notice Title"));
         Assert.Equal(SceneNames.Editor, host.Scene.Name);
 
         Click(host, "Undo Button", 21);
 
-        Assert.Equal("This level can be played.", Text(host, "Check Line"));
+        Assert.Equal("This level can be played.", host.Scene.Find<LevelEditor>()!.CheckText);
         Assert.Equal(LevelEditor.Fine, Named(host, "Check Line").Get<Label>()!.Color);
         Assert.Equal(UiFactory.Ink, Named(host, "Goal 1 Tag").Get<Label>()!.Color);
     }
@@ -207,8 +206,8 @@ public class EditorSceneTests
         var level = EditedWorld.NewLevel();
         level.scoreGoals = [900, 500, 100];
         var host = Open(new FakeEditorHost(WorldLoader.Write(new World { levels = [level] })));
-        Assert.Equal("scoreGoals[1]: star thresholds must rise: 500 does not rise above 900 (and 1 more)",
-            Text(host, "Check Line"));
+        Assert.Equal("Star 2: star thresholds must rise: 500 does not rise above 900 (and 1 more)",
+            host.Scene.Find<LevelEditor>()!.CheckText);
 
         var refused = Open(new FakeEditorHost(Encoding.UTF8.GetBytes("{ \"levels\": [ { \"width\": 1 ] }")));
 

@@ -42,6 +42,7 @@ public sealed class LevelEditor : Component
     public Label limitLabel = null!;
     public List<Label> thresholds = [];
     public Label checkLine = null!;
+    public Label checkSecondLine = null!;
     public Image progress = null!;
     public Label estimateLine = null!;
     public Label estimateDetail = null!;
@@ -144,7 +145,8 @@ public sealed class LevelEditor : Component
         {
             return false;
         }
-        notice.Show($"Level {World.LevelIndex + 1} cannot be {what} yet", $"{problem.Field}: {problem.Reason}");
+        var (line, secondLine) = TwoLines($"{FieldName(problem.Field)}: {problem.Reason}", NoticeLineLength);
+        notice.Show($"Level {World.LevelIndex + 1} cannot be {what} yet", line, secondLine);
         return true;
     }
 
@@ -196,10 +198,11 @@ public sealed class LevelEditor : Component
             thresholds[i].Text = i < level.scoreGoals.Length ? Number(level.scoreGoals[i]) : "-";
             thresholds[i].Color = Faulty("scoreGoals") || Faulty($"scoreGoals[{i}]") ? Fault : UiFactory.Ink;
         }
-        checkLine.Text = problems.Count == 0
+        CheckText = problems.Count == 0
             ? "This level can be played."
-            : $"{problems[0].Field}: {problems[0].Reason}" + (problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "");
-        checkLine.Color = problems.Count == 0 ? Fine : Fault;
+            : $"{FieldName(problems[0].Field)}: {problems[0].Reason}" + (problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "");
+        (checkLine.Text, checkSecondLine.Text) = TwoLines(CheckText);
+        checkLine.Color = checkSecondLine.Color = problems.Count == 0 ? Fine : Fault;
         bandCaption.Text = DifficultyBand.All[session.BandIndex].Name;
         ShowEstimate();
     }
@@ -343,6 +346,43 @@ public sealed class LevelEditor : Component
             : $"{band.Name} needs more than {estimate.Limit}: raise the limit and estimate again.";
         estimateDetail.Text = warning ?? best + suggestion;
         estimateDetail.Color = warning is null ? UiFactory.Ink : Fault;
+    }
+
+    /// <summary>What the checks say of the level shown, on the one or two lines under the fields.</summary>
+    public string CheckText { get; private set; } = "";
+
+    // How many characters fit on the check's line and on a line of the notice.
+    const int CheckLineLength = 68;
+    const int NoticeLineLength = 46;
+
+    // The line a text fits on, or two split at the space nearest the middle.
+    static (string, string) TwoLines(string text, int lineLength = CheckLineLength)
+    {
+        if (text.Length <= lineLength)
+        {
+            return (text, "");
+        }
+        var spaces = Enumerable.Range(0, text.Length).Where(i => text[i] == ' ').ToList();
+        var split = spaces.Count == 0 ? text.Length / 2 : spaces.MinBy(i => Math.Abs(i - text.Length / 2));
+        return (text[..split], text[split..].TrimStart());
+    }
+
+    // The field a check names, as the editor's controls call it.
+    static string FieldName(string field)
+    {
+        var index = field.IndexOf('[') is var open and >= 0 && field.IndexOf(']') is var close and > 0
+            ? int.Parse(field[(open + 1)..close], CultureInfo.InvariantCulture) + 1
+            : 0;
+        return field switch
+        {
+            "dots" => "Colours",
+            "boardLayout" => "Board",
+            "scoreGoals" => "Stars",
+            _ when field.StartsWith("scoreGoals[", StringComparison.Ordinal) => $"Star {index}",
+            _ when field.StartsWith("levelGoals[", StringComparison.Ordinal) => $"Goal {index}",
+            _ when field.StartsWith("endGameRequirements", StringComparison.Ordinal) => "Limit",
+            _ => field,
+        };
     }
 
     static string Percent(double share) => Number((int)Math.Round(share * 100)) + " %";

@@ -50,7 +50,9 @@ public static class EditorScene
         BuildPalette(scene, canvas, editor);
         BuildGoals(scene, canvas, editor);
         BuildLimits(scene, canvas, editor);
-        editor.checkLine = UiFactory.Label(scene, canvas, "Check Line", new RectF(20, 1462, 1040, 50), "", 30,
+        editor.checkLine = UiFactory.Label(scene, canvas, "Check Line", new RectF(20, 1455, 1040, 30), "", 28,
+            UiFactory.Ink).Get<Label>()!;
+        editor.checkSecondLine = UiFactory.Label(scene, canvas, "Check Second Line", new RectF(20, 1484, 1040, 30), "", 28,
             UiFactory.Ink).Get<Label>()!;
         BuildEstimate(scene, canvas, editor);
         BuildActions(scene, canvas, editor);
@@ -151,7 +153,7 @@ public static class EditorScene
             UiFactory.Button(scene, root, $"Goal {i + 1} Previous Button", new RectF(0, 0, 60, Row), "<", 40, Color.White,
                 () => editor.Do(w => w.CycleGoal(goal, -1)));
             var picture = UiFactory.Image(scene, root, $"Goal {i + 1} Picture", new RectF(66, 5, 65, 65), "", Color.White);
-            var tag = UiFactory.Label(scene, root, $"Goal {i + 1} Tag", new RectF(135, 0, 150, Row), "", 32, UiFactory.Ink,
+            var tag = UiFactory.Label(scene, root, $"Goal {i + 1} Tag", new RectF(135, 0, 150, Row), "", 26, UiFactory.Ink,
                 TextAnchor.Left);
             UiFactory.Button(scene, root, $"Goal {i + 1} Next Button", new RectF(285, 0, 60, Row), ">", 40, Color.White,
                 () => editor.Do(w => w.CycleGoal(goal, 1)));
