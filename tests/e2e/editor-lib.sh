@@ -32,3 +32,20 @@ play_saved_world() {
     [ -e "$data/player.dat" ] && fail "the saved world touched the built-in world's save"
     return 0
 }
+
+# Presses Tab until the named control has the shown focus; the editor has many, so this goes round all of them.
+tab_to() {
+    for _ in $(seq 90); do
+        jq -e --arg name "$1" '.focus == $name and .focusShown' "$state" >/dev/null 2>&1 && return 0
+        xdotool key Tab
+        sleep 0.15
+    done
+    fail "Tab never brought the focus to \"$1\""
+}
+
+# Tabs to the named control and presses Enter on it.
+press_on() {
+    tab_to "$1"
+    xdotool key Return
+    sleep 0.3
+}
