@@ -52,12 +52,19 @@ public sealed class LevelEditor : Component
 
     (int Width, int Height) builtSize;
 
+    // How far the estimate on screen had come when it was last shown, so it is shown again only when it moves on.
+    (EstimateRun? Run, int Games, bool Finished) shown;
+
     public override void OnFirstFrame() => Refresh();
 
     public override void OnFrame()
     {
         session.Cursor = (cursor.column, cursor.row);
-        ShowEstimate();
+        if (session.Estimate is { } estimate && estimate.Run.Read() is var (results, finished, _, _)
+            && shown != (estimate.Run, results.Count, finished))
+        {
+            ShowEstimate();
+        }
     }
 
     /// <summary>Runs one change of the world and shows the level as it is after it.</summary>
@@ -316,6 +323,7 @@ public sealed class LevelEditor : Component
             return;
         }
         var (results, finished, error, warning) = estimate.Run.Read();
+        shown = (estimate.Run, results.Count, finished);
         progress.FillAmount = (float)results.Count / estimate.Run.Games;
         var levelNumber = estimate.LevelIndex + 1;
         if (!finished)

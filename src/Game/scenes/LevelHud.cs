@@ -115,10 +115,12 @@ public sealed class LevelHud
             moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
         UiFactory.Button(scene, lose, "Lose OK Button", new RectF(middle + 30, EndButtonTop, 300, 88), "Leave", 52,
             Color.White, leave.LoseOK);
-        // Continue leads to the level pages, open at the next level's page.
-        var win = Card(fadePanel, "You Win Panel", "You Win!", levelNumber < levelCount
-            ? $"Level {levelNumber} complete! Level {levelNumber + 1} is open."
-            : $"Level {levelNumber} complete! Every level is won.");
+        // Continue leads to the level pages, open at the next level's page; a level played from the editor opens none.
+        var win = Card(fadePanel, "You Win Panel", "You Win!", run.LevelIndex is not null
+            ? $"Level {levelNumber} complete!"
+            : levelNumber < levelCount
+                ? $"Level {levelNumber} complete! Level {levelNumber + 1} is open."
+                : $"Level {levelNumber} complete! Every level is won.");
         UiFactory.Button(scene, win, "Win OK Button", new RectF(middle - 150, EndButtonTop, 300, 88), "Continue", 52,
             Color.White, leave.WinOK);
         endGame.TryAgainPanel = lose;
