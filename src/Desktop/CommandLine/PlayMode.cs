@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Qoru.Desktop.Editor;
 using Qoru.Desktop.Loops;
 
@@ -72,40 +73,41 @@ public sealed class PlayMode(GlobalOptions global)
 
     public void AddTo(RootCommand root)
     {
-        AddWindowOptions(root);
-        root.Options.Add(level);
-        root.Options.Add(record);
-        root.Validators.Add(r => WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World),
-            () => r.GetValue(level) is int number ? [number] : null));
+        Option[] options = [level, frames, screenshot, fps, headless, stateDump, record, windowed, frameTimes];
+        foreach (var option in options)
+        {
+            root.Options.Add(option);
+        }
+        root.Validators.Add(r =>
+        {
+            RefuseWindowOptionsWithoutWindow(r);
+            WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World),
+                () => r.GetValue(level) is int number ? [number] : null);
+        });
         root.SetAction(parsed => Run(parsed, edit: false));
 
+        // The editor takes the window's options; a level and a recording belong to play.
         var edit = new Command("edit", "Make or change a world of levels in the window, play them and save the file");
         edit.Arguments.Add(editFile);
-        AddWindowOptions(edit);
+        foreach (var option in options.Except([level, record]))
+        {
+            edit.Options.Add(option);
+        }
+        edit.Validators.Add(RefuseWindowOptionsWithoutWindow);
         edit.SetAction(parsed => Run(parsed, edit: true));
         root.Subcommands.Add(edit);
     }
 
-    void AddWindowOptions(Command command)
+    void RefuseWindowOptionsWithoutWindow(CommandResult r)
     {
-        command.Options.Add(frames);
-        command.Options.Add(screenshot);
-        command.Options.Add(fps);
-        command.Options.Add(headless);
-        command.Options.Add(stateDump);
-        command.Options.Add(windowed);
-        command.Options.Add(frameTimes);
-        command.Validators.Add(r =>
+        if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
-            {
-                r.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            }
-            if (r.GetValue(headless) && r.GetValue(frameTimes) is not null)
-            {
-                r.AddError("--frame-times times the window's frames; it cannot be used with --headless.");
-            }
-        });
+            r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        }
+        if (r.GetValue(headless) && r.GetValue(frameTimes) is not null)
+        {
+            r.AddError("--frame-times times the window's frames; it cannot be used with --headless.");
+        }
     }
 
     int Run(ParseResult parsed, bool edit)
