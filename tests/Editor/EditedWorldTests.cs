@@ -154,4 +154,35 @@ public class EditedWorldTests
         Assert.Empty(WorldChecks.Problems(EditedWorld.NewLevel()));
         Assert.Equal(GameType.Moves, EditedWorld.NewLevel().endGameRequirements.gameType);
     }
+
+    [Theory]
+    // A stroke that lays the brush lays it on every cell it crosses, without taking it off where it was.
+    [InlineData(TileKind.Blank, new[] { 1 }, "Blank,Blank,Blank,Blank")]
+    // A stroke that began by taking the brush off takes it off, and lays it nowhere.
+    [InlineData(TileKind.Blank, new[] { 0, 2 }, ",,,")]
+    [InlineData(TileKind.Lock, new[] { 1 }, "Lock,Lock,Lock,Lock")]
+    [InlineData(TileKind.Normal, new[] { 1, 3 }, ",,,")]
+    public void A_stroke_carries_what_the_first_cell_got_along_the_row_as_one_change(TileKind brush, int[] before,
+        string after)
+    {
+        var world = NewWorld();
+        world.Brush = brush == TileKind.Normal ? TileKind.Blank : brush;
+        foreach (var x in before)
+        {
+            world.Paint(x, 0);
+        }
+        var beforeStroke = world.ToJson();
+        world.Brush = brush;
+
+        world.Paint(0, 0);
+        for (var x = 1; x < 4; x++)
+        {
+            world.PaintOn(x, 0);
+            world.PaintOn(x, 0);
+        }
+
+        Assert.Equal(after, string.Join(",", Enumerable.Range(0, 4).Select(x => string.Join("+", KindsAt(world, x, 0)))));
+        world.Undo();
+        Assert.Equal(beforeStroke, world.ToJson());
+    }
 }

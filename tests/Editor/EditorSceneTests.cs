@@ -71,6 +71,26 @@ public class EditorSceneTests
     }
 
     [Fact]
+    public void A_drag_over_the_board_paints_every_cell_it_crosses()
+    {
+        var host = Open(new FakeEditorHost());
+
+        host.PressAtWorld(new Vector2(0, 6));
+        for (var x = 1; x <= 6; x++)
+        {
+            host.MovePointerToWorld(new Vector2(x, 6));
+            host.Step();
+        }
+        host.ReleaseAtWorld(new Vector2(6, 6));
+        host.MovePointerToWorld(new Vector2(6, 5));
+        host.Step();
+
+        Assert.Equal(Enumerable.Range(0, 7).Select(x => (x, 6)), Edited(host).Level.boardLayout.Select(t => (t.x, t.y)).Order());
+        Click(host, "Undo Button");
+        Assert.Empty(Edited(host).Level.boardLayout);
+    }
+
+    [Fact]
     public void With_the_keys_the_cursor_paints_and_the_focus_reaches_the_buttons()
     {
         var host = Open(new FakeEditorHost());

@@ -49,3 +49,17 @@ press_on() {
     xdotool key Return
     sleep 0.3
 }
+
+# Drags along row ROW of the editor's board from column FROM to column TO, through the middle of every cell.
+drag_row() {
+    local row=$1 from=$2 to=$3
+    cell_at() { jq -r ".editor.cells[] | select(.column == $1 and .row == $row) | \"\(.x) \(.y)\"" "$state"; }
+    xdotool mousemove --window "$window" $(cell_at "$from")
+    sleep 0.2
+    xdotool mousedown 1
+    for column in $(seq "$from" "$to"); do
+        xdotool mousemove --window "$window" $(cell_at "$column")
+        sleep 0.1
+    done
+    xdotool mouseup 1
+}

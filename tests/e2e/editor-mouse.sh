@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Makes a two-level world from nothing in the editor with the mouse alone (qoru edit FILE on a file that is not
-# there): blank corners and a breakable tile on level 1, a goal on the breakable tiles that first asks for more
+# there): blank corners, a top row blanked by a drag and a breakable tile on level 1, a goal on the breakable tiles that first asks for more
 # than the board holds (the check shows in place) and is then mended, a second level against the clock; plays
 # level 1 from the editor (one swipe that lines up three) and comes back to it, estimates it, saves the file, and
 # plays the saved file with --world.
@@ -28,9 +28,12 @@ click_cell 0 0
 click_cell 6 0
 click_cell 0 6
 click_cell 6 6
+wait_for '[.editor.cells[] | select(.kinds == ["Blank"])] | length == 4' "the clicks did not blank the four corners"
+# A drag along the top row blanks the cells between the corners.
+drag_row 6 1 5
+wait_for '[.editor.cells[] | select(.row == 6 and .kinds == ["Blank"])] | length == 7' "the drag did not blank the top row"
 click "Brush Breakable Button"
 click_cell 3 3
-wait_for '[.editor.cells[] | select(.kinds == ["Blank"])] | length == 4' "the clicks did not blank the four corners"
 wait_for '.editor.cells[] | select(.column == 3 and .row == 3) | .kinds == ["Breakable"]' "no breakable tile on 3,3"
 
 click "Add Goal Button"
@@ -87,6 +90,7 @@ sleep 0.3
 shot 7-saved
 [ "$(jq '.levels | length' "$world")" -eq 2 ] || fail "the saved file does not hold two levels"
 [ "$(kinds_in_file "$world" 1 0 0)" = "Blank" ] || fail "the saved file lost the blank corner"
+[ "$(kinds_in_file "$world" 1 3 6)" = "Blank" ] || fail "the saved file lost the dragged row"
 [ "$(kinds_in_file "$world" 1 3 3)" = "Breakable" ] || fail "the saved file lost the breakable tile"
 [ "$(jq -r '.levels[1].endGameRequirements.gameType' "$world")" = "Time" ] || fail "the second level is not timed"
 close_window

@@ -24,6 +24,12 @@ public sealed class EditedWorld
     readonly Stack<(List<Level> Levels, int Index)> redo = new();
     byte[] saved;
 
+    // The cells the pointer's stroke has painted, whether it lays the brush or takes it off, and whether it has
+    // kept the world for undo yet.
+    readonly HashSet<(int, int)> strokeCells = [];
+    bool strokeLays;
+    bool strokeRecorded;
+
     public EditedWorld(World world)
     {
         levels = [.. world.levels.Select(l => l?.Copy() ?? NewLevel())];
@@ -87,9 +93,10 @@ public sealed class EditedWorld
 
     public void Select(int index) => LevelIndex = Math.Clamp(index, 0, levels.Count - 1);
 
-    // Keeps the world as it was for undo; a new change forgets what was undone.
+    // Keeps the world as it was for undo; a new change forgets what was undone, and ends a stroke.
     void Change(Action change)
     {
+        strokeCells.Clear();
         undo.Push(Snapshot());
         redo.Clear();
         change();
@@ -106,6 +113,7 @@ public sealed class EditedWorld
 
     public void Undo()
     {
+        strokeCells.Clear();
         if (undo.Count > 0)
         {
             redo.Push(Snapshot());
@@ -115,6 +123,7 @@ public sealed class EditedWorld
 
     public void Redo()
     {
+        strokeCells.Clear();
         if (redo.Count > 0)
         {
             undo.Push(Snapshot());
@@ -123,16 +132,18 @@ public sealed class EditedWorld
     }
 
     /// <summary>
-    /// Lays the brush on a cell. Blank, concrete and slime take the whole cell; a breakable tile or a lock goes onto
-    /// a cell that holds a piece, and the same brush again takes it off.
+    /// Lays the brush on a cell, and starts a stroke there. Blank, concrete and slime take the whole cell; a breakable
+    /// tile or a lock goes onto a cell that holds a piece, and the same brush again takes it off.
     /// </summary>
     public void Paint(int column, int row)
     {
-        if (column < 0 || row < 0 || column >= Level.width || row >= Level.height)
+        strokeRecorded = false;
+        strokeCells.Clear();
+        var on = KindsOn(column, row);
+        if (on is null)
         {
             return;
         }
-        var on = Level.boardLayout.Where(t => t.x == column && t.y == row).Select(t => t.tileKind).ToList();
         List<TileKind> after = Brush switch
         {
             TileKind.Normal => [],
@@ -140,15 +151,57 @@ public sealed class EditedWorld
             TileKind.Breakable or TileKind.Lock => [.. on.Where(k => k is TileKind.Breakable or TileKind.Lock), Brush],
             _ => on.SequenceEqual([Brush]) ? [] : [Brush],
         };
-        if (after.SequenceEqual(on))
+        strokeLays = Brush != TileKind.Normal && after.Contains(Brush);
+        strokeCells.Add((column, row));
+        Lay(column, row, on, after);
+    }
+
+    /// <summary>
+    /// Carries the stroke <see cref="Paint"/> began on to another cell: it lays the brush there, or takes it off,
+    /// as it did on the first cell, and the whole stroke is one change to undo. True when the cell changed.
+    /// </summary>
+    public bool PaintOn(int column, int row)
+    {
+        if (strokeCells.Count == 0 || !strokeCells.Add((column, row)) || KindsOn(column, row) is not { } on)
         {
-            return;
+            return false;
         }
-        Change(() => Level.boardLayout =
+        var fills = Brush is not (TileKind.Breakable or TileKind.Lock);
+        List<TileKind> after = (Brush, strokeLays) switch
+        {
+            (TileKind.Normal, _) => [],
+            (_, true) when fills => [Brush],
+            (_, true) => [.. on.Where(k => k is TileKind.Breakable or TileKind.Lock && k != Brush), Brush],
+            _ => [.. on.Where(k => k != Brush)],
+        };
+        return Lay(column, row, on, after);
+    }
+
+    // The kinds laid on a cell of the board, or null for a cell outside it.
+    List<TileKind>? KindsOn(int column, int row) =>
+        column < 0 || row < 0 || column >= Level.width || row >= Level.height
+            ? null
+            : [.. Level.boardLayout.Where(t => t.x == column && t.y == row).Select(t => t.tileKind)];
+
+    bool Lay(int column, int row, List<TileKind> on, List<TileKind> after)
+    {
+        if (after.Order().SequenceEqual(on.Order()))
+        {
+            return false;
+        }
+        // The stroke's first change keeps the world for undo; the rest of the stroke joins it.
+        if (!strokeRecorded)
+        {
+            undo.Push(Snapshot());
+            redo.Clear();
+            strokeRecorded = true;
+        }
+        Level.boardLayout =
         [
             .. Level.boardLayout.Where(t => t.x != column || t.y != row),
             .. after.Select(k => new TileType { x = column, y = row, tileKind = k }),
-        ]);
+        ];
+        return true;
     }
 
     /// <summary>Grows or shrinks the board by columns on the right and rows at the top; cells cut off are forgotten.</summary>

@@ -2,7 +2,7 @@ using Qoru.Engine;
 
 namespace Qoru.Game.Editor;
 
-/// <summary>One cell of the board in the editor: a click lays the brush on it.</summary>
+/// <summary>One cell of the board in the editor: a press lays the brush on it, and the pointer held carries it on.</summary>
 public sealed class EditorCell : Component
 {
     public int column;
@@ -12,5 +12,7 @@ public sealed class EditorCell : Component
     public SpriteRenderer obstacle = null!;
     public SpriteRenderer lockTile = null!;
 
-    public override void OnClicked() => editor.PaintAt(column, row);
+    public override void OnPointerPressed() => editor.PressAt(column, row);
+
+    public override void OnPointerHover() => editor.DragOver(column, row);
 }

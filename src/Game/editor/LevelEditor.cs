@@ -57,8 +57,12 @@ public sealed class LevelEditor : Component
 
     public override void OnFirstFrame() => Refresh();
 
+    // A press on a cell began a stroke that the pointer carries on while it is held.
+    bool stroking;
+
     public override void OnFrame()
     {
+        stroking &= Input.IsHeld(0);
         session.Cursor = (cursor.column, cursor.row);
         if (session.Estimate is { } estimate && estimate.Run.Read() is var (results, finished, _, _)
             && shown != (estimate.Run, results.Count, finished))
@@ -72,6 +76,20 @@ public sealed class LevelEditor : Component
     {
         change(World);
         Refresh();
+    }
+
+    public void PressAt(int column, int row)
+    {
+        stroking = true;
+        PaintAt(column, row);
+    }
+
+    public void DragOver(int column, int row)
+    {
+        if (stroking && Input.IsHeld(0) && World.PaintOn(column, row))
+        {
+            Refresh();
+        }
     }
 
     public void PaintAt(int column, int row)
