@@ -65,6 +65,8 @@ public class WorldLoaderTests
     [InlineData("\"y\": 3", "\"y\": -1", "boardLayout[0]", "cell (2, -1) lies outside the 3 × 4 grid")]
     [InlineData("[\"Red\", \"Blue\"]", "[]", "dots", "at least one piece template")]
     [InlineData("\"Blue\"", "\"Pink\"", "dots[1]", "unknown piece template \"Pink\"")]
+    [InlineData("\"Blue\"", "null", "dots[1]", "the entry is empty")]
+    [InlineData("[{ \"numberNeeded\"", "[null, { \"numberNeeded\"", "levelGoals[0]", "the entry is empty")]
     [InlineData("\"Blue\"", "\"blue\"", "dots[1]", "unknown piece template \"blue\"")]
     [InlineData("\"Time\"", "\"Turns\"", "endGameRequirements.gameType", "unknown game type \"Turns\"")]
     [InlineData("\"width\": 3", "\"widht\": 3", "widht", "could not be mapped")]

@@ -16,10 +16,10 @@ public static class WorldChecks
     // A colour bomb is made from five in a line.
     const int ColorBombRun = 5;
 
-    /// <summary>Every problem of a level whose fields are all present, in the order of its fields.</summary>
+    /// <summary>Every problem of a level whose fields and entries are all present, in the order of its fields.</summary>
     public static IEnumerable<LevelProblem> Problems(Level level)
     {
-        var colours = level.dots.Select(d => d?.Tag).OfType<string>().Distinct().ToList();
+        var colours = level.dots.Select(d => d.Tag).Distinct().ToList();
         // With one colour every deal and every refill lines up runs, so a cascade would never end.
         if (colours.Count < 2)
         {
@@ -73,10 +73,6 @@ public static class WorldChecks
     {
         var goal = level.levelGoals[index];
         var field = $"levelGoals[{index}]";
-        if (goal is null)
-        {
-            return new(field, "the goal is empty");
-        }
         if (goal.numberNeeded < 1)
         {
             return new($"{field}.numberNeeded", $"a goal needs at least 1, not {goal.numberNeeded}");

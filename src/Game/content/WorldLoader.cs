@@ -103,6 +103,13 @@ public static partial class WorldLoader
         {
             Fail("dots", "a level needs at least one piece template");
         }
+        for (var i = 0; i < level.dots.Length; i++)
+        {
+            if (level.dots[i] is null)
+            {
+                Fail($"dots[{i}]", "the entry is empty");
+            }
+        }
         if (level.boardLayout is null)
         {
             Fail("boardLayout", "the list of special cells is missing");
@@ -131,6 +138,13 @@ public static partial class WorldLoader
         if (level.levelGoals is null)
         {
             Fail("levelGoals", "the list of goals is missing");
+        }
+        for (var i = 0; i < level.levelGoals.Length; i++)
+        {
+            if (level.levelGoals[i] is null)
+            {
+                Fail($"levelGoals[{i}]", "the entry is empty");
+            }
         }
         if (refuseUnplayable && WorldChecks.Problems(level).FirstOrDefault() is { } problem)
         {
