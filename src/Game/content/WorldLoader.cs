@@ -107,7 +107,7 @@ public static partial class WorldLoader
         {
             if (level.dots[i] is null)
             {
-                Fail($"dots[{i}]", "the entry is empty");
+                Fail($"dots[{i}]", "the entry is null");
             }
         }
         if (level.boardLayout is null)
@@ -143,7 +143,7 @@ public static partial class WorldLoader
         {
             if (level.levelGoals[i] is null)
             {
-                Fail($"levelGoals[{i}]", "the entry is empty");
+                Fail($"levelGoals[{i}]", "the entry is null");
             }
         }
         if (refuseUnplayable && WorldChecks.Problems(level).FirstOrDefault() is { } problem)
