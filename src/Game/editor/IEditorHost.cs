@@ -11,10 +11,12 @@ public interface IEditorHost
 
     /// <summary>The file's content, or null when there is no such file yet.</summary>
     /// <exception cref="IOException">The file is there but cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same, for want of permission.</exception>
     byte[]? ReadWorld();
 
     /// <summary>Replaces the file whole, through a temporary copy, so a failed write leaves the old one.</summary>
     /// <exception cref="IOException">The file cannot be written; the old one is kept.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same, for want of permission.</exception>
     void WriteWorld(byte[] json);
 
     /// <summary>
