@@ -5,6 +5,7 @@ using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Game.Settings;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Autoplay;
@@ -25,6 +26,7 @@ public class AutoPlayerTests
     static Game Start(int seed, PlayStyle style = PlayStyle.Random)
     {
         var host = new HeadlessHost(seed, captureLog: false);
+        PaceSetting.Set(host.Runtime.Settings, Pace.Slow);
         GameScenes.RegisterAll(host.Runtime.Scenes);
         host.Runtime.Scenes.Register(SceneNames.Level, scene =>
         {
@@ -99,8 +101,8 @@ public class AutoPlayerTests
     [Fact]
     public void A_last_move_that_loses_and_then_meets_the_goals_in_its_cascade_counts_as_won()
     {
-        // Level 3 with seed 2: the last move's counter reaches 0 before its cascade completes the goals.
-        var game = Start(seed: 2);
+        // Level 3 with seed 16: the last move's counter reaches 0 before its cascade completes the goals.
+        var game = Start(seed: 16);
 
         var result = game.Player.Play(3);
 
@@ -122,7 +124,7 @@ public class AutoPlayerTests
 
         Assert.Equal(GameEnd.Lost, game.Player.Play(4).End);
         game.Player.Leave();
-        Assert.Equal(SceneNames.Hub, game.Host.Scene.Name);
+        Assert.Equal(SceneNames.PlayedLevelPage, game.Host.Scene.Name);
         Assert.False(game.Save.IsUnlocked(4));
     }
 

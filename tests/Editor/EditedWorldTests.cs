@@ -103,7 +103,7 @@ public class EditedWorldTests
         Assert.Equal((6, EditedWorld.MinSide), (world.Level.width, world.Level.height));
         Assert.Equal([(1, 1)], world.Level.boardLayout.Select(t => (t.x, t.y)));
         world.Resize(100, 100);
-        Assert.Equal((EditedWorld.MaxSide, EditedWorld.MaxSide), (world.Level.width, world.Level.height));
+        Assert.Equal((WorldLimits.MaxBoardSide, WorldLimits.MaxBoardSide), (world.Level.width, world.Level.height));
     }
 
     [Fact]

@@ -148,7 +148,7 @@ public class EditorSceneTests
         host.Scene.Find<ScoreManager>()!.IncreaseScore(50_000);
         host.Scene.Find<EndGameManager>()!.WinGame();
         host.Step(2);
-        host.Scene.Find<PauseManager>()!.ExitGame();
+        host.Scene.Find<PauseManager>()!.LeaveLevel();
         host.Step(2);
 
         Assert.Equal(SceneNames.Editor, host.Scene.Name);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Progress;
+using Qoru.Game.Scenes;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Levels;
@@ -55,7 +56,8 @@ public class LevelSceneRulesTests
         Assert.True(SaveFileReader.Read(level.SaveFile()).IsUnlocked(3));
         level.Host.Click(level.Named("Pause Button"));
         level.Host.Click(level.Named("Exit Button"));
-        Assert.Equal("Splash", level.Scene.Name);
+        level.Host.Click(level.Named("Leave Button"));
+        Assert.Equal(SceneNames.PlayedLevelPage, level.Scene.Name);
         Assert.True(SaveFileReader.Read(level.SaveFile()).IsUnlocked(3));
     }
 
@@ -78,6 +80,9 @@ public class LevelSceneRulesTests
         var piece = level.Board.allDots[4, 4];
         level.Swipe(4, 4, PlayedLevel.Up);
         Assert.Same(piece, level.Board.allDots[4, 4]);
+        // The swipe waits for the hand-back; a tap on a piece cancels it.
+        level.Host.QuickClickAtWorld(new(4, 4));
+        Assert.Null(level.Board.keptSwipe);
         level.RunToRest();
         Assert.Equal(GameState.move, level.Board.currentState);
 

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Makes a two-level world from nothing in the editor with the keyboard alone (qoru edit FILE on a file that is not
 # there): the board's cursor lays blank cells and a lock, Tab and Enter reach every button; plays level 1 from the
-# editor and comes back with Esc and Exit, estimates it, saves the file, and plays the saved file with --world.
+# editor and comes back with Esc, Exit and Leave, estimates it, saves the file, and plays the saved file with --world.
 # Needs a display (or run it under xvfb-run), xdotool, jq and ImageMagick's import.
 #
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/editor-keys.sh [OUTPUT_DIR]
@@ -56,7 +56,8 @@ wait_for '.board.state == "move" and .focus == "Grid Cursor"' "Enter on OK did n
 xdotool key Escape
 wait_for '.focus == "Resume Button"' "Esc did not pause the level"
 press_on "Exit Button"
-wait_for '.scene == "Editor" and .editor.level == 1 and .editor.levels == 2' "Exit did not come back to the editor where it was"
+press_on "Leave Button"
+wait_for '.scene == "Editor" and .editor.level == 1 and .editor.levels == 2' "Leave did not come back to the editor where it was"
 
 press_on "Estimate Button"
 for _ in $(seq 6); do

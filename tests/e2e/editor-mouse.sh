@@ -2,7 +2,7 @@
 # Makes a two-level world from nothing in the editor with the mouse alone (qoru edit FILE on a file that is not
 # there): blank corners, a top row blanked by a drag and a breakable tile on level 1, a goal on the breakable tiles that first asks for more
 # than the board holds (the check shows in place) and is then mended, a second level against the clock; plays
-# level 1 from the editor (one swipe that lines up three) and comes back to it, estimates it, saves the file, and
+# level 1 from the editor (one swipe that lines up three) and comes back to it through Pause, Exit and Leave, estimates it, saves the file, and
 # plays the saved file with --world.
 # Needs a display (or run it under xvfb-run), xdotool, jq and ImageMagick's import.
 #
@@ -71,7 +71,8 @@ wait_for '.board.state == "move"' "the board did not come to rest"
 shot 5-scored
 click "Pause Button"
 click "Exit Button"
-wait_for '.scene == "Editor" and .editor.level == 1 and .editor.levels == 2' "Exit did not come back to the editor where it was"
+click "Leave Button"
+wait_for '.scene == "Editor" and .editor.level == 1 and .editor.levels == 2' "Leave did not come back to the editor where it was"
 
 click "Estimate Button"
 wait_for '.editor.estimate | startswith("Level 1: playing") or startswith("Level 1: won")' "Estimate did not start"

@@ -125,6 +125,11 @@ public sealed class PlayMode(GlobalOptions global)
             Console.Error.WriteLine(refusal);
             return ExitCodes.Usage;
         }
+        if (!OutputFiles.CanWrite(("--state-dump", parsed.GetValue(stateDump), false),
+            ("--record", edit ? null : parsed.GetValue(record), true)))
+        {
+            return ExitCodes.Usage;
+        }
         var options = new HostOptions(
             parsed.GetValue(global.DataDir)!,
             parsed.GetValue(global.Seed),

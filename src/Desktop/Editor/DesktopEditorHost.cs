@@ -7,8 +7,9 @@ using Qoru.Game.Editor;
 namespace Qoru.Desktop.Editor;
 
 /// <summary>
-/// The editor's world file on disk, written as the save file is (a temporary copy, flushed, then moved over it), and
-/// its estimates run by balance workers, child processes, so the game's own process keeps none of their state.
+/// The editor's world file on disk, replaced whole as the save file is (a temporary copy, flushed, then moved over
+/// it) and read only as a regular file within the size a world may have; and its estimates, run by balance workers,
+/// child processes, so the game's own process keeps none of their state.
 /// </summary>
 public sealed class DesktopEditorHost(string worldPath) : IEditorHost
 {
@@ -17,20 +18,12 @@ public sealed class DesktopEditorHost(string worldPath) : IEditorHost
 
     public string WorldPath { get; } = Path.GetFullPath(worldPath);
 
-    public byte[]? ReadWorld() => File.Exists(WorldPath) ? File.ReadAllBytes(WorldPath) : null;
+    public byte[]? ReadWorld() => File.Exists(WorldPath) ? PlainFile.Read(WorldPath, WorldLimits.MaxWorldFileBytes) : null;
 
     public void WriteWorld(byte[] json)
     {
-        DiskFileStore folder;
-        try
-        {
-            folder = new DiskFileStore(Path.GetDirectoryName(WorldPath)!);
-        }
-        catch (DataFolderException e)
-        {
-            throw new IOException(e.Message, e);
-        }
-        folder.WriteAllBytes(Path.GetFileName(WorldPath), json);
+        Directory.CreateDirectory(Path.GetDirectoryName(WorldPath)!);
+        PlainFile.Replace(WorldPath, json);
     }
 
     public EstimateRun StartEstimate(byte[] levelWorld, int levelNumber, int games)

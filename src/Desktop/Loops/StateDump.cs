@@ -20,7 +20,6 @@ public sealed class StateDump(string path)
     /// <summary>The name the dump gives the rewarded video's close control.</summary>
     public const string VideoCloseName = "Video Close Button";
 
-    readonly string partial = path + ".part";
     readonly List<Button> buttons = [];
     readonly MemoryStream buffer = new();
     bool reported;
@@ -34,8 +33,7 @@ public sealed class StateDump(string path)
         }
         try
         {
-            File.WriteAllBytes(partial, buffer.ToArray());
-            File.Move(partial, path, overwrite: true);
+            PlainFile.Replace(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,6 +51,7 @@ public sealed class StateDump(string path)
         var scene = runtime.Scene;
         json.WriteStartObject();
         json.WriteNumber("frame", runtime.Time.FrameCount);
+        json.WriteNumber("time", runtime.Time.Total);
         json.WriteString("scene", scene.Name);
         json.WriteNumber("windowWidth", runtime.Screen.Width);
         json.WriteNumber("windowHeight", runtime.Screen.Height);

@@ -10,9 +10,6 @@ namespace Qoru.Game.Content;
 /// </summary>
 public static class WorldChecks
 {
-    /// <summary>The level screen lights three stars.</summary>
-    public const int MaxThresholds = 3;
-
     // A colour bomb is made from five in a line.
     const int ColorBombRun = 5;
 
@@ -49,10 +46,10 @@ public static class WorldChecks
 
     static IEnumerable<LevelProblem> ThresholdProblems(int[] thresholds)
     {
-        if (thresholds.Length is < 1 or > MaxThresholds)
+        // The most a level may have is a bound of the file, checked with the others.
+        if (thresholds.Length < 1)
         {
-            yield return new("scoreGoals",
-                $"a level has 1 to {MaxThresholds} star thresholds, not {thresholds.Length}");
+            yield return new("scoreGoals", "a level needs at least one star threshold");
             yield break;
         }
         if (thresholds[0] < 1)

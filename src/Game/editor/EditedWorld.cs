@@ -15,9 +15,8 @@ public sealed class EditedWorld
 
     public const int ThresholdStep = 100;
 
-    // A board needs three cells in a line for a run; larger boards stop drawing at a size that reads.
+    // A board needs three cells in a line for a run.
     public const int MinSide = 3;
-    public const int MaxSide = 20;
 
     readonly List<Level> levels;
     readonly Stack<(List<Level> Levels, int Index)> undo = new();
@@ -207,8 +206,8 @@ public sealed class EditedWorld
     /// <summary>Grows or shrinks the board by columns on the right and rows at the top; cells cut off are forgotten.</summary>
     public void Resize(int columns, int rows)
     {
-        var width = Math.Clamp(Level.width + columns, MinSide, MaxSide);
-        var height = Math.Clamp(Level.height + rows, MinSide, MaxSide);
+        var width = Math.Clamp(Level.width + columns, MinSide, WorldLimits.MaxBoardSide);
+        var height = Math.Clamp(Level.height + rows, MinSide, WorldLimits.MaxBoardSide);
         if ((width, height) == (Level.width, Level.height))
         {
             return;

@@ -3,12 +3,15 @@ using Qoru.Game.Boards;
 
 namespace Qoru.Game.Levels;
 
-/// <summary>The pause panel and its switch, the sound button and the exit button of the level screen.</summary>
+/// <summary>
+/// The pause panel and its switch, the sound button and the exit button of the level screen, which asks before it
+/// leaves the level for the level pages.
+/// </summary>
 public sealed class PauseManager : Component
 {
-    public const string ExitScene = "Splash";
+    public const string ExitScene = Scenes.SceneNames.PlayedLevelPage;
 
-    /// <summary>Where the exit button leads: the title screen, or the editor for a level played from it.</summary>
+    /// <summary>Where leaving the level leads: the level pages, or the editor for a level played from it.</summary>
     public string exitScene = ExitScene;
 
     public GameObject pausePanel = null!;
@@ -19,11 +22,15 @@ public sealed class PauseManager : Component
     public string musicOffSprite = "";
     SoundManager sound = null!;
 
+    /// <summary>The question Exit asks: leave the level and lose its moves, or stay.</summary>
+    public GameObject leaveCard = null!;
+
     public override void OnFirstFrame()
     {
         sound = Scene.Find<SoundManager>()!;
         soundButton.Sprite = SoundSetting.IsOn(Runtime.Settings) ? musicOnSprite : musicOffSprite;
         pausePanel.SetActive(false);
+        leaveCard.SetActive(false);
         board = Scene.FindWithTag("Board")!.Get<Board>()!;
     }
 
@@ -33,11 +40,13 @@ public sealed class PauseManager : Component
         if (paused && !pausePanel.IsActiveInScene)
         {
             pausePanel.SetActive(true);
+            leaveCard.SetActive(false);
             board.Pause();
         }
         else if (!paused && pausePanel.IsActiveInScene)
         {
             pausePanel.SetActive(false);
+            leaveCard.SetActive(false);
             board.Resume();
         }
     }
@@ -50,5 +59,9 @@ public sealed class PauseManager : Component
         sound.adjustVolume();
     }
 
-    public void ExitGame() => Runtime.LoadScene(exitScene);
+    public void ExitGame() => leaveCard.SetActive(true);
+
+    public void StayInLevel() => leaveCard.SetActive(false);
+
+    public void LeaveLevel() => Runtime.LoadScene(exitScene);
 }

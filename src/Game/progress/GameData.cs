@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Game.Content;
 
 namespace Qoru.Game.Progress;
 
@@ -17,6 +18,9 @@ public sealed class GameData : Component
 
     /// <summary>The save file in the data folder; a world of the player's own keeps its progress apart.</summary>
     public string fileName = FileName;
+
+    /// <summary>The world whose progress this is: the record keeps room for each of its levels.</summary>
+    public WorldSource? world;
 
     const double RetryAfter = 1.0;
 
@@ -38,18 +42,23 @@ public sealed class GameData : Component
     double retryAt = double.NegativeInfinity;
 
     /// <summary>The object every scene that shows progress starts with; the first one made lives through the run.</summary>
-    public static GameData Create(Scene scene, string fileName) =>
-        scene.CreateObject("Game Data").Add<GameData>(g => g.fileName = fileName);
+    public static GameData Create(Scene scene, WorldSource world) =>
+        scene.CreateObject("Game Data").Add<GameData>(g =>
+        {
+            g.fileName = world.SaveFileName;
+            g.world = world;
+        });
 
     /// <summary>
     /// The record a level played from the editor uses: a fresh one in memory, so what the level scores, wins or
     /// spends never reaches the player's progress, which is written as it was meanwhile. The next scene that shows
     /// progress (<see cref="Create"/>) brings the player's record back.
     /// </summary>
-    public static GameData PlayApart(Scene scene, string fileName) =>
+    public static GameData PlayApart(Scene scene, WorldSource played) =>
         scene.CreateObject("Game Data").Add<GameData>(g =>
         {
-            g.fileName = fileName;
+            g.fileName = played.SaveFileName;
+            g.world = played;
             g.playsApart = true;
         });
 
@@ -61,22 +70,23 @@ public sealed class GameData : Component
         if (LiveOther() is { } live)
         {
             isDuplicate = true;
-            live.UseScratchRecord(playsApart);
+            live.UseScratchRecord(playsApart, world);
             Scene.Destroy(GameObject);
             return;
         }
         GameObject.SurvivesSceneLoad = true;
         gameData = this;
         Load();
-        UseScratchRecord(playsApart);
+        UseScratchRecord(playsApart, world);
     }
 
-    void UseScratchRecord(bool scratch)
+    // The scratch record has room for every level of the world played.
+    void UseScratchRecord(bool scratch, WorldSource? played)
     {
         if (scratch && kept is null)
         {
             kept = saveData;
-            saveData = SaveData.CreateFresh();
+            saveData = SaveData.CreateFresh(played?.LevelCount ?? 0);
             saveData.isActive[0] = true;
         }
         else if (!scratch && kept is { } own)
@@ -218,6 +228,11 @@ public sealed class GameData : Component
             Runtime.Log.Write($"The save file held values out of range ({string.Join(", ", outOfRange)}); "
                 + "they were brought into range.");
         }
+        if (world is not null && loaded.GrowTo(world.LevelCount))
+        {
+            Runtime.Log.Write($"The save file had room for fewer levels than the world's {world.LevelCount}; "
+                + "it keeps them all now.");
+        }
         saveData = loaded;
         hasRecord = true;
         Runtime.Log.Write("Loaded");
@@ -258,7 +273,7 @@ public sealed class GameData : Component
 
     void StartFresh()
     {
-        saveData = SaveData.CreateFresh();
+        saveData = SaveData.CreateFresh(world?.LevelCount ?? 0);
         saveData.isActive[0] = true;
         hasRecord = true;
         Save();

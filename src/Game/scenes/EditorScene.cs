@@ -19,7 +19,7 @@ public static class EditorScene
 
     public static void Build(Scene scene, EditorSession session)
     {
-        Progress.GameData.Create(scene, session.PlayerWorld.SaveFileName);
+        Progress.GameData.Create(scene, session.PlayerWorld);
         session.Playing = null;
         session.Open();
         UiFactory.Camera(scene, Background);
@@ -174,7 +174,7 @@ public static class EditorScene
         editor.limitKind = kind.Children[0].Get<Label>()!;
         editor.limitLabel = Stepper(scene, canvas, "Limit", new RectF(840, 1130, 220, Row),
             () => editor.Do(w => w.ChangeLimit(-1)), () => editor.Do(w => w.ChangeLimit(1)));
-        for (var i = 0; i < WorldChecks.MaxThresholds; i++)
+        for (var i = 0; i < WorldLimits.MaxScoreGoals; i++)
         {
             var star = i;
             var top = 1130 + (i + 1) * (Row + 8);
