@@ -97,7 +97,7 @@ public static class WindowLoop
         var dump = options.StateDump is { } path ? new StateDump(path) : null;
         var placement = new WindowPlacement(runtime.Settings);
         placement.Restore(DefaultWidth, DefaultHeight, SmallestWidth, SmallestHeight, options.Windowed);
-        GameStart.Start(runtime, new LaunchOptions(options.Level, options.World));
+        GameStart.Start(runtime, new LaunchOptions(options.Level, options.World, options.Editor, options.OpenEditor));
         var frameStart = Stopwatch.GetTimestamp();
         for (var frame = 0; options.Frames is not int n || frame < n; frame++)
         {

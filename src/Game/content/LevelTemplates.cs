@@ -23,7 +23,8 @@ public sealed class LevelTemplates
     /// </summary>
     public const float SwipeResist = 0.375f;
 
-    static readonly (string Tag, string Sprite)[] Colours =
+    /// <summary>Every piece colour a level can use, with its picture, in the order the editor's palette shows them.</summary>
+    public static IReadOnlyList<(string Tag, string Sprite)> Colours { get; } =
     [
         ("Red", "piece.red"),
         ("Orange", "piece.orange"),
@@ -36,10 +37,10 @@ public sealed class LevelTemplates
     public LevelTemplates()
     {
         Tile = Sprite("Tile", "tile.background", TileOrder);
-        BreakableTile = Obstacle("Breakable", "tile.breakable", ObstacleOrder, hitPoints: 2);
-        LockTile = Obstacle("Lock", "tile.lock", LockOrder, hitPoints: 1);
-        ConcreteTile = Obstacle("Concrete", "tile.concrete", ObstacleOrder, hitPoints: 2);
-        SlimeTile = Obstacle("Slime", "tile.slime", ObstacleOrder, hitPoints: 1);
+        BreakableTile = Obstacle(ObstacleKind.Breakable, ObstacleOrder);
+        LockTile = Obstacle(ObstacleKind.Lock, LockOrder);
+        ConcreteTile = Obstacle(ObstacleKind.Concrete, ObstacleOrder);
+        SlimeTile = Obstacle(ObstacleKind.Slime, ObstacleOrder);
         RowArrow = Sprite("Row Arrow", "marker.row", MarkerOrder);
         ColumnArrow = Sprite("Column Arrow", "marker.column", MarkerOrder);
         AdjacentMarker = Sprite("Adjacent Marker", "marker.adjacent", MarkerOrder);
@@ -113,14 +114,14 @@ public sealed class LevelTemplates
             s.SortingOrder = order;
         }));
 
-    static Template Obstacle(string tag, string sprite, int order, int hitPoints) => new(tag + " Tile", obj =>
+    static Template Obstacle(ObstacleKind kind, int order) => new(kind.Tag + " Tile", obj =>
     {
         obj.Add<SpriteRenderer>(s =>
         {
-            s.Sprite = sprite;
+            s.Sprite = kind.Sprite;
             s.SortingOrder = order;
         });
-        obj.Add<BackgroundTile>(t => t.hitPoints = hitPoints);
+        obj.Add<BackgroundTile>(t => t.hitPoints = kind.HitPoints);
     })
-    { Tag = tag };
+    { Tag = kind.Tag };
 }

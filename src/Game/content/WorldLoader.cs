@@ -31,21 +31,38 @@ public static partial class WorldLoader
         return memory.ToArray();
     }
 
-    public static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates)
+    /// <summary>The world as a file the loader reads back field for field: pieces and kinds by name, indented.</summary>
+    public static byte[] Write(World world) =>
+        JsonSerializer.SerializeToUtf8Bytes(world, Options(new LevelTemplates(), indented: true));
+
+    static JsonSerializerOptions Options(LevelTemplates templates, bool indented = false) => new()
     {
-        var options = new JsonSerializerOptions
+        IncludeFields = true,
+        AllowDuplicateProperties = false,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = WorldJson.Default,
+        WriteIndented = indented,
+        Converters =
         {
-            IncludeFields = true,
-            AllowDuplicateProperties = false,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            TypeInfoResolver = WorldJson.Default,
-            Converters =
-            {
-                new StrictEnumConverter<TileKind>("tile kind"),
-                new StrictEnumConverter<GameType>("game type"),
-                new PieceTemplateConverter(templates),
-            },
-        };
+            new StrictEnumConverter<TileKind>("tile kind"),
+            new StrictEnumConverter<GameType>("game type"),
+            new PieceTemplateConverter(templates),
+        },
+    };
+
+    public static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates) =>
+        Load(fileName, json, templates, refuseUnplayable: true);
+
+    /// <summary>
+    /// A world read as the editor opens it: well formed, but with the levels that cannot be played kept, so the
+    /// editor can show what is wrong with them and mend them.
+    /// </summary>
+    public static World LoadForEditing(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates) =>
+        Load(fileName, json, templates, refuseUnplayable: false);
+
+    static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates, bool refuseUnplayable)
+    {
+        var options = Options(templates);
         World? world;
         try
         {
@@ -69,12 +86,13 @@ public static partial class WorldLoader
         for (var i = 0; i < world.levels.Length; i++)
         {
             Validate(fileName, i + 1, world.levels[i]
-                ?? throw new WorldAssetException(fileName, i + 1, "(the level itself)", "the level is null"));
+                ?? throw new WorldAssetException(fileName, i + 1, "(the level itself)", "the level is null"),
+                refuseUnplayable);
         }
         return world;
     }
 
-    static void Validate(string fileName, int number, Level level)
+    static void Validate(string fileName, int number, Level level, bool refuseUnplayable)
     {
         [DoesNotReturn]
         void Fail(string field, string reason) => throw new WorldAssetException(fileName, number, field, reason);
@@ -137,6 +155,10 @@ public static partial class WorldLoader
             {
                 Fail($"levelGoals[{i}].matchValue", "the goal's tag is null");
             }
+        }
+        if (refuseUnplayable && WorldChecks.Problems(level).FirstOrDefault() is { } problem)
+        {
+            Fail(problem.Field, problem.Reason);
         }
     }
 

@@ -11,6 +11,9 @@ public sealed class PauseManager : Component
 {
     public const string ExitScene = Scenes.SceneNames.PlayedLevelPage;
 
+    /// <summary>Where leaving the level leads: the level pages, or the editor for a level played from it.</summary>
+    public string exitScene = ExitScene;
+
     public GameObject pausePanel = null!;
     Board board = null!;
     public bool paused;
@@ -60,5 +63,5 @@ public sealed class PauseManager : Component
 
     public void StayInLevel() => leaveCard.SetActive(false);
 
-    public void LeaveLevel() => Runtime.LoadScene(ExitScene);
+    public void LeaveLevel() => Runtime.LoadScene(exitScene);
 }
