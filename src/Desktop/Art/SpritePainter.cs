@@ -55,6 +55,8 @@ public sealed partial class SpritePainter : IDisposable
         new("tile.lock", TileLock, Motion.Still),
         new("tile.concrete", TileConcrete, Motion.Still),
         new("tile.slime", TileSlime, Motion.Loop),
+        new("mark.hits.1", MarkOneHit, Motion.Still),
+        new("mark.hits.2", MarkTwoHits, Motion.Still),
         new("fx.burst", FxBurst, Motion.Once, BurstSeconds, Frames: 20),
         new("fx.hint", FxHint, Motion.Loop, HintSeconds, Frames: 30),
         new("fx.cursor", FxCursor, Motion.Still),

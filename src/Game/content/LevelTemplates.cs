@@ -15,7 +15,8 @@ public sealed class LevelTemplates
     public const int PieceOrder = 2;
     public const int MarkerOrder = 3;
     public const int LockOrder = 4;
-    public const int EffectOrder = 5;
+    public const int HitMarkOrder = 5;
+    public const int EffectOrder = 6;
 
     /// <summary>
     /// How far the pointer must travel for a swipe, in cells: a mouse drag of about half a cell swaps, while the
@@ -113,6 +114,7 @@ public sealed class LevelTemplates
             s.SortingOrder = order;
         }));
 
+    // A tile that takes more than one hit carries its mark of hits left, over the piece on it.
     static Template Obstacle(string tag, string sprite, int order, int hitPoints) => new(tag + " Tile", obj =>
     {
         obj.Add<SpriteRenderer>(s =>
@@ -120,7 +122,22 @@ public sealed class LevelTemplates
             s.Sprite = sprite;
             s.SortingOrder = order;
         });
-        obj.Add<BackgroundTile>(t => t.hitPoints = hitPoints);
+        SpriteRenderer? marks = null;
+        if (hitPoints > 1)
+        {
+            var child = obj.Scene.CreateObject(tag + " Hit Marks", obj);
+            child.Position = obj.Position;
+            marks = child.Add<SpriteRenderer>(s =>
+            {
+                s.Sprite = BackgroundTile.HitMarkSprite(hitPoints);
+                s.SortingOrder = HitMarkOrder;
+            });
+        }
+        obj.Add<BackgroundTile>(t =>
+        {
+            t.hitPoints = hitPoints;
+            t.hitMarks = marks;
+        });
     })
     { Tag = tag };
 }
