@@ -59,6 +59,8 @@ public sealed partial class SpritePainter : IDisposable
         new("mark.hits.2", MarkTwoHits, Motion.Still),
         new("fx.burst", FxBurst, Motion.Once, BurstSeconds, Frames: 20),
         new("fx.hint", FxHint, Motion.Loop, HintSeconds, Frames: 30),
+        new("fx.burst.soft", FxBurstSoft, Motion.Once, BurstSeconds, Frames: 20),
+        new("fx.hint.steady", FxHintSteady, Motion.Still),
         new("fx.cursor", FxCursor, Motion.Still),
         new("fx.cursor.held", FxCursorHeld, Motion.Still),
         new("ui.focus", UiFocus, Motion.Free),

@@ -67,6 +67,7 @@ public static class WindowInput
                 input.FeedButton(b, buttons.IsDown(b));
             }
         }
+        input.FeedFocus(Raylib.IsWindowFocused());
         ReadKeys();
         foreach (var key in Pressed)
         {

@@ -52,6 +52,11 @@ public sealed class LevelTemplates
                 s.Sprite = "fx.burst";
                 s.SortingOrder = EffectOrder;
             });
+            obj.Add<FlashChoice>(f =>
+            {
+                f.lively = "fx.burst";
+                f.steady = "fx.burst.soft";
+            });
             obj.Add<BurstScore>();
         });
         var pieces = new Dictionary<string, Template>();

@@ -1,5 +1,4 @@
 using Qoru.Engine;
-using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 
 namespace Qoru.Game.Presentation;
@@ -12,18 +11,12 @@ namespace Qoru.Game.Presentation;
 public sealed class PauseKey : Component
 {
     PauseManager pause = null!;
-    Board? board;
 
-    public override void OnFirstFrame()
-    {
-        pause = Scene.Find<PauseManager>()!;
-        board = Scene.FindWithTag("Board")?.Get<Board>();
-    }
+    public override void OnFirstFrame() => pause = Scene.Find<PauseManager>()!;
 
     public override void OnFrame()
     {
-        if ((Input.Navigated(Navigation.Back) || Input.Navigated(Navigation.Pause))
-            && board?.currentState is not (GameState.win or GameState.lose))
+        if ((Input.Navigated(Navigation.Back) || Input.Navigated(Navigation.Pause)) && pause.CanPause)
         {
             pause.PauseGame();
         }

@@ -6,7 +6,8 @@ namespace Qoru.Game.Scenes;
 
 /// <summary>
 /// What the level screen adds to its rules for the eye and the ear: the stars pop when they light, a number
-/// floats up where a piece is destroyed, a sting plays when the win or the loss panel appears, and Esc pauses.
+/// floats up where a piece is destroyed, a sting plays when the win or the loss panel appears, Esc pauses, and so
+/// does the window losing the focus.
 /// Built last, over the objects the rest of the level scene made.
 /// </summary>
 public static class LevelPresentation
@@ -32,6 +33,7 @@ public static class LevelPresentation
         layer.Add<FloatingScores>();
 
         scene.CreateObject("Pause Key").Add<PauseKey>();
+        scene.CreateObject("Focus Pause").Add<FocusPause>();
     }
 
     static void AddSting(GameObject panel, string clip)
