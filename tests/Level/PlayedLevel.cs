@@ -5,6 +5,7 @@ using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Game.Settings;
 
 namespace Qoru.Tests.Levels;
 
@@ -40,6 +41,7 @@ sealed class PlayedLevel
         SaveData? save = null, bool play = true)
     {
         var host = new HeadlessHost(seed);
+        PaceSetting.Set(host.Runtime.Settings, Pace.Slow);
         if (save is not null)
         {
             host.Files.WriteAllBytes(GameData.FileName, SaveFileWriter.ToBytes(save));

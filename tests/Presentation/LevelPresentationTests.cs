@@ -4,6 +4,7 @@ using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Presentation;
 using Qoru.Game.Scenes;
+using Qoru.Game.Settings;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Presentation;
@@ -15,6 +16,7 @@ public class LevelPresentationTests
     static HeadlessHost OpenLevelOne(int? sound = null)
     {
         var host = new HeadlessHost();
+        PaceSetting.Set(host.Runtime.Settings, Pace.Slow);
         if (sound is int value)
         {
             host.Runtime.Settings.SetInt(SoundSetting.Key, value);

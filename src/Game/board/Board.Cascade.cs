@@ -69,7 +69,7 @@ public sealed partial class Board
                 }
             }
         }
-        yield return Wait.ForSeconds(refillDelay * 0.5);
+        yield return Wait.ForSeconds(pace.Of(refillDelay * 0.5));
 
         Runtime.Log.Write("Refilling the board");
         StartSequence(FillBoardCo());
@@ -92,10 +92,10 @@ public sealed partial class Board
 
     internal IEnumerable<Wait> FillBoardCo()
     {
-        yield return Wait.ForSeconds(refillDelay);
+        yield return Wait.ForSeconds(pace.Of(refillDelay));
 
         RefillBoard();
-        yield return Wait.ForSeconds(refillDelay);
+        yield return Wait.ForSeconds(pace.Of(refillDelay));
 
         if (MatchesOnBoard())
         {
@@ -110,7 +110,7 @@ public sealed partial class Board
             shuffling = true;
             StartSequence(ShuffleBoard());
         }
-        yield return Wait.ForSeconds(refillDelay);
+        yield return Wait.ForSeconds(pace.Of(refillDelay));
 
         Runtime.Log.Write("Done Refilling");
         Runtime.ReclaimMemory();

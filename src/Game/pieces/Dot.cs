@@ -8,7 +8,6 @@ namespace Qoru.Game.Pieces;
 /// <summary>A piece on the board: turns a press and release into a swipe, swaps, and glides to its cell.</summary>
 public sealed partial class Dot : Component
 {
-    const float GlideFactor = 0.6f;
     const float SnapDistance = 0.1f;
     const double CheckMoveDelay = 0.5;
 
@@ -61,7 +60,7 @@ public sealed partial class Dot : Component
         tempPosition = new Vector2(targetX, p.Y);
         if (MathF.Abs(targetX - p.X) > SnapDistance)
         {
-            GameObject.Position = new Vector3(Vector2.Lerp(new Vector2(p.X, p.Y), tempPosition, GlideFactor), 0);
+            GameObject.Position = new Vector3(Vector2.Lerp(new Vector2(p.X, p.Y), tempPosition, board.pace.GlideShare), 0);
             RegisterInGrid();
         }
         else
@@ -73,7 +72,7 @@ public sealed partial class Dot : Component
         tempPosition = new Vector2(p.X, targetY);
         if (MathF.Abs(targetY - p.Y) > SnapDistance)
         {
-            GameObject.Position = new Vector3(Vector2.Lerp(new Vector2(p.X, p.Y), tempPosition, GlideFactor), 0);
+            GameObject.Position = new Vector3(Vector2.Lerp(new Vector2(p.X, p.Y), tempPosition, board.pace.GlideShare), 0);
             RegisterInGrid();
         }
         else
@@ -233,7 +232,7 @@ public sealed partial class Dot : Component
             findMatches.MatchPiecesOfColor(GameObject.Tag);
             other.isMatched = true;
         }
-        yield return Wait.ForSeconds(CheckMoveDelay);
+        yield return Wait.ForSeconds(board.pace.Of(CheckMoveDelay));
 
         if (!otherDot.IsAlive())
         {
@@ -258,7 +257,7 @@ public sealed partial class Dot : Component
         // a scan would mark a run that is not there.
         board.allDots[column, row] = GameObject;
         board.allDots[other.column, other.row] = otherDot;
-        yield return Wait.ForSeconds(CheckMoveDelay);
+        yield return Wait.ForSeconds(board.pace.Of(CheckMoveDelay));
 
         board.currentDot = null;
         board.EndSwapCheck();

@@ -3,6 +3,7 @@ using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
+using Qoru.Game.Settings;
 
 namespace Qoru.Game.Scenes;
 
@@ -97,6 +98,7 @@ public static class LevelScene
             templates.Wire(b);
             b.dots = [.. templates.Pieces.Values.Take(5)];
             b.scoreGoals = DefaultScoreGoals;
+            b.pace = PaceSetting.Read(scene.Runtime.Settings);
         });
     }
 
