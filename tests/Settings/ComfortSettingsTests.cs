@@ -103,6 +103,64 @@ public class ComfortSettingsTests
         Assert.Equal(text, HintSetting.Text(host.Runtime.Settings));
     }
 
+    // The comfort page on the title screen: each button changes its setting, stores it and says so.
+    [Theory]
+    [InlineData("Hints Button", HintSetting.Key, 10, "10 s")]
+    [InlineData("Calm Motion Button", ComfortSetting.CalmMotionKey, 1, "On")]
+    [InlineData("Fewer Flashes Button", ComfortSetting.FewerFlashesKey, 1, "On")]
+    [InlineData("Focus Pause Button", ComfortSetting.PauseWhenUnfocusedKey, 0, "Off")]
+    [InlineData("Frame Rate Button", ComfortSetting.FrameRateKey, 0, "Off")]
+    public void Each_button_of_the_comfort_page_changes_its_setting_and_shows_it(string button, string key, int stored,
+        string shown)
+    {
+        var host = new HeadlessHost();
+        GameStart.Start(host.Runtime, new LaunchOptions(null));
+        host.Step(3);
+        host.Click(Named(host, "Settings Button"));
+        host.Click(Named(host, "Comfort Page Tab"));
+
+        host.Click(Named(host, button));
+
+        Assert.Equal(stored, host.Runtime.Settings.GetInt(key));
+        Assert.Equal(shown, Named(host, button).Children[0].Get<Label>()!.Text);
+    }
+
+    [Fact]
+    public void Hints_turned_off_on_the_pause_cards_settings_are_off_when_the_level_resumes()
+    {
+        var host = OpenLevelOne();
+        host.Run(LevelHud.HintDelay + 0.1);
+        var ring = Hints(host).currentHint;
+        host.Navigate(Navigation.Back);
+        host.Step();
+        PressByKeys(host, "Settings Button");
+        host.Step();
+        PressByKeys(host, "Comfort Page Tab");
+
+        PressByKeys(host, "Hints Button");
+        PressByKeys(host, "Hints Button");
+
+        Assert.Equal("Off", Named(host, "Hints Button").Children[0].Get<Label>()!.Text);
+        Assert.False(ring.IsAlive());
+        host.Navigate(Navigation.Back);
+        host.Navigate(Navigation.Back);
+        host.Run(30);
+        Assert.False(Hints(host).currentHint.IsAlive());
+    }
+
+    static void PressByKeys(HeadlessHost host, string name)
+    {
+        for (var i = 0; i < 40 && host.Runtime.Focus.Focused?.Name != name; i++)
+        {
+            host.Navigate(Navigation.Next);
+        }
+        Assert.Equal(name, host.Runtime.Focus.Focused?.Name);
+        host.Navigate(Navigation.Press);
+    }
+
+    static GameObject Named(HeadlessHost host, string name) =>
+        host.Scene.Objects.Single(o => o.Name == name && o.IsAlive());
+
     [Fact]
     public void With_calm_motion_the_intro_card_fades_where_it_stands_and_never_slides()
     {

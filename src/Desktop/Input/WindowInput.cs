@@ -20,7 +20,8 @@ public static class WindowInput
     static bool fullScreenKey;
     static SettingsStore? bindings;
 
-    static KeyboardKey RaylibKey(Key key) => key switch
+    /// <summary>The window's key for one of the engine's keys.</summary>
+    public static KeyboardKey RaylibKey(Key key) => key switch
     {
         Key.Back => KeyboardKey.Backspace,
         >= Key.D0 and <= Key.D9 => KeyboardKey.Zero + (key - Key.D0),

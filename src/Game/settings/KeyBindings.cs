@@ -27,9 +27,10 @@ public static class KeyBindings
     // One array for each key, so that reading an action's keys every frame allocates nothing.
     static readonly Key[][] OneKey = [.. AllKeys.Select(k => new[] { k })];
 
-    /// <summary>The keys that do <paramref name="action"/> now.</summary>
+    /// <summary>The keys that do <paramref name="action"/> now; a stored number that is no key leaves its own.</summary>
     public static Key[] KeysOf(SettingsStore settings, KeyAction action) =>
-        settings.GetInt(action.SettingKey, -1, -1, AllKeys.Length - 1) is var code and >= 0 ? OneKey[code]
+        settings.GetInt(action.SettingKey, -1, -1, AllKeys.Length) is var code and >= 0 && code < AllKeys.Length
+            ? OneKey[code]
             : action.Defaults;
 
     /// <summary>The action <paramref name="key"/> does now, or null.</summary>

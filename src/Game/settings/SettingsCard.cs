@@ -170,6 +170,17 @@ public sealed class SettingsCard : Component
         Show();
     }
 
+    /// <summary>When <paramref name="tab"/> is the tab of the page shown, gives the focus to its first control.</summary>
+    public bool FocusPageOf(GameObject tab)
+    {
+        if (pages[Page].Tab.GameObject != tab)
+        {
+            return false;
+        }
+        Runtime.Focus.MoveTo(tabOrder.First(c => c.Parent == pages[Page].Page));
+        return true;
+    }
+
     public void MusicDown() => Step(VolumeSetting.MusicKey, -1);
 
     public void MusicUp() => Step(VolumeSetting.MusicKey, 1);
