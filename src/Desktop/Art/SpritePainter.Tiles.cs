@@ -71,7 +71,7 @@ public sealed partial class SpritePainter
     {
         var cell = Cell(d);
         var s = cell.Width;
-        var r = 0.07f * s;
+        var r = 0.08f * s;
         var gap = 0.04f * s;
         var pad = 0.04f * s;
         var width = hits * 2 * r + (hits - 1) * gap + 2 * pad;
