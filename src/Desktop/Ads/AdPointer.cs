@@ -46,7 +46,7 @@ public sealed class AdPointer(GameRuntime runtime)
                 pressed = Control.None;
             }
             // Enter, Esc and the gamepad's A and B press the close control once it shows.
-            WindowInput.ReadKeys(runtime.Settings);
+            WindowInput.ReadKeys(runtime);
             WindowInput.FeedNavigation(action =>
             {
                 if (action is Navigation.Press or Navigation.Back && video.Playback.CanClose)
@@ -67,12 +67,12 @@ public sealed class AdPointer(GameRuntime runtime)
             {
                 pressed = Control.None;
             }
-            WindowInput.ReadKeys(runtime.Settings);
+            WindowInput.ReadKeys(runtime);
             ReleaseButtons(input);
             return;
         }
         pressed = Control.None;
-        WindowInput.Feed(input, buttons, runtime.Settings);
+        WindowInput.Feed(runtime, buttons);
     }
 
     static void Click(Control control, RewardedVideoAd video)

@@ -37,8 +37,9 @@ public static class WindowInput
         return pressed;
     }
 
-    public static void Feed(Engine.Input input, MouseButtons buttons, SettingsStore settings)
+    public static void Feed(GameRuntime runtime, MouseButtons buttons)
     {
+        var input = runtime.Input;
         // Until the pointer has come onto the window its position is a placeholder, and the jump to where it really
         // is would count as a move and hide the keyboard's focus; a held button still drags past the window's edge.
         if (Raylib.IsCursorOnScreen() || buttons.IsDown(0) || buttons.IsDown(1))
@@ -57,7 +58,7 @@ public static class WindowInput
             }
         }
         input.FeedFocus(Raylib.IsWindowFocused());
-        ReadKeys(settings);
+        ReadKeys(runtime);
         foreach (var key in PressedKeys)
         {
             input.FeedKey(key);
@@ -69,8 +70,9 @@ public static class WindowInput
     /// Takes the keys pressed since the last frame and what the player's keys make of them; call once a frame, also
     /// when the game gets none.
     /// </summary>
-    public static void ReadKeys(SettingsStore settings)
+    public static void ReadKeys(GameRuntime runtime)
     {
+        var settings = runtime.Settings;
         bindings = settings;
         KeyQueue.Take(Pressed);
         PressedKeys.Clear();
@@ -79,7 +81,9 @@ public static class WindowInput
             if (Keys.TryGetValue(raylibKey, out var key))
             {
                 PressedKeys.Add(key);
-                fullScreenKey |= KeyBindings.ActionOf(settings, key) == KeyBindings.FullScreen;
+                // While the settings card waits for a new key, the key of the whole screen is only a key.
+                fullScreenKey |= KeyBindings.ActionOf(settings, key) == KeyBindings.FullScreen
+                    && runtime.Scene.Find<SettingsCard>() is not { Capturing: not null };
             }
         }
     }
