@@ -88,11 +88,8 @@ public sealed class LevelHud
                 f.steady = "fx.hint.steady";
             });
         });
-        scene.CreateObject("Hint Manager").Add<HintManager>(h =>
-        {
-            h.hintDelay = HintDelay;
-            h.hintParticle = hint;
-        }).SetDelay(Settings.HintSetting.Seconds(scene.Runtime.Settings));
+        scene.CreateObject("Hint Manager").Add<HintManager>(h => h.hintParticle = hint)
+            .SetDelay(Settings.HintSetting.Seconds(scene.Runtime.Settings));
         return new PlayBars(endGame, goals);
     }
 
