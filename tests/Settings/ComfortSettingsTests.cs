@@ -335,6 +335,26 @@ public class ComfortSettingsTests
         Assert.True(pause.pausePanel.IsActiveInScene);
     }
 
+    // Under the intro card the board is held anyway; it is paused as it is handed over if the focus is still away.
+    [Fact]
+    public void A_focus_lost_under_the_intro_card_pauses_the_level_when_its_board_is_handed_over()
+    {
+        var host = new HeadlessHost();
+        GameStart.Start(host.Runtime, new LaunchOptions(1));
+        host.Step(20);
+        var pause = host.Scene.Find<PauseManager>()!;
+
+        host.Runtime.Input.FeedFocus(false);
+        host.Step(30);
+        Assert.False(pause.pausePanel.IsActiveInScene);
+
+        host.Click(host.Scene.Objects.Single(o => o.Name == "OK Button"));
+        host.Run(1.1);
+
+        Assert.True(pause.pausePanel.IsActiveInScene);
+        Assert.Equal(GameState.pause, BoardOf(host).currentState);
+    }
+
     // Resumed while the window is still without the focus (a gamepad reaches it), the level plays on; the next loss
     // pauses it again.
     [Fact]
