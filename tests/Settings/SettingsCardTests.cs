@@ -48,7 +48,8 @@ public class SettingsCardTests
     {
         var host = StartGame();
         var settings = host.Runtime.Settings;
-        host.Navigate(Navigation.Up, Navigation.Press);
+        FocusOn(host, "Settings Button");
+        host.Navigate(Navigation.Press);
         host.Step();
         Assert.Equal("Music Down Button", Focused(host));
         Assert.Equal("10 / 10", Text(host, "Music Level"));
@@ -98,6 +99,24 @@ public class SettingsCardTests
     }
 
     [Fact]
+    public void The_full_screen_label_follows_a_switch_made_by_the_window_while_the_card_is_open()
+    {
+        var host = StartGame("""{"Full Screen": 1}""");
+        host.Scene.Find<SettingsCard>()!.Open();
+        host.Step();
+        Assert.Equal("On", Text(host, "Full Screen Button Caption"));
+
+        // What the window does on F11: it stores the state it switched to.
+        DisplaySetting.SetFullScreen(host.Runtime.Settings, false);
+        host.Step();
+        Assert.Equal("Off", Text(host, "Full Screen Button Caption"));
+
+        DisplaySetting.SetFullScreen(host.Runtime.Settings, true);
+        host.Step();
+        Assert.Equal("On", Text(host, "Full Screen Button Caption"));
+    }
+
+    [Fact]
     public void Over_the_pause_card_the_music_follows_the_card_and_the_sound_switch_is_the_pause_cards_own()
     {
         var host = StartGame("""{"Music Volume": 3, "Effects Volume": 5}""", level: 1);
@@ -134,7 +153,8 @@ public class SettingsCardTests
     public void Tab_goes_round_the_whole_card_showing_the_page_of_each_control_it_reaches()
     {
         var host = StartGame();
-        host.Navigate(Navigation.Up, Navigation.Press);
+        FocusOn(host, "Settings Button");
+        host.Navigate(Navigation.Press);
         host.Step();
         Assert.True(Shown(host, "Sound Page"));
         Assert.False(Shown(host, "Play Page"));
@@ -154,7 +174,8 @@ public class SettingsCardTests
         Assert.Equal("Full Screen Button", Focused(host));
         host.Navigate(Navigation.Back);
         host.Step();
-        host.Navigate(Navigation.Up, Navigation.Press);
+        FocusOn(host, "Settings Button");
+        host.Navigate(Navigation.Press);
         host.Step();
         Assert.True(Shown(host, "Sound Page"));
         Assert.Equal("Music Down Button", Focused(host));

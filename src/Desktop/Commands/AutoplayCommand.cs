@@ -67,19 +67,8 @@ public sealed class AutoplayCommand(GlobalOptions global)
         });
     }
 
-    static int FurthestUnlocked(HeadlessHost host, int levelCount, string saveFileName)
-    {
-        var save = CurrentSave(host, saveFileName);
-        var furthest = 1;
-        for (var number = 2; number <= levelCount; number++)
-        {
-            if (save?.IsUnlocked(number - 1) == true)
-            {
-                furthest = number;
-            }
-        }
-        return furthest;
-    }
+    static int FurthestUnlocked(HeadlessHost host, int levelCount, string saveFileName) =>
+        CurrentSave(host, saveFileName)?.FurthestUnlocked(levelCount) ?? 1;
 
     // Before the first game no scene holds the save yet, so it is read from the file the game will load.
     static SaveData? CurrentSave(HeadlessHost host, string saveFileName)

@@ -151,9 +151,15 @@ public sealed class SettingsCard : Component
         Show();
     }
 
-    // The key that pressed the button is no new key; the ones after it are.
+    // F11 switches the whole screen behind the card's back; its label follows. The key that pressed an action's button
+    // is no new key; the ones after it are.
     public override void OnFrame()
     {
+        var shown = FullScreenText(DisplaySetting.IsFullScreen(Settings));
+        if (fullScreenText.Text != shown)
+        {
+            fullScreenText.Text = shown;
+        }
         if (Capturing is not { } action || Time.FrameCount == captureFrame || Input.Fed.Keys.Length == 0)
         {
             return;
@@ -233,7 +239,7 @@ public sealed class SettingsCard : Component
     {
         ShowLevel(VolumeSetting.MusicKey, musicText, musicBar);
         ShowLevel(VolumeSetting.EffectsKey, effectsText, effectsBar);
-        fullScreenText.Text = DisplaySetting.IsFullScreen(Settings) ? "On" : "Off";
+        fullScreenText.Text = FullScreenText(DisplaySetting.IsFullScreen(Settings));
         soundText.Text = SoundSetting.IsOn(Settings) ? "On" : "Off";
         paceText.Text = PaceSetting.Read(Settings).Name;
         paceBar.FillAmount = (PaceSetting.Step(Settings) + 1) / (float)Pace.Steps.Count;
@@ -249,6 +255,8 @@ public sealed class SettingsCard : Component
     }
 
     string OnOff(string key) => ComfortSetting.IsOn(Settings, key) ? "On" : "Off";
+
+    static string FullScreenText(bool on) => on ? "On" : "Off";
 
     void ShowLevel(string key, Label text, Image bar)
     {
