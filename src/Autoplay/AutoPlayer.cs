@@ -150,7 +150,7 @@ public sealed class AutoPlayer
         {
             var score = scene.Find<ScoreManager>()!.score;
             return new GameResult(levelNumber, endGame.requirements.gameType, end, movesOrSecondsLeft, score,
-                ScoreManager.StarsFor(score, board.scoreGoals), made, passes, (int)(Time.FrameCount - startFrame),
+                ScoreManager.StarsFor(score, board.scoreGoals, won: end == GameEnd.Won), made, passes, (int)(Time.FrameCount - startFrame),
                 Time.Total - startTime);
         }
     }

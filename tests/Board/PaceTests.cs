@@ -104,4 +104,25 @@ public class PaceTests
             Assert.Equal(new System.Numerics.Vector3(c, 2, 0), test.Piece(c, 2)!.Position);
         }
     }
+
+    // A board handed back, 1.75 s times the pace after its last pass, holds no floating number of it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_floating_number_lives_as_long_as_the_pace_lets_it(int step)
+    {
+        var test = TagBoard.Create(["R"]);
+        var layer = test.Scene.CreateObject("Floating Scores").Add<Game.Presentation.FloatingScores>();
+        test.Host.Step();
+        var pace = Pace.Steps[step];
+
+        layer.Show(new System.Numerics.Vector3(0, 0, 0), 20, pace);
+        var number = test.Scene.Objects.Single(o => o.Name == "Floating Score");
+        test.Host.Run(pace.Of(Game.Presentation.FloatingScore.Lifetime) - 2 * Frame);
+        Assert.True(number.IsAlive());
+        test.Host.Run(3 * Frame);
+
+        Assert.False(number.IsAlive());
+    }
 }

@@ -78,7 +78,8 @@ sealed class PlayedLevel
             : Open(3, counter: 1, save: save);
         level.PaintOneMove(won ? Goal : Other);
         level.SwipeTheMove();
-        level.Host.Run(0.5);
+        // A win with moves left shows its card once its finale has played.
+        level.StepUntil(() => level.WinPanel.IsActive || level.LosePanel.IsActive);
         Assert.Equal(won, level.WinPanel.IsActive);
         Assert.Equal(!won, level.LosePanel.IsActive);
         level.RunToRest();

@@ -118,10 +118,15 @@ public class LevelPresentationTests
         {
             endGame.LoseGame();
         }
-        host.Step();
-
         var shown = win ? endGame.YouWinPanel : endGame.TryAgainPanel;
         var hidden = win ? endGame.TryAgainPanel : endGame.YouWinPanel;
+        // A win with moves left shows its card after the finale.
+        for (var i = 0; i < 600 && !shown.IsActive; i++)
+        {
+            host.Step();
+        }
+        host.Step();
+
         Assert.Equal(played, shown.Get<AudioSource>()!.PlayCount);
         Assert.Equal(0, hidden.Get<AudioSource>()!.PlayCount);
     }

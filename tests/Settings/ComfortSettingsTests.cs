@@ -222,7 +222,7 @@ public class ComfortSettingsTests
         host.Scene.FindAll(numbers);
         var number = Assert.Single(numbers);
         var start = number.GameObject.Get<UiRect>()!.CanvasRect;
-        host.Run(FloatingScore.Lifetime * 0.75);
+        host.Run(number.lifetime * 0.75);
 
         Assert.Equal(start, number.GameObject.Get<UiRect>()!.CanvasRect);
         Assert.InRange(number.labels[^1].Color.A, 0.01f, 0.9f);

@@ -62,6 +62,8 @@ public sealed partial class SpritePainter : IDisposable
         new("fx.burst.soft", FxBurstSoft, Motion.Once, BurstSeconds, Frames: 20),
         new("fx.hint.steady", FxHintSteady, Motion.Still),
         new("fx.cursor", FxCursor, Motion.Still),
+        new("fx.kept.row", FxKeptRow, Motion.Still),
+        new("fx.kept.column", FxKeptColumn, Motion.Still),
         new("fx.cursor.held", FxCursorHeld, Motion.Still),
         new("ui.focus", UiFocus, Motion.Free),
         new("ui.panel", UiPanel, Motion.Free),

@@ -46,6 +46,16 @@ public sealed partial class Board
             goalManager!.CompareGoal(piece.Tag);
             goalManager.UpdateGoals();
         }
+        DestroyPieceAt(column, row);
+    }
+
+    /// <summary>
+    /// Destroys the piece on a cell as a match does, with its sound, its burst and its points, leaving the cell
+    /// empty; what lies under or beside it is not touched.
+    /// </summary>
+    public void DestroyPieceAt(int column, int row)
+    {
+        var piece = allDots[column, row]!;
         if (soundManager.IsAlive())
         {
             soundManager!.PlayRandomDestroyNoise();
@@ -76,7 +86,7 @@ public sealed partial class Board
     }
 
     // The fallen piece writes itself into its new cell on its next frame; its old cell is a hole for the rest of the scan.
-    void DropPieceInto(int column, int row)
+    GameObject? DropPieceInto(int column, int row)
     {
         for (var above = row + 1; above < height; above++)
         {
@@ -85,9 +95,30 @@ public sealed partial class Board
             {
                 piece!.Get<Dot>()!.row = row;
                 allDots[column, above] = null;
-                return;
+                return piece;
             }
         }
+        return null;
+    }
+
+    /// <summary>
+    /// Lets the pieces fall into the holes and fills the rest at once, and looks for no run: what a finished level
+    /// shows under its card.
+    /// </summary>
+    public void FillQuietly()
+    {
+        for (var c = 0; c < width; c++)
+        {
+            for (var r = 0; r < height; r++)
+            {
+                // Written in at once, so the refill sees the cell taken.
+                if (IsHole(c, r) && DropPieceInto(c, r) is { } piece)
+                {
+                    allDots[c, r] = piece;
+                }
+            }
+        }
+        RefillBoard();
     }
 
     internal IEnumerable<Wait> FillBoardCo()
@@ -107,6 +138,8 @@ public sealed partial class Board
         CheckToMakeSlime();
         if (IsDeadlocked())
         {
+            // The shuffle moves every piece, so a swipe kept before it means nothing after it.
+            DropKeptSwipe();
             shuffling = true;
             StartSequence(ShuffleBoard());
         }

@@ -76,6 +76,7 @@ public static class LevelScene
         IconButton(scene, canvas, "Pause Button", LevelHud.PauseButtonRect, "icon.pause", pause.PauseGame);
         BuildPausePanel(scene, canvas, pause, levelNumber);
         hud.BuildEndPanels(bars.EndGame, fadePanel, levelNumber);
+        BuildFinale(scene, canvas);
         BuildShop(scene, canvas, bars.EndGame);
         LevelPresentation.Build(scene);
     }
@@ -132,6 +133,15 @@ public static class LevelScene
                 }
             };
         });
+
+    // The skip button stands in the top band beside the level's name, clear of the board and the pause button.
+    static void BuildFinale(Scene scene, GameObject canvas)
+    {
+        var finale = scene.CreateObject("Finale").Add<Finale>();
+        finale.skipButton = UiFactory.Button(scene, canvas, "Finale Skip Button", new RectF(600, 45, 280, 100), "Skip",
+            56, Color.White, finale.Skip);
+        finale.skipButton.SetActive(false);
+    }
 
     static void BuildSound(Scene scene)
     {
