@@ -32,8 +32,8 @@ public static partial class WorldLoader
     }
 
     /// <summary>The world as a file the loader reads back field for field: pieces and kinds by name, indented.</summary>
-    public static byte[] Write(World world) =>
-        JsonSerializer.SerializeToUtf8Bytes(world, Options(new LevelTemplates(), indented: true));
+    public static byte[] Write(World world) => JsonSerializer.SerializeToUtf8Bytes(world,
+        (JsonTypeInfo<World>)Options(new LevelTemplates(), indented: true).GetTypeInfo(typeof(World)));
 
     static JsonSerializerOptions Options(LevelTemplates templates, bool indented = false) => new()
     {
