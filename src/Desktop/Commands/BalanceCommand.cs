@@ -70,6 +70,12 @@ public sealed class BalanceCommand(GlobalOptions global)
     /// <summary>The games a level gets at most when playing on to a margin, unless --max-games says otherwise.</summary>
     public const int DefaultMaxGames = 1000;
 
+
+    readonly Option<bool> strict = new("--strict")
+    {
+        Description = "Refuse the world (exit code 2) when a level was never won in its games",
+    };
+
     public void AddTo(RootCommand root)
     {
         var command = new Command("balance", "Play every level many times with the automated player and report the figures");
@@ -98,6 +104,7 @@ public sealed class BalanceCommand(GlobalOptions global)
                 r.AddError("--max-games must be at least --games.");
             }
         });
+        command.Options.Add(strict);
         new BalanceMergeCommand().AddTo(command);
         new BalanceAgreeCommand().AddTo(command);
         new BalanceTuneCommand(global).AddTo(command);
@@ -150,7 +157,14 @@ public sealed class BalanceCommand(GlobalOptions global)
             : new BalancePart(request.Shard, BalancePart.RunOf(request, GameVersion.Text, firstStars), played).Write();
         var title = BalancePlot.Title(request.World.Name, request.Style)
             + (request.Shard.IsWhole ? "" : $", part {request.Shard}");
-        return BalanceReport.Finish(console, rows, parsed.GetValue(csv), csvText, parsed.GetValue(plot), title);
+        var finished = BalanceReport.Finish(console, rows, parsed.GetValue(csv), csvText, parsed.GetValue(plot), title);
+        // A part holds only some of each level's games, so only a whole run can say a level is never won.
+        var warnings = request.Shard.IsWhole ? UnwonWarnings(request, [.. played.Select(p => p.Result)]) : [];
+        foreach (var warning in warnings)
+        {
+            Console.Error.WriteLine($"Warning: {warning}");
+        }
+        return finished == ExitCodes.Ok && warnings.Count > 0 && parsed.GetValue(strict) ? ExitCodes.Usage : finished;
     }
 
     /// <summary>Plays the request's games, each result under its game's place in the run.</summary>
@@ -227,4 +241,10 @@ public sealed class BalanceCommand(GlobalOptions global)
         result.AddError($"--margin takes percentage points above 0 and below 50, such as 5, not '{text}'.");
         return null;
     }
+
+    static List<string> UnwonWarnings(BalanceRequest request, IReadOnlyCollection<GameResult> results) =>
+    [
+        .. request.Levels.Select(l => PlayCheck.Warning(l, [.. results.Where(r => r.Level == l)], request.Style))
+            .OfType<string>(),
+    ];
 }

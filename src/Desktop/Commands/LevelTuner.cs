@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
+using System.Text;
 using System.Text.Json.Nodes;
 using Qoru.Autoplay;
 using Qoru.Engine;
@@ -139,7 +139,7 @@ public sealed class LevelTuner(BalanceRequest request, JsonNode world, WinBand b
     List<GameResult> Play(int level, int limit)
     {
         var file = Path.Combine(trials, Path.GetFileName(request.WorldFile!));
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(world);
+        var bytes = Encoding.UTF8.GetBytes(world.ToJsonString());
         File.WriteAllBytes(file, bytes);
         var trial = request with
         {
