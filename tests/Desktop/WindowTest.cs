@@ -31,6 +31,17 @@ public class WindowTest
             : [xvfbRun, "-a", "-n", ServerNumber(), "-s", $"-screen 0 1024x1280x24 {serverOptions}".Trim()];
     }
 
+    /// <summary>
+    /// Starts a data folder whose levels play on when the window loses the focus: a virtual display's focus goes where
+    /// it likes, and a test's level must not pause under it.
+    /// </summary>
+    internal static string PlayingOnWithoutFocus(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, "settings.json"), """{"Pause When Unfocused": 0}""");
+        return dataFolder;
+    }
+
     static int launches;
 
     // xvfb-run -a alone starts every run at :99: two test runs on one machine then race for it, and a launch right

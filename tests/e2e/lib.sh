@@ -1,6 +1,6 @@
 # Shared by the end-to-end scripts: starts qoru with a state dump and drives its window with xdotool.
 # The sourcing script sets `out` (its output folder), optionally `settings` (the stored settings to start with, as
-# JSON), and then calls start_game with qoru's extra arguments.
+# JSON; a level never pauses for the focus), and then calls start_game with qoru's extra arguments.
 
 # Builds qoru unless QORU_EXE names a published qoru executable or QORU_DLL a built qoru.dll (the command that runs
 # it is kept in `qoru`), starts it with a fresh data folder and state
@@ -13,9 +13,10 @@ start_game() {
     state="$out/state.json"
     rm -f "$state"
     [ -n "${keep_data:-}" ] || rm -rf "$data"
-    if [ -n "${settings:-}" ]; then
+    # A virtual display's focus goes where it likes: the scripts' levels play on without it.
+    if [ -n "${settings:-}" ] || [ ! -e "$data/settings.json" ]; then
         mkdir -p "$data"
-        printf '%s' "$settings" >"$data/settings.json"
+        jq -n --argjson stored "${settings:-{\}}" '$stored + {"Pause When Unfocused": 0}' >"$data/settings.json"
     fi
     echo "Screenshots in $out"
     if [ -n "${QORU_EXE:-}" ]; then

@@ -52,6 +52,20 @@ public sealed class SettingsStore
     public void SetInt(string key, int value)
     {
         values[key] = value;
+        Write();
+    }
+
+    /// <summary>Forgets the value, so the game goes back to its own; stored as <see cref="SetInt"/> stores.</summary>
+    public void Remove(string key)
+    {
+        if (values.Remove(key))
+        {
+            Write();
+        }
+    }
+
+    void Write()
+    {
         try
         {
             files.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.DictionaryStringInt32));

@@ -15,7 +15,8 @@ public sealed class LevelTemplates
     public const int PieceOrder = 2;
     public const int MarkerOrder = 3;
     public const int LockOrder = 4;
-    public const int EffectOrder = 5;
+    public const int HitMarkOrder = 5;
+    public const int EffectOrder = 6;
 
     /// <summary>
     /// How far the pointer must travel for a swipe, in cells: a mouse drag of about half a cell swaps, while the
@@ -51,6 +52,11 @@ public sealed class LevelTemplates
             {
                 s.Sprite = "fx.burst";
                 s.SortingOrder = EffectOrder;
+            });
+            obj.Add<FlashChoice>(f =>
+            {
+                f.lively = "fx.burst";
+                f.steady = "fx.burst.soft";
             });
             obj.Add<BurstScore>();
         });
@@ -114,6 +120,7 @@ public sealed class LevelTemplates
             s.SortingOrder = order;
         }));
 
+    // A tile that takes more than one hit carries its mark of hits left, over the piece on it.
     static Template Obstacle(ObstacleKind kind, int order) => new(kind.Tag + " Tile", obj =>
     {
         obj.Add<SpriteRenderer>(s =>
@@ -121,7 +128,22 @@ public sealed class LevelTemplates
             s.Sprite = kind.Sprite;
             s.SortingOrder = order;
         });
-        obj.Add<BackgroundTile>(t => t.hitPoints = kind.HitPoints);
+        SpriteRenderer? marks = null;
+        if (kind.HitPoints > 1)
+        {
+            var child = obj.Scene.CreateObject(kind.Tag + " Hit Marks", obj);
+            child.Position = obj.Position;
+            marks = child.Add<SpriteRenderer>(s =>
+            {
+                s.Sprite = BackgroundTile.HitMarkSprite(kind.HitPoints);
+                s.SortingOrder = HitMarkOrder;
+            });
+        }
+        obj.Add<BackgroundTile>(t =>
+        {
+            t.hitPoints = kind.HitPoints;
+            t.hitMarks = marks;
+        });
     })
     { Tag = kind.Tag };
 }

@@ -53,6 +53,9 @@ public sealed class PauseManager : Component
 
     public void PauseGame() => paused = !paused;
 
+    /// <summary>Whether the level can be paused now: not once it is won or lost, when its end card holds the way on.</summary>
+    public bool CanPause => board.currentState is not (GameState.win or GameState.lose);
+
     public void SoundButton()
     {
         soundButton.Sprite = SoundSetting.Toggle(Runtime.Settings) ? musicOnSprite : musicOffSprite;

@@ -14,7 +14,8 @@ namespace Qoru.Game.Scenes;
 /// </summary>
 public sealed class LevelHud
 {
-    public const float HintDelay = 5f;
+    /// <summary>Seconds of standing still before a hint, until the player chooses otherwise.</summary>
+    public const float HintDelay = Settings.HintSetting.DefaultSeconds;
 
     /// <summary>The pause button, top right; the intro and end cards stop short of it, so it never covers them.</summary>
     public static readonly RectF PauseButtonRect = new(920, 40, 120, 120);
@@ -77,16 +78,21 @@ public sealed class LevelHud
             g.goalTemplate = goalTemplate;
             g.goalGameParent = gameGoals;
         });
-        var hint = new Template("Hint", obj => obj.Add<SpriteRenderer>(s =>
+        var hint = new Template("Hint", obj =>
         {
-            s.Sprite = "fx.hint";
-            s.SortingOrder = Content.LevelTemplates.EffectOrder;
-        }));
-        scene.CreateObject("Hint Manager").Add<HintManager>(h =>
-        {
-            h.hintDelay = HintDelay;
-            h.hintParticle = hint;
+            obj.Add<SpriteRenderer>(s =>
+            {
+                s.Sprite = "fx.hint";
+                s.SortingOrder = Content.LevelTemplates.EffectOrder;
+            });
+            obj.Add<Presentation.FlashChoice>(f =>
+            {
+                f.lively = "fx.hint";
+                f.steady = "fx.hint.steady";
+            });
         });
+        scene.CreateObject("Hint Manager").Add<HintManager>(h => h.hintParticle = hint)
+            .SetDelay(Settings.HintSetting.Seconds(scene.Runtime.Settings));
         return new PlayBars(endGame, goals);
     }
 
