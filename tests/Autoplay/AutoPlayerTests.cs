@@ -1,4 +1,5 @@
 using Qoru.Autoplay;
+using Qoru.Rules;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qoru.Autoplay;
+using Qoru.Rules;
 using Qoru.Game.Boards;
 using Qoru.Tests.Fixtures;
 

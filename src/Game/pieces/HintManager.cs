@@ -50,7 +50,7 @@ public sealed class HintManager : Component
     public GameObject? PickOneRandomly()
     {
         var possibleMoves = FindAllMatches();
-        return possibleMoves.Count > 0 ? possibleMoves[Runtime.Random.Range(0, possibleMoves.Count)] : null;
+        return possibleMoves.Count > 0 ? possibleMoves[Runtime.EffectsRandom.Range(0, possibleMoves.Count)] : null;
     }
 
     // Left and down swaps are the right and up swaps of the other piece; a piece with both is entered twice. A swap a
