@@ -5,7 +5,7 @@ namespace Qoru.Rules;
 /// every obstacle kind on it, and whether the piece on it is marked to be destroyed. Cells are numbered column by
 /// column from the left, bottom-up, which is the order every rule walks them in.
 /// </summary>
-public sealed class Grid
+public sealed class Grid : IColourGrid
 {
     readonly Piece[] pieces;
     readonly bool[] blank;
@@ -42,6 +42,8 @@ public sealed class Grid
     }
 
     public Piece At(int column, int row) => pieces[Cell(column, row)];
+
+    public int ColourAt(int column, int row) => pieces[Cell(column, row)].Colour;
 
     public bool HoldsPiece(int cell) => pieces[cell].IsPiece;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Rules;
 
 namespace Qoru.Game.Boards;
 
@@ -18,19 +19,11 @@ public sealed partial class Board
     /// Whether the swap of a cell with its neighbour in <paramref name="direction"/> would be carried out: both cells
     /// lie on the board and hold a piece, and no lock lies on either.
     /// </summary>
-    public bool CanSwap(int column, int row, Vector2 direction)
-    {
-        var otherColumn = column + (int)direction.X;
-        var otherRow = row + (int)direction.Y;
-        return IsOnBoard(column, row) && IsOnBoard(otherColumn, otherRow)
-            && allDots[column, row].IsAlive() && allDots[otherColumn, otherRow].IsAlive()
-            && !IsLocked(column, row) && !IsLocked(otherColumn, otherRow);
-    }
+    public bool CanSwap(int column, int row, Vector2 direction) =>
+        SwapRule.IsAllowed(RulesGrid(), column, row, (int)direction.X, (int)direction.Y);
 
     /// <summary>A lock lies on the cell, so no swap is made from it or onto it.</summary>
     public bool IsLocked(int column, int row) => lockTiles[column, row].IsAlive();
-
-    bool IsOnBoard(int column, int row) => column >= 0 && column < width && row >= 0 && row < height;
 
     /// <summary>A swap was carried out; its check hands the board back, or the cascade it starts does.</summary>
     internal void StartSwapCheck() => checkingSwap = true;

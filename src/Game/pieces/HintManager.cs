@@ -1,6 +1,6 @@
-using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Rules;
 
 namespace Qoru.Game.Pieces;
 
@@ -58,6 +58,7 @@ public sealed class HintManager : Component
     public List<GameObject> FindAllMatches()
     {
         var possibleMoves = new List<GameObject>();
+        var grid = board.RulesGrid();
         for (var c = 0; c < board.width; c++)
         {
             for (var r = 0; r < board.height; r++)
@@ -67,11 +68,11 @@ public sealed class HintManager : Component
                 {
                     continue;
                 }
-                if (board.CanSwap(c, r, Vector2.UnitX) && board.SwitchAndCheck(c, r, Vector2.UnitX))
+                if (SwapRule.IsMove(grid, c, r, 1, 0))
                 {
                     possibleMoves.Add(piece!);
                 }
-                if (board.CanSwap(c, r, Vector2.UnitY) && board.SwitchAndCheck(c, r, Vector2.UnitY))
+                if (SwapRule.IsMove(grid, c, r, 0, 1))
                 {
                     possibleMoves.Add(piece!);
                 }
