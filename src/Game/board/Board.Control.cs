@@ -43,6 +43,24 @@ public sealed partial class Board
         }
     }
 
+    /// <summary>The intro's OK hands the board to the player.</summary>
+    public void Release() => currentState = GameState.move;
+
+    /// <summary>A swipe is carried out: the board takes no other until it is handed back.</summary>
+    internal void TakeSwipe() => currentState = GameState.wait;
+
+    /// <summary>The swipe came to nothing (no neighbour that way, or a swap the rule refuses): the board stays the player's.</summary>
+    internal void RefuseSwipe() => currentState = GameState.move;
+
+    /// <summary>The goals are met: the level is won for good.</summary>
+    public void Win() => currentState = GameState.win;
+
+    /// <summary>The moves or seconds ran out.</summary>
+    public void Lose() => currentState = GameState.lose;
+
+    /// <summary>A piece stands on the cell from now on; a swap or a glide ending tells the grid.</summary>
+    internal void Place(GameObject piece, int column, int row) => allDots[column, row] = piece;
+
     /// <summary>The pause panel opened. A finished level stays finished under it.</summary>
     public void Pause()
     {

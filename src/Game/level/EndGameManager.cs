@@ -119,7 +119,7 @@ public sealed class EndGameManager : Component
     public void WinGame()
     {
         YouWinPanel.SetActive(true);
-        board.currentState = GameState.win;
+        board.Win();
         currentCounterValue = 0;
         ShowCounter();
         if (gameData.IsAlive())
@@ -132,7 +132,7 @@ public sealed class EndGameManager : Component
     public void LoseGame()
     {
         TryAgainPanel.SetActive(true);
-        board.currentState = GameState.lose;
+        board.Lose();
         Runtime.Log.Write("you lose!");
         currentCounterValue = 0;
         ShowCounter();
