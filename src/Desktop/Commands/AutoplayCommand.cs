@@ -81,12 +81,12 @@ public sealed class AutoplayCommand(GlobalOptions global)
         SaveData save;
         try
         {
-            save = files.Exists(name) ? GameData.ReadFile(files, name) : SaveData.CreateFresh();
+            save = files.Exists(name) ? GameData.ReadFile(files, name) : SaveData.NewGame();
         }
         catch (SaveFileException e)
         {
             log.Warn($"The save file was damaged ({e.Message}); it is kept as {files.SetAside(name)} and a new game starts.");
-            save = SaveData.CreateFresh();
+            save = SaveData.NewGame();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -223,8 +223,7 @@ public sealed class GameData : Component
 
     void StartFresh()
     {
-        saveData = SaveData.CreateFresh();
-        saveData.isActive[0] = true;
+        saveData = SaveData.NewGame();
         hasRecord = true;
         Save();
     }

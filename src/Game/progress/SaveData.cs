@@ -31,6 +31,14 @@ public class SaveData
         stars = new int[FreshLevelCount],
     };
 
+    /// <summary>The record a new game starts from: level 1 open, nothing else.</summary>
+    public static SaveData NewGame()
+    {
+        var data = CreateFresh();
+        data.isActive[0] = true;
+        return data;
+    }
+
     public bool IsUnlocked(int index) => (uint)index < (uint)isActive.Length && isActive[index];
 
     public int HighScoreOf(int index) => (uint)index < (uint)highScores.Length ? highScores[index] : 0;
