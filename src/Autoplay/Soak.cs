@@ -30,7 +30,8 @@ public static class Soak
         // The bound of each level comes from its first rest, so objects kept across scene loads count as leaks too.
         var baselines = new Dictionary<int, int>();
         var games = 0;
-        int won = 0, lost = 0, stalled = 0;
+        // Games by how they ended, in the order of GameEnd.
+        var ends = new int[Enum.GetValues<GameEnd>().Length];
         long rests = 0;
         var mostObjects = 0;
         var level = 0;
@@ -55,18 +56,7 @@ public static class Soak
             level = levels[games % levels.Count];
             var result = player.Play(level, (int)Math.Min(int.MaxValue, moves - player.MovesMade));
             games++;
-            switch (result.End)
-            {
-                case GameEnd.Won:
-                    won++;
-                    break;
-                case GameEnd.Lost:
-                    lost++;
-                    break;
-                case GameEnd.Stalled:
-                    stalled++;
-                    break;
-            }
+            ends[(int)result.End]++;
             if (result.End is GameEnd.Won or GameEnd.Lost)
             {
                 player.Leave();
@@ -75,7 +65,8 @@ public static class Soak
         }
         return Report();
 
-        SoakReport Report() => new(player.MovesMade, games, won, lost, stalled, rests,
+        SoakReport Report() => new(player.MovesMade, games, ends[(int)GameEnd.Won], ends[(int)GameEnd.Lost],
+            ends[(int)GameEnd.Stalled], rests,
             host.Runtime.Time.FrameCount, host.Runtime.Time.Total, mostObjects, [.. faults]);
     }
 
@@ -86,7 +77,8 @@ public static class Soak
         var player = new ModelPlayer(world.Load(), style, seed, seed);
         var faults = new List<string>();
         var games = 0;
-        int won = 0, lost = 0, stalled = 0;
+        // Games by how they ended, in the order of GameEnd.
+        var ends = new int[Enum.GetValues<GameEnd>().Length];
         long rests = 0, frames = 0;
         var level = 0;
         player.AtRest = run =>
@@ -104,23 +96,13 @@ public static class Soak
             var result = player.Play(level, (int)Math.Min(int.MaxValue, moves - player.MovesMade));
             games++;
             frames += result.Frames;
-            switch (result.End)
-            {
-                case GameEnd.Won:
-                    won++;
-                    break;
-                case GameEnd.Lost:
-                    lost++;
-                    break;
-                case GameEnd.Stalled:
-                    stalled++;
-                    break;
-            }
+            ends[(int)result.End]++;
             progress?.Invoke(Report());
         }
         return Report();
 
-        SoakReport Report() => new(player.MovesMade, games, won, lost, stalled, rests, frames,
+        SoakReport Report() => new(player.MovesMade, games, ends[(int)GameEnd.Won], ends[(int)GameEnd.Lost],
+            ends[(int)GameEnd.Stalled], rests, frames,
             frames * RuleTimings.Default.FrameSeconds, 0, [.. faults]);
     }
 }
