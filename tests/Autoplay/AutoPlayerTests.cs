@@ -1,11 +1,11 @@
 using Qoru.Autoplay;
-using Qoru.Rules;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Rules;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Autoplay;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qoru.Autoplay;
-using Qoru.Rules;
 using Qoru.Game.Boards;
+using Qoru.Rules;
 using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Autoplay;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
-using Qoru.Rules;
 using Qoru.Game.Pieces;
+using Qoru.Rules;
 using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Boards;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
-using Qoru.Rules;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Rules;
 
 namespace Qoru.Tests.Levels;
 
