@@ -8,6 +8,12 @@ public sealed class GameTime
     /// <summary>Tolerance for comparing waits against game time, so 15 frames of 1/60 s make 0.25 s.</summary>
     public const double Tolerance = 1e-9;
 
+    /// <summary>
+    /// The longest frame a host hands the game: a stalled window (dragged, debugger) must not pass one huge frame,
+    /// and a replay may hold none longer.
+    /// </summary>
+    public const double LongestFrame = 0.25;
+
     public float DeltaTime { get; internal set; }
     public double Total { get; internal set; }
     public long FrameCount { get; internal set; }

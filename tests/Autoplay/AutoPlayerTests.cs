@@ -123,7 +123,7 @@ public class AutoPlayerTests
 
         Assert.Equal(GameEnd.Lost, game.Player.Play(4).End);
         game.Player.Leave();
-        Assert.Equal(SceneNames.Hub, game.Host.Scene.Name);
+        Assert.Equal(SceneNames.PlayedLevelPage, game.Host.Scene.Name);
         Assert.False(game.Save.IsUnlocked(4));
     }
 

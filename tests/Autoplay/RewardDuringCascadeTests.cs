@@ -72,10 +72,12 @@ public class RewardDuringCascadeTests
         player.AtRest = board =>
         {
             var file = SaveFileReader.Read(files.ReadAllBytes(GameData.FileName));
-            var score = host.Scene.Find<ScoreManager>()!.score;
-            if (file.QoruGems != delivered * (int)Amount || file.HighScoreOf(0) != score)
+            var scores = host.Scene.Find<ScoreManager>()!;
+            var score = scores.score;
+            // New stars pay gems too, in the same saves the rewards race with.
+            if (file.QoruGems != delivered * (int)Amount + scores.GemsEarned || file.HighScoreOf(0) != score)
             {
-                lost.Add($"{delivered} rewards and a score of {score}, but the file holds {file.QoruGems} gems and {file.HighScoreOf(0)}");
+                lost.Add($"{delivered} rewards, {scores.GemsEarned} gems for stars and a score of {score}, but the file holds {file.QoruGems} gems and {file.HighScoreOf(0)}");
             }
         };
 
@@ -84,7 +86,7 @@ public class RewardDuringCascadeTests
         Assert.Empty(lost);
         Assert.Equal(Rewards, delivered);
         var onDisk = SaveFileReader.Read(files.ReadAllBytes(GameData.FileName));
-        Assert.Equal(Rewards * (int)Amount, onDisk.QoruGems);
+        Assert.Equal(Rewards * (int)Amount + result.Stars, onDisk.QoruGems);
         Assert.Equal(result.Score, onDisk.HighScoreOf(0));
         Assert.Equal(result.Stars, onDisk.StarsOf(0));
         var inMemory = host.Scene.Find<GameData>()!.saveData;

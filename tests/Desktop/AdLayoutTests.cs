@@ -49,7 +49,7 @@ public class AdLayoutTests
         var video = AdLayout.Video(screen);
 
         Assert.Equal(new Rectangle(200, 0, 600, 1010), video);
-        foreach (var control in new[] { AdLayout.CloseControl(screen), AdLayout.LearnMore(screen) })
+        foreach (var control in new[] { AdLayout.CloseControl(screen), AdLayout.Note(screen) })
         {
             Assert.True(control.X >= video.X && control.X + control.Width <= video.X + video.Width);
             Assert.True(control.Y >= video.Y && control.Y + control.Height <= video.Y + video.Height);

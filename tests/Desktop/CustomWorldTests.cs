@@ -60,6 +60,37 @@ public class CustomWorldTests
         Assert.StartsWith($"The level file {temp["missing.json"]} cannot be read", line);
     }
 
+    [SkippableTheory]
+    [InlineData("--world", "/dev/zero", "/dev/zero is a device, not a regular file")]
+    [InlineData("--world", "fifo", "fifo is a FIFO, not a regular file")]
+    [InlineData("--world", "huge.json", "huge.json is larger than 16 MB, the most such a file may hold")]
+    [InlineData("replay", "/dev/zero", "/dev/zero is a device, not a regular file")]
+    [InlineData("replay", "fifo", "fifo is a FIFO, not a regular file")]
+    [InlineData("replay", "huge.json", "huge.json is larger than 16 MB, the most such a file may hold")]
+    public void A_file_that_is_no_regular_file_or_too_large_is_refused_in_one_line_before_it_is_read(string option,
+        string name, string reason)
+    {
+        using var temp = new TempFolder();
+        using (var huge = File.Create(temp["huge.json"]))
+        {
+            huge.SetLength(WorldLimits.MaxWorldFileBytes + 1);
+        }
+        var path = name.StartsWith('/') ? name : temp[name];
+        if (name == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+        Skip.IfNot(Path.Exists(path), $"{path} cannot be made here");
+        string[] command = option == "replay" ? ["replay", path, "--headless"] : ["--headless", "--world", path];
+
+        var run = QoruProcess.Run([.. command, "--data-dir", temp["data"]]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith(name.StartsWith('/') ? reason : $"{temp.Path}/{reason}", line);
+    }
+
     [Fact]
     public void A_custom_world_keeps_its_progress_apart_and_balance_plays_its_levels()
     {

@@ -78,4 +78,35 @@ public class DataFolderLockTests
         Assert.True(next.ExitCode == 0, next.ToString());
         Assert.Equal("", next.StandardError);
     }
+
+    [Fact]
+    public void Deleting_the_lock_file_while_a_game_plays_lets_no_second_game_in()
+    {
+        using var temp = new TempFolder();
+        var folder = temp["data"];
+        using var first = StartGame(folder);
+        File.Delete(Path.Combine(folder, "qoru.lock"));
+        var before = Contents(folder);
+
+        var second = QoruProcess.Run("--headless", "--frames", "5", "--data-dir", folder);
+
+        Assert.True(second.ExitCode == 2, second.ToString());
+        var line = Assert.Single(second.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"The data folder {folder} is in use by another game of Qoru", line);
+        Assert.Equal(before, Contents(folder));
+    }
+
+    [SkippableFact]
+    public void The_first_start_on_a_full_disk_is_one_line_and_exit_code_2()
+    {
+        using var disk = FullDisk.TryMount(out var whyNot);
+        Skip.If(disk is null, whyNot);
+
+        var run = QoruProcess.Run("--headless", "--frames", "5", "--data-dir", disk["data/qoru"]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("No space left on device", line);
+        Assert.DoesNotContain("   at ", run.StandardOutput + run.StandardError);
+    }
 }

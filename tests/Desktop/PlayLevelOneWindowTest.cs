@@ -7,7 +7,7 @@ namespace Qoru.Tests.Desktop;
 
 /// <summary>
 /// Runs tests/e2e/play-level-1.sh: real pointer events from the title screen through the hub into level 1, one
-/// matching swipe, and back to the title screen. The screenshots of the last run stay in the folder the test
+/// matching swipe, and out through the pause card's question to the level pages. The screenshots of the last run stay in the folder the test
 /// prints (QORU_E2E_OUT, or qoru-play-level-1 in the temporary folder).
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -25,7 +25,7 @@ public partial class PlayLevelOneWindowTest(ITestOutputHelper output)
     private static partial Regex ScoreLine();
 
     [SkippableFact]
-    public void A_matching_swipe_in_level_1_scores_and_exit_leads_back_to_the_title_screen()
+    public void A_matching_swipe_in_level_1_scores_and_exit_asks_then_leads_to_the_level_pages()
     {
         var missing = E2eScript.Missing();
         Skip.If(missing is not null, missing);
@@ -53,7 +53,7 @@ public partial class PlayLevelOneWindowTest(ITestOutputHelper output)
         Assert.True(replay.ExitCode == 0, replay.ToString());
         using (var last = JsonDocument.Parse(File.ReadAllText(At("state.json"))))
         {
-            Assert.Equal("Splash", last.RootElement.GetProperty("scene").GetString());
+            Assert.Equal("Played Level Page", last.RootElement.GetProperty("scene").GetString());
         }
         // The board on screen is the board of the dump: a piece's colour at the middle of every cell that holds one.
         var board = PngImage.Read(File.ReadAllBytes(At("6-board.png")));

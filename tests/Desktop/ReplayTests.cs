@@ -81,6 +81,13 @@ public class ReplayTests
         { "version", "0.9.0", "was recorded by Qoru 0.9.0; this is " },
         { "builtInWorld", "false", "was recorded on the level file world.json; give it with --world FILE." },
         { "format", "7", "cannot be played: it is not a replay of format 1." },
+        { "end", "null", "cannot be played: field end: it is missing." },
+        { "end", "{}", "cannot be played: field end.goals: it is missing." },
+        { "frames", "0", "cannot be played: field frames: a replay holds 1 to 2000000 frames." },
+        { "seconds", "1e9", "cannot be played: field seconds: a replay lasts 0 to 86400 s." },
+        { "level", "46", "cannot be played: field level: world.json has no level 46." },
+        { "width", "100000", "cannot be played: field width: the window must be 1 to 16384 pixels each way." },
+        { "input", "null", "cannot be played: field input: it is missing." },
     };
 
     [Theory]
@@ -99,6 +106,40 @@ public class ReplayTests
         var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(reason, line);
         Assert.Equal("", run.StandardOutput);
+    }
+
+    [Theory]
+    [InlineData("\"level\": 2,", "\"level\": 2, \"level\": 1,", "Duplicate")]
+    [InlineData("{", "[", "it is not a replay")]
+    public void A_replay_that_is_no_clean_json_is_refused_in_one_line(string find, string replace, string reason)
+    {
+        using var temp = new TempFolder();
+        RecordPlayedLevel(temp["level.qoru-replay"], 2, WorldSource.Bundled);
+        var text = File.ReadAllText(temp["level.qoru-replay"]);
+        File.WriteAllText(temp["other.qoru-replay"], text[..(text.IndexOf(find) + find.Length)].Replace(find, replace)
+            + text[(text.IndexOf(find) + find.Length)..]);
+
+        var run = QoruProcess.Run("replay", temp["other.qoru-replay"], "--headless");
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line);
+    }
+
+    [Theory]
+    [InlineData(1e6, 1, "a frame lasts 1000000 s, more than the 0.25 s a frame may")]
+    [InlineData(0.2500001, 1, "more than the 0.25 s a frame may")]
+    [InlineData(-0.01, 1, "a frame lasts -0.01 s")]
+    [InlineData(0.25, 400_000, "the frames last more than the 86400 s a replay may")]
+    public void Frames_longer_than_the_window_gives_or_than_a_day_in_all_are_refused(double seconds, int count,
+        string reason)
+    {
+        var frame = new ReplayFrame(seconds, 600, 960, new InputFrame(Vector2.Zero, 0, [], []));
+
+        var bytes = FrameTape.Write([.. Enumerable.Repeat(frame, count)]);
+
+        var e = Assert.Throws<InvalidDataException>(() => FrameTape.Read(bytes, count));
+        Assert.Contains(reason, e.Message);
     }
 
     [Fact]

@@ -73,10 +73,12 @@ public sealed partial class TagBoard
 
         var pausePanel = Panel("Pause Panel");
         var soundButton = Panel("Sound Button").Add<Image>();
+        var leaveCard = Panel("Leave Card");
         scene.CreateObject("Pause Manager").Add<PauseManager>(p =>
         {
             p.pausePanel = pausePanel;
             p.soundButton = soundButton;
+            p.leaveCard = leaveCard;
         });
         var fadePanel = Panel("Fade Panel").Add<Animator>();
         var infoPanel = Panel("Info Panel").Add<Animator>();

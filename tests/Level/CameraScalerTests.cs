@@ -9,7 +9,9 @@ namespace Qoru.Tests.Levels;
 public class CameraScalerTests
 {
     [Theory]
-    [InlineData(8, 10, 3.5f, 5.5f, 7f)]
+    [InlineData(8, 10, 3.5f, 5.5f, 9.6f)]
+    [InlineData(8, 9, 3.5f, 5f, 9.6f)]
+    [InlineData(5, 14, 2f, 7.5f, 10f)]
     [InlineData(9, 9, 4f, 5f, 10.4f)]
     [InlineData(10, 6, 4.5f, 3.5f, 11.2f)]
     [InlineData(1, 1, 0f, 1f, 4f)]

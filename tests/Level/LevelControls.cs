@@ -44,9 +44,11 @@ sealed class LevelControls
             canvas.Add<Canvas>();
             var panel = scene.CreateObject("Pause Panel", canvas);
             var button = scene.CreateObject("Sound Button", canvas).Add<Image>();
+            var leave = scene.CreateObject("Leave Card", canvas);
             scene.CreateObject("Pause Manager").Add<PauseManager>(p =>
             {
                 p.pausePanel = panel;
+                p.leaveCard = leave;
                 p.soundButton = button;
                 p.musicOnSprite = "icon.sound.on";
                 p.musicOffSprite = "icon.sound.off";

@@ -183,7 +183,7 @@ public class LevelPlayThroughTests
 
         host.Click(Named(host, "Lose OK Button"));
 
-        Assert.Equal(SceneNames.Hub, host.Scene.Name);
+        Assert.Equal(SceneNames.PlayedLevelPage, host.Scene.Name);
         Assert.False(OnFile(host).IsUnlocked(37));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Progress;
+using Qoru.Game.Scenes;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Levels;
@@ -55,7 +56,8 @@ public class LevelSceneRulesTests
         Assert.True(SaveFileReader.Read(level.SaveFile()).IsUnlocked(3));
         level.Host.Click(level.Named("Pause Button"));
         level.Host.Click(level.Named("Exit Button"));
-        Assert.Equal("Splash", level.Scene.Name);
+        level.Host.Click(level.Named("Leave Button"));
+        Assert.Equal(SceneNames.PlayedLevelPage, level.Scene.Name);
         Assert.True(SaveFileReader.Read(level.SaveFile()).IsUnlocked(3));
     }
 

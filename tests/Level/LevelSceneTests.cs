@@ -86,7 +86,9 @@ public class LevelSceneTests
         Assert.Equal("icon.sound.off", Named(host, "Sound Button Icon").Get<Image>()!.Sprite);
 
         host.Click(Named(host, "Exit Button"));
-        Assert.Equal("Splash", host.Scene.Name);
+        Assert.Equal("Leave level 1?", Named(host, "Leave Title").Get<Label>()!.Text);
+        host.Click(Named(host, "Leave Button"));
+        Assert.Equal(SceneNames.PlayedLevelPage, host.Scene.Name);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
@@ -28,6 +29,24 @@ public class LevelScreenTests
 
     static GameObject Named(HeadlessHost host, string name) =>
         host.Scene.Objects.Single(o => o.Name == name && o.IsAlive());
+
+    [Theory]
+    [InlineData("Moves", 1, "Collect these in 1 move:")]
+    [InlineData("Time", 1, "Collect these in 1 second:")]
+    [InlineData("Moves", 22, "Collect these in 22 moves:")]
+    public void The_intro_names_the_limit_in_the_singular_for_one(string type, int counter, string rule)
+    {
+        var json = $$"""
+            {"levels": [{"width": 5, "height": 5, "boardLayout": [], "dots": ["Red", "Yellow", "Green", "Blue"],
+              "scoreGoals": [100, 200, 300], "endGameRequirements": {"gameType": "{{type}}", "counterValue": {{counter}}},
+              "levelGoals": [{"numberNeeded": 9, "numberCollected": 0, "goalSprite": "piece.red", "matchValue": "Red"}]}]}
+            """;
+        var host = new HeadlessHost();
+        GameStart.Start(host.Runtime, new LaunchOptions(1, WorldSource.FromFile("one.json", System.Text.Encoding.UTF8.GetBytes(json))));
+        host.Step();
+
+        Assert.Equal(rule, Named(host, "Level Info Rule").Get<Label>()!.Text);
+    }
 
     static GameObject? UiAt(HeadlessHost host, GameObject control)
     {

@@ -1,4 +1,5 @@
 using Qoru.Game.Boards;
+using Qoru.Game.Levels;
 
 namespace Qoru.Tests.Levels;
 
@@ -67,14 +68,31 @@ public class PauseTests
     }
 
     [Fact]
-    public void Exit_loads_the_title_screen()
+    public void Exit_asks_first_stay_keeps_the_level_and_leave_loads_the_played_levels_page()
     {
         var level = LevelControls.Start();
-        level.Host.Runtime.Scenes.Register("Splash", _ => { });
+        level.Host.Runtime.Scenes.Register(PauseManager.ExitScene, _ => { });
+        var card = level.Pause.leaveCard;
+        level.Pause.PauseGame();
+        level.Host.Step();
 
         level.Pause.ExitGame();
         level.Host.Step();
+        Assert.True(card.IsActive);
+        level.Pause.StayInLevel();
+        level.Host.Step();
+        Assert.False(card.IsActive);
+        Assert.True(level.PausePanel.IsActive);
 
-        Assert.Equal("Splash", level.Host.Scene.Name);
+        level.Pause.ExitGame();
+        level.Pause.PauseGame();
+        level.Host.Step();
+        Assert.False(card.IsActive);
+
+        level.Pause.PauseGame();
+        level.Pause.ExitGame();
+        level.Pause.LeaveLevel();
+        level.Host.Step();
+        Assert.Equal(PauseManager.ExitScene, level.Host.Scene.Name);
     }
 }

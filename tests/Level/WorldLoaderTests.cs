@@ -71,6 +71,18 @@ public class WorldLoaderTests
     [InlineData("\"width\": 3", "\"width\": 0", "width", "at least one column")]
     [InlineData("\"height\": 4,", "\"height\": 4", "(the level itself)", "(line 3)")]
     [InlineData("\"width\": 3", "\"width\": \"three\"", "width", "could not be converted")]
+    [InlineData("\"width\": 3", "\"width\": 21", "width", "at most 20, not 21")]
+    [InlineData("\"height\": 4", "\"height\": 46341", "height", "at most 20, not 46341")]
+    [InlineData("\"height\": 4", "\"height\": 4, \"width\": 2", "width", "Duplicate")]
+    [InlineData("[\"Red\", \"Blue\"]", "[\"Red\", null]", "dots[1]", "the entry is null")]
+    [InlineData("[\"Red\", \"Blue\"]", "null", "dots", "the piece templates are missing")]
+    [InlineData("[{ \"x\": 2", "[null, { \"x\": 2", "boardLayout[0]", "the entry is null")]
+    [InlineData("[10, 20, 30]", "[10, 20, 30, 40]", "scoreGoals", "4 star thresholds, more than the 3")]
+    [InlineData("[10, 20, 30]", "null", "scoreGoals", "the star thresholds are missing")]
+    [InlineData("\"levelGoals\": [", "\"levelGoals\": [null, ", "levelGoals[0]", "the entry is null")]
+    [InlineData("\"matchValue\": \"Lock\"", "\"matchValue\": null", "levelGoals[0].matchValue", "null")]
+    [InlineData("\"goalSprite\": \"tile.lock\"", "\"goalSprite\": null", "levelGoals[0].goalSprite", "null")]
+    [InlineData("{ \"gameType\": \"Time\", \"counterValue\": 60 }", "null", "endGameRequirements", "missing")]
     public void A_bad_level_fails_with_one_message_naming_the_file_the_level_and_the_field(string find, string replace,
         string field, string reason)
     {
@@ -95,5 +107,53 @@ public class WorldLoaderTests
         Assert.Null(e.LevelNumber);
         Assert.Equal("levels", e.Field);
         Assert.StartsWith("Bad level asset test.json, field levels: ", e.Message);
+    }
+
+    static string Many(string item, int count) => string.Join(", ", Enumerable.Repeat(item, count));
+
+    public static TheoryData<string, string> LongLists => new()
+    {
+        { "dots", $"[{Many("\"Red\"", WorldLimits.MaxPieceTemplates + 1)}]" },
+        { "boardLayout", $"[{Many("{ \"x\": 0, \"y\": 0, \"tileKind\": \"Lock\" }", WorldLimits.MaxBoardLayoutEntries + 1)}]" },
+        { "levelGoals", $"[{Many("{ \"numberNeeded\": 1, \"matchValue\": \"Red\" }", WorldLimits.MaxLevelGoals + 1)}]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongLists))]
+    public void A_list_longer_than_a_level_may_hold_fails_naming_it(string field, string list)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse($"{{ \"levels\": [{Good}, {Good}] }}")!;
+        json["levels"]![1]![field] = System.Text.Json.Nodes.JsonNode.Parse(list);
+
+        var e = Assert.Throws<WorldAssetException>(() => Load(json.ToJsonString()));
+
+        Assert.Equal((2, field), (e.LevelNumber, e.Field));
+        Assert.Contains("more than the", e.Message);
+    }
+
+    [Fact]
+    public void A_null_level_fails_naming_its_number()
+    {
+        var e = Assert.Throws<WorldAssetException>(() => Load($"{{ \"levels\": [{Good}, null] }}"));
+
+        Assert.Equal((2, "(the level itself)"), (e.LevelNumber, e.Field));
+        Assert.EndsWith("the level is null", e.Message);
+    }
+
+    [Theory]
+    [InlineData(WorldLimits.MaxLevels, null)]
+    [InlineData(WorldLimits.MaxLevels + 1, "the file holds 1001 levels, more than the 1000 a world may have")]
+    public void A_world_holds_up_to_a_thousand_levels(int count, string? refusal)
+    {
+        var json = $"{{ \"levels\": [{Many(Good, count)}] }}";
+
+        if (refusal is null)
+        {
+            Assert.Equal(count, Load(json).levels.Length);
+            return;
+        }
+        var e = Assert.Throws<WorldAssetException>(() => Load(json));
+        Assert.Equal((null, "levels"), (e.LevelNumber, e.Field));
+        Assert.EndsWith(refusal, e.Message);
     }
 }

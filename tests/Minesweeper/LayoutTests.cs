@@ -138,6 +138,22 @@ public class LayoutTests
     }
 
     [Fact]
+    public void The_screen_says_what_the_board_is_until_a_mine_is_hit_and_then_says_so()
+    {
+        var host = EngineFixture.Start(MinesweeperScene.Build);
+        host.Step(2);
+        SetMines(host, "( 3, 4 )");
+        var line = host.Scene.Objects.Single(o => o.Name == "Hint").Get<Label>()!;
+        Assert.Equal(MinesweeperScene.HintText, line.Text);
+
+        Click(host, Cells(host).Single(c => c.GameObject.Name == "( 2, 4 )"));
+        Assert.Equal(MinesweeperScene.HintText, line.Text);
+        Click(host, Cells(host).Single(c => c.GameObject.Name == "( 3, 4 )"));
+
+        Assert.Equal("A mine! Every mine is now shown.", line.Text);
+    }
+
+    [Fact]
     public void A_click_on_a_safe_cell_changes_nothing()
     {
         var host = Start(3, 3);

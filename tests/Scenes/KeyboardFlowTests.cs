@@ -75,6 +75,23 @@ public class KeyboardFlowTests
         Keys(host, (Back, "Resume Button"), (Down, "Settings Button"), (Up, "Resume Button"), (Back, "OK Button"));
     }
 
+    [Fact]
+    public void The_leave_question_opens_on_Stay_Esc_stays_and_Leave_opens_the_level_pages()
+    {
+        var host = StartGame();
+        Keys(host, (Press, "Levels Button"), (Press, "Level 1 Button"), (Press, "Play Button"), (Press, "OK Button"));
+        Keys(host, (Back, "Resume Button"), (Down, "Settings Button"), (Right, "Exit Button"), (Press, "Stay Button"));
+
+        Keys(host, (Back, "Resume Button"));
+        Assert.True(Named(host, "Pause Panel").IsActive);
+        Assert.False(Named(host, "Leave Card").IsActive);
+
+        Keys(host, (Down, "Settings Button"), (Right, "Exit Button"), (Press, "Stay Button"), (Right, "Leave Button"));
+        host.Navigate(Press);
+        host.Step();
+        Assert.Equal(SceneNames.PlayedLevelPage, host.Scene.Name);
+    }
+
     static GameObject Named(HeadlessHost host, string name) =>
         host.Scene.Objects.Single(o => o.Name == name && o.IsAlive());
 

@@ -48,7 +48,8 @@ public class SettingsCardTests
     {
         var host = StartGame();
         var settings = host.Runtime.Settings;
-        host.Navigate(Navigation.Up, Navigation.Press);
+        FocusOn(host, "Settings Button");
+        host.Navigate(Navigation.Press);
         host.Step();
         Assert.Equal("Music Down Button", Focused(host));
         Assert.Equal("10 / 10", Text(host, "Music Level"));
@@ -95,6 +96,24 @@ public class SettingsCardTests
         }
 
         Assert.Equal(after, host.Runtime.Settings.GetInt(VolumeSetting.MusicKey));
+    }
+
+    [Fact]
+    public void The_full_screen_label_follows_a_switch_made_by_the_window_while_the_card_is_open()
+    {
+        var host = StartGame("""{"Full Screen": 1}""");
+        host.Scene.Find<SettingsCard>()!.Open();
+        host.Step();
+        Assert.Equal("On", Text(host, "Full Screen Button Caption"));
+
+        // What the window does on F11: it stores the state it switched to.
+        DisplaySetting.SetFullScreen(host.Runtime.Settings, false);
+        host.Step();
+        Assert.Equal("Off", Text(host, "Full Screen Button Caption"));
+
+        DisplaySetting.SetFullScreen(host.Runtime.Settings, true);
+        host.Step();
+        Assert.Equal("On", Text(host, "Full Screen Button Caption"));
     }
 
     [Fact]

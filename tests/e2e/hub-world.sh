@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Plays the hub with real pointer events in a real window: Start → Explore, walks into the temple until the
+# Plays the hub with real pointer events in a real window: Temple → Explore, walks into the temple until the
 # level panel opens, goes home and to the base camp, watches a rewarded video to its end and closes it, opens
 # the minesweeper, clicks cells until one hides a mine, and comes back to the hub. Needs a display (or run it
 # under xvfb-run), xdotool, jq and ImageMagick's import.

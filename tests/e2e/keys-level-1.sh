@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Plays level 1 from the title screen with key presses only (xdotool key), never touching the mouse: Enter on Play,
+# Plays level 1 from the title screen with key presses only (xdotool key), never touching the mouse: Enter on Temple,
 # Levels, Level 1 and Play, Enter on the intro's OK, then the arrows take the board cursor to a swap that lines up
 # three (found in the game's state dump), Enter picks the piece up and an arrow swaps it. Esc pauses and resumes.
 # Needs a display (or run it under xvfb-run), xdotool, jq and ImageMagick's import.
@@ -23,7 +23,7 @@ shot() {
     import -window "$window" "PNG24:$out/$1.png"
 }
 
-wait_for '.scene == "Splash" and .focus == "Start Button"' "the title screen has no focus on Play"
+wait_for '.scene == "Splash" and .focus == "Start Button"' "the title screen has no focus on Temple"
 sleep 1
 xdotool windowfocus --sync "$window" 2>/dev/null || true
 sleep 0.5
@@ -32,13 +32,13 @@ xdotool key shift
 sleep 0.3
 shot 1-title
 
-# Enter on Play; tried again only while the title still shows, so a key the window missed is sent once more.
+# Enter on Temple; tried again only while the title still shows, so a key the window missed is sent once more.
 for _ in 1 2 3; do
     xdotool key Return
     sleep 1
     jq -e '.scene == "Splash"' "$state" >/dev/null || break
 done
-wait_for '.scene == "Hub" and .focus == "Levels Button"' "Enter on Play did not open the hub with the focus on Levels"
+wait_for '.scene == "Hub" and .focus == "Levels Button"' "Enter on Temple did not open the hub with the focus on Levels"
 shot 2-hub
 xdotool key Return
 wait_for '.focus == "Level 1 Button"' "Enter on Levels did not open the level panel with the focus on level 1"

@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Plays level 1 from the title screen with real pointer and key events in a real window: F11 to full screen and
-# back, Start → Levels → Level 1 → Play, OK on the intro, Esc to pause and again to resume, one swipe that lines up
-# three (found in the board of the game's state dump), then Pause → Exit back to the title screen, and closes the
-# window as its title bar's close button does.
+# back, Temple → Levels → Level 1 → Play, OK on the intro, Esc to pause and again to resume, one swipe that lines up
+# three (found in the board of the game's state dump), then Pause → Exit, which asks before it leaves, → Leave to the
+# level pages at level 1's page, and closes the window as its title bar's close button does.
 # Needs a display (or run it under xvfb-run), xdotool, jq and ImageMagick's import.
 #
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/play-level-1.sh [OUTPUT_DIR]
@@ -10,7 +10,7 @@
 # It leaves a screenshot and a state dump of each step in OUTPUT_DIR (default: a new temporary folder),
 # prints that folder, and fails unless every step shows what it should: a window as large as the screen, the
 # stored "Current Level" = 0, a board at rest after the intro, the pause panel on Esc, a higher score after the
-# swipe, the title screen, and a game that ends with exit code 0 on the close request with the swipe's score
+# swipe, the question Exit asks, the level pages, and a game that ends with exit code 0 on the close request with the swipe's score
 # saved as level 1's best.
 # QORU_DLL names a built qoru.dll to run instead of building one.
 set -euo pipefail
@@ -34,7 +34,8 @@ press() {
     xdotool keyup "$1"
 }
 
-wait_for '.scene == "Splash"' "the game did not open on the title screen"
+wait_for '.scene == "Splash" and any(.buttons[]; .name == "Play Level Button")' \
+    "the game did not open on the title screen with its way into the next level"
 sleep 1
 shot 1-title
 xdotool windowfocus --sync "$window" 2>/dev/null || true
@@ -93,11 +94,16 @@ wait_for 'any(.buttons[]; .name == "Exit Button")' "Pause did not open the pause
 sleep 0.5
 shot 9-paused
 click "Exit Button"
-wait_for '.scene == "Splash"' "Exit did not go back to the title screen"
+wait_for 'any(.buttons[]; .name == "Leave Button") and .scene == "Level"' "Exit did not ask before leaving the level"
+sleep 0.5
+shot 10-leave-question
+click "Leave Button"
+wait_for '.scene == "Played Level Page" and any(.buttons[]; .name == "Level 1 Button")' \
+    "Leave did not open the level pages at level 1's page"
 sleep 1
-shot 10-title
+shot 11-levels
 close_window
 [ "$exit_code" -eq 0 ] || fail "the game ended with exit code $exit_code on the close request"
 dotnet "$dll" save show --data-dir "$data" >"$out/save.txt" || fail "the save file cannot be read after closing"
 grep -q "Level 1: best score $score," "$out/save.txt" || fail "the save file does not hold the score $score of level 1"
-echo "OK: level 1 played from the title screen and back, and the window closed; screenshots in $out"
+echo "OK: level 1 played from the title screen and left for the level pages, and the window closed; screenshots in $out"

@@ -27,12 +27,12 @@ public static class AdLayout
         return new Rectangle(video.X + video.Width - side * 1.25f, video.Y + side * 0.25f, side, side);
     }
 
-    public static Rectangle LearnMore(Screen screen)
+    /// <summary>The band across the foot of the advert that says what it is.</summary>
+    public static Rectangle Note(Screen screen)
     {
         var video = Video(screen);
-        var width = video.Width * 0.5f;
-        var height = video.Height * 0.075f;
-        return new Rectangle(video.X + (video.Width - width) / 2, video.Y + video.Height * 0.8f, width, height);
+        var height = video.Height * 0.08f;
+        return new Rectangle(video.X, video.Y + video.Height - height, video.Width, height);
     }
 
     public static bool Contains(Rectangle r, System.Numerics.Vector2 p) =>

@@ -7,7 +7,7 @@ namespace Qoru.Desktop.Ads;
 
 /// <summary>
 /// Draws what the simulated ad network shows: its banners, and the rewarded video as a full-screen advert with a
-/// countdown to its reward, a close control and a link. It only reads the network.
+/// countdown to its reward, a close control and a line that says what the advert is. It only reads the network.
 /// </summary>
 public sealed class AdPainter(GameRuntime runtime)
 {
@@ -20,6 +20,7 @@ public sealed class AdPainter(GameRuntime runtime)
     static readonly Raylib_cs.Color Ink = new(255, 250, 236, 255);
     static readonly Raylib_cs.Color SoftInk = new(206, 196, 236, 255);
     static readonly Raylib_cs.Color Shade = new(0, 0, 0, 140);
+    static readonly Raylib_cs.Color Header = new(10, 8, 26, 255);
     static readonly string[] FallingGems = ["icon.gem", "piece.red", "piece.yellow", "piece.blue", "piece.green"];
 
     readonly List<BannerView> banners = [];
@@ -75,8 +76,9 @@ public sealed class AdPainter(GameRuntime runtime)
         var played = length - playback.SecondsLeft;
         SendScene(sink, r, (float)played);
 
+        // The header is opaque, so the falling gems pass behind it instead of across its countdown.
         var unit = r.Width / 20f;
-        sink.Fill(new Rectangle(r.X, r.Y, r.Width, unit * 2.8f), Shade);
+        sink.Fill(new Rectangle(r.X, r.Y, r.Width, unit * 3.05f), Header);
         var status = playback.CanClose
             ? playback.SecondsLeft > 0
                 ? string.Create(CultureInfo.InvariantCulture, $"Reward in {Math.Ceiling(playback.SecondsLeft):0}")
@@ -85,17 +87,17 @@ public sealed class AdPainter(GameRuntime runtime)
         sink.Text(status, new Rectangle(r.X + unit, r.Y + unit * 0.4f, r.Width * 0.6f, unit * 2f), unit * 1.1f, Ink,
             TextAnchor.Left);
         var progress = length > 0 ? (float)Math.Clamp(played / length, 0, 1) : 1f;
-        sink.Fill(new Rectangle(r.X, r.Y + unit * 2.8f, r.Width, unit * 0.25f), Shade);
         sink.Fill(new Rectangle(r.X, r.Y + unit * 2.8f, r.Width * progress, unit * 0.25f), Badge);
         if (playback.CanClose)
         {
             var close = AdLayout.CloseControl(Screen);
             sink.Fill(close, Shade);
             sink.Text("×", close, close.Height * 0.9f, Ink, TextAnchor.Center);
-            var more = AdLayout.LearnMore(Screen);
-            sink.Sprite("ui.button", more, Raylib_cs.Color.White, 0f);
-            sink.Text("Learn more", more, more.Height * 0.45f, Ink, TextAnchor.Center);
         }
+        // Plain words on a band of their own, not a button: there is nothing to learn more about offline.
+        var note = AdLayout.Note(Screen);
+        sink.Fill(note, Header);
+        sink.Text("An advert for a made-up game", note, note.Height * 0.38f, SoftInk, TextAnchor.Center);
     }
 
     // The advert itself: gems falling past a temple at dawn, with the name of a game that does not exist.
@@ -108,7 +110,7 @@ public sealed class AdPainter(GameRuntime runtime)
         var side = r.Width * 0.14f;
         for (var i = 0; i < 9; i++)
         {
-            var x = r.X + r.Width * ((i * 0.37f + 0.08f) % 1f) - side / 2;
+            var x = r.X + MathF.Min(r.Width * ((i * 0.37f + 0.08f) % 1f), r.Width - side);
             var fall = (played * (0.18f + 0.03f * (i % 3)) + i * 0.13f) % 1.2f - 0.1f;
             var y = r.Y + r.Height * fall;
             sink.Sprite(FallingGems[i % FallingGems.Length], new Rectangle(x, y, side, side), Raylib_cs.Color.White, 0f);

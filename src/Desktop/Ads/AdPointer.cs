@@ -7,7 +7,7 @@ namespace Qoru.Desktop.Ads;
 
 /// <summary>
 /// Hands the mouse to the adverts before the game: while the video shows, the game gets no input and a click on
-/// its controls closes it or follows its link; a press that begins on a banner belongs to the banner until it is
+/// its close control closes it; a press that begins on a banner belongs to the banner until it is
 /// released. Everything else goes to the game as usual.
 /// </summary>
 public sealed class AdPointer(GameRuntime runtime)
@@ -16,7 +16,6 @@ public sealed class AdPointer(GameRuntime runtime)
     {
         None,
         Close,
-        LearnMore,
         Banner,
     }
 
@@ -81,16 +80,10 @@ public sealed class AdPointer(GameRuntime runtime)
         {
             video.Close();
         }
-        else if (control == Control.LearnMore)
-        {
-            video.LeaveApplication();
-        }
     }
 
     static Control Under(Vector2 mouse, Screen screen) =>
-        AdLayout.Contains(AdLayout.CloseControl(screen), mouse) ? Control.Close
-        : AdLayout.Contains(AdLayout.LearnMore(screen), mouse) ? Control.LearnMore
-        : Control.None;
+        AdLayout.Contains(AdLayout.CloseControl(screen), mouse) ? Control.Close : Control.None;
 
     bool OverBanner(Vector2 mouse, Screen screen)
     {

@@ -93,6 +93,10 @@ public sealed class PlayMode(GlobalOptions global)
         {
             return ExitCodes.Usage;
         }
+        if (!OutputFiles.CanWrite(("--state-dump", parsed.GetValue(stateDump), false), ("--record", parsed.GetValue(record), true)))
+        {
+            return ExitCodes.Usage;
+        }
         var options = new HostOptions(
             parsed.GetValue(global.DataDir)!,
             parsed.GetValue(global.Seed),

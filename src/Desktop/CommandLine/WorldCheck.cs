@@ -1,4 +1,5 @@
 using System.CommandLine.Parsing;
+using Qoru.Engine;
 using Qoru.Game.Content;
 
 namespace Qoru.Desktop.CommandLine;
@@ -34,7 +35,7 @@ static class WorldCheck
     {
         try
         {
-            return Read(path).Load().levels.Length;
+            return Read(path).LevelCount;
         }
         catch (Exception e) when (e is WorldAssetException or IOException or UnauthorizedAccessException)
         {
@@ -65,5 +66,5 @@ static class WorldCheck
     }
 
     static WorldSource Read(string? path) =>
-        path is null ? WorldSource.Bundled : WorldSource.FromFile(Path.GetFileName(path), File.ReadAllBytes(path));
+        path is null ? WorldSource.Bundled : WorldSource.FromFile(Path.GetFileName(path), PlainFile.Read(path, WorldLimits.MaxWorldFileBytes));
 }

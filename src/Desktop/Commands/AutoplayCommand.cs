@@ -81,12 +81,12 @@ public sealed class AutoplayCommand(GlobalOptions global)
         SaveData save;
         try
         {
-            save = files.Exists(name) ? GameData.ReadFile(files, name) : SaveData.NewGame();
+            save = files.Exists(name) ? GameData.ReadFile(files, name) : SaveData.NewGame(world.LevelCount);
         }
         catch (SaveFileException e)
         {
             log.Warn($"The save file was damaged ({e.Message}); it is kept as {files.SetAside(name)} and a new game starts.");
-            save = SaveData.NewGame();
+            save = SaveData.NewGame(world.LevelCount);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -97,14 +97,15 @@ public sealed class AutoplayCommand(GlobalOptions global)
         {
             log.Write($"The save file held values out of range ({string.Join(", ", outOfRange)}); they were brought into range.");
         }
+        save.GrowTo(world.LevelCount);
         var loaded = world.Load();
         var autoPlayer = new ModelPlayer(loaded, parsed.GetValue(player.Player), ~seed, seed);
         var failing = false;
         for (var game = 1; parsed.GetValue(games) is not int n || game <= n; game++)
         {
-            var level = FurthestUnlocked(save, loaded.levels.Length);
+            var level = save.FurthestUnlocked(loaded.levels.Length);
             var result = autoPlayer.Play(level);
-            save.RaiseBest(level - 1, result.Score, result.Stars);
+            save.PayForNewStars(save.RaiseBest(level - 1, result.Score, result.Stars));
             if (result.End == GameEnd.Won)
             {
                 save.TryUnlock(level);
@@ -143,20 +144,7 @@ public sealed class AutoplayCommand(GlobalOptions global)
     }
 
     static int FurthestUnlocked(HeadlessHost host, int levelCount, string saveFileName) =>
-        FurthestUnlocked(CurrentSave(host, saveFileName), levelCount);
-
-    static int FurthestUnlocked(SaveData? save, int levelCount)
-    {
-        var furthest = 1;
-        for (var number = 2; number <= levelCount; number++)
-        {
-            if (save?.IsUnlocked(number - 1) == true)
-            {
-                furthest = number;
-            }
-        }
-        return furthest;
-    }
+        CurrentSave(host, saveFileName)?.FurthestUnlocked(levelCount) ?? 1;
 
     // Before the first game no scene holds the save yet, so it is read from the file the game will load.
     static SaveData? CurrentSave(HeadlessHost host, string saveFileName)

@@ -77,6 +77,10 @@ public sealed class BalanceCommand(GlobalOptions global)
         {
             return ExitCodes.Usage;
         }
+        if (!OutputFiles.CanWrite(("--csv", parsed.GetValue(csv), true), ("--plot", parsed.GetValue(plot), true)))
+        {
+            return ExitCodes.Usage;
+        }
         IFileStore? files = null;
         if (request.DataDir is string dir && (files = DataFolder.TryOpen(dir)) is null)
         {

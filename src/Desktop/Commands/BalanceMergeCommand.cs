@@ -1,7 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Text;
 using Qoru.Autoplay;
 using Qoru.Desktop.CommandLine;
+using Qoru.Engine;
+using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Commands;
 
@@ -43,13 +46,17 @@ public sealed class BalanceMergeCommand
 
     int Run(ParseResult parsed)
     {
+        if (!OutputFiles.CanWrite(("--csv", parsed.GetValue(csv), true), ("--plot", parsed.GetValue(plot), true)))
+        {
+            return ExitCodes.Usage;
+        }
         var files = parsed.GetValue(parts)!;
         var read = new List<BalancePart>();
         foreach (var file in files)
         {
             try
             {
-                read.Add(BalancePart.Read(File.ReadAllText(file)));
+                read.Add(BalancePart.Read(Encoding.UTF8.GetString(PlainFile.Read(file, WorldLimits.MaxBalancePartBytes)).TrimStart('\uFEFF')));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

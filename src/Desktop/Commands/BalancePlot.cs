@@ -1,4 +1,5 @@
 using Qoru.Autoplay;
+using Qoru.Engine;
 using Qoru.Game.Levels;
 using ScottPlot;
 
@@ -46,12 +47,8 @@ public static class BalancePlot
             plot.Axes.SetLimitsX(rows.Count == 0 ? 0 : rows.Min(r => r.Level) - 0.7, rows.Count == 0 ? 1 : rows.Max(r => r.Level) + 0.7);
             plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         }
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (directory is not null && !Directory.Exists(directory))
-        {
-            throw new DirectoryNotFoundException($"There is no folder {directory}.");
-        }
-        figure.SavePng(path, Width, Height);
+        using var image = figure.Render(Width, Height);
+        PlainFile.Replace(path, image.GetImageBytes(ImageFormat.Png));
     }
 
     static void DrawWins(Plot plot, IReadOnlyList<BalanceRow> rows, string title)

@@ -1,4 +1,6 @@
+using System.Text;
 using Qoru.Autoplay;
+using Qoru.Engine;
 using Spectre.Console;
 
 namespace Qoru.Desktop.Commands;
@@ -19,7 +21,7 @@ public static class BalanceReport
         string? plotFile, string title)
     {
         console.Write(BalanceTable.Build(rows));
-        if (csvFile is not null && !TryWrite(csvFile, "CSV file", () => File.WriteAllText(csvFile, csvText)))
+        if (csvFile is not null && !TryWrite(csvFile, "CSV file", () => PlainFile.Replace(csvFile, Encoding.UTF8.GetBytes(csvText))))
         {
             return CommandLine.ExitCodes.Failure;
         }

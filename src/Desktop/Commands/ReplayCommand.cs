@@ -39,14 +39,14 @@ public sealed class ReplayCommand(GlobalOptions global)
         var (replay, world) = opened;
         if (parsed.GetValue(headless))
         {
-            return Play(replay, world, new NullAudioOutput(), run =>
+            return Play(path, replay, world, new NullAudioOutput(), run =>
             {
                 while (run.Next())
                 {
                 }
             });
         }
-        return WindowLoop.Open((window, audio) => Play(replay, world, audio, run => Watch(run, window, audio)));
+        return WindowLoop.Open((window, audio) => Play(path, replay, world, audio, run => Watch(run, window, audio)));
     }
 
     /// <summary>The replay and its world, or null after saying in one line why it cannot be played here.</summary>
@@ -55,7 +55,7 @@ public sealed class ReplayCommand(GlobalOptions global)
         Replay replay;
         try
         {
-            replay = Replay.FromBytes(File.ReadAllBytes(path));
+            replay = Replay.FromBytes(PlainFile.Read(path, WorldLimits.MaxReplayFileBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -75,7 +75,7 @@ public sealed class ReplayCommand(GlobalOptions global)
         }
         if (replay.BuiltInWorld && worldFile is null)
         {
-            return (replay, WorldSource.Bundled);
+            return WithLevel(replay, WorldSource.Bundled, path);
         }
         if (!replay.BuiltInWorld && worldFile is null)
         {
@@ -92,10 +92,20 @@ public sealed class ReplayCommand(GlobalOptions global)
                 + $"({replay.World}, SHA-256 {replay.WorldDigest}).");
             return null;
         }
+        return WithLevel(replay, world, path);
+    }
+
+    static (Replay, WorldSource)? WithLevel(Replay replay, WorldSource world, string path)
+    {
+        if (replay.Level > world.LevelCount)
+        {
+            Console.Error.WriteLine($"The file {path} cannot be played: field level: {world.Name} has no level {replay.Level}.");
+            return null;
+        }
         return (replay, world);
     }
 
-    static int Play(Replay replay, WorldSource world, IAudioOutput audio, Action<ReplayRun> play)
+    static int Play(string path, Replay replay, WorldSource world, IAudioOutput audio, Action<ReplayRun> play)
     {
         ReplayRun run;
         try
@@ -104,7 +114,7 @@ public sealed class ReplayCommand(GlobalOptions global)
         }
         catch (InvalidDataException e)
         {
-            Console.Error.WriteLine($"The replay cannot be played: {e.Message}.");
+            Console.Error.WriteLine($"The file {path} cannot be played: {e.Message}.");
             return ExitCodes.Usage;
         }
         try

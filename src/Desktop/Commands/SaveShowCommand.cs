@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Qoru.Desktop.CommandLine;
+using Qoru.Engine;
 using Qoru.Game.Content;
 using Qoru.Game.Progress;
 
@@ -37,10 +38,11 @@ public sealed class SaveShowCommand(GlobalOptions global)
         SaveData data;
         try
         {
-            // Refused by its size before it is read: a huge file in its place cannot be a save record.
+            // Refused by its size before it is read: a huge file in its place cannot be a save record. Never past
+            // that size either, so a device in its place is refused too.
             data = SaveFileReader.Read(new FileInfo(path).Length > SaveFileReader.MaxFileBytes
                 ? throw SaveFileReader.TooLarge()
-                : File.ReadAllBytes(path));
+                : PlainFile.Read(path, SaveFileReader.MaxFileBytes));
         }
         catch (SaveFileException e)
         {

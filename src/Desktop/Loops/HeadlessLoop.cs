@@ -11,15 +11,7 @@ public static class HeadlessLoop
     public static int Run(HostOptions options, IFileStore files)
     {
         var runtime = RuntimeFactory.Create(files, options.Seed, new NullAudioOutput(), logToStandardOutput: true);
-        var recorder = LevelRecorder.Start(runtime, options);
-        try
-        {
-            return GameGuard.Run(runtime, () => Play(runtime, options));
-        }
-        finally
-        {
-            recorder.Stop();
-        }
+        return LevelRecorder.Start(runtime, options).Around(() => GameGuard.Run(runtime, () => Play(runtime, options)));
     }
 
     static int Play(GameRuntime runtime, HostOptions options)

@@ -19,7 +19,6 @@ public sealed class StateDump(string path)
     /// <summary>The name the dump gives the rewarded video's close control.</summary>
     public const string VideoCloseName = "Video Close Button";
 
-    readonly string partial = path + ".part";
     readonly List<Button> buttons = [];
     readonly MemoryStream buffer = new();
     bool reported;
@@ -33,8 +32,7 @@ public sealed class StateDump(string path)
         }
         try
         {
-            File.WriteAllBytes(partial, buffer.ToArray());
-            File.Move(partial, path, overwrite: true);
+            PlainFile.Replace(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

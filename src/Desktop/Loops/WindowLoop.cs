@@ -23,9 +23,6 @@ public static class WindowLoop
     const int SmallestWidth = 240;
     const int SmallestHeight = 384;
 
-    // A stalled window (dragged, debugger) must not hand the game one huge frame; a still screen's wait is shorter.
-    const double LongestFrame = 0.25;
-
     public static int Run(HostOptions options, IFileStore files)
     {
         FrameTimes? times = null;
@@ -38,15 +35,8 @@ public static class WindowLoop
             return Open((window, audio) =>
             {
                 var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
-                var recorder = LevelRecorder.Start(runtime, options);
-                try
-                {
-                    return GameGuard.Run(runtime, () => Play(runtime, audio, window, options, times));
-                }
-                finally
-                {
-                    recorder.Stop();
-                }
+                return LevelRecorder.Start(runtime, options)
+                    .Around(() => GameGuard.Run(runtime, () => Play(runtime, audio, window, options, times)));
             });
         }
     }
@@ -124,7 +114,7 @@ public static class WindowLoop
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             times?.Lap(FrameTimes.Part.Other);
             // Whole microseconds: nothing a player could tell, and a replay keeps each frame's duration in few bytes.
-            runtime.Step(Math.Round(Math.Min(seconds, LongestFrame) * 1e6) / 1e6);
+            runtime.Step(Math.Round(Math.Min(seconds, GameTime.LongestFrame) * 1e6) / 1e6);
             times?.Lap(FrameTimes.Part.Step);
             dump?.Write(runtime);
             audio.Update();

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Replays;
 
@@ -111,6 +113,7 @@ public static class FrameTape
         var frames = new List<ReplayFrame>();
         var at = 0;
         var seconds = 0.0;
+        var total = 0.0;
         var (width, height) = (0, 0);
         var pointer = Vector2.Zero;
         while (at < bytes.Length)
@@ -134,14 +137,21 @@ public static class FrameTape
             {
                 seconds = BinaryPrimitives.ReadDoubleLittleEndian(Take(bytes, ref at, 8));
             }
-            if (!double.IsFinite(seconds) || seconds < 0)
+            // The window never hands the game a longer frame, so no recording holds one.
+            if (!double.IsFinite(seconds) || seconds is < 0 or > GameTime.LongestFrame)
             {
-                throw new InvalidDataException($"a frame lasts {seconds} s");
+                throw new InvalidDataException(
+                    string.Create(CultureInfo.InvariantCulture, $"a frame lasts {seconds} s, more than the {GameTime.LongestFrame} s a frame may"));
+            }
+            total += seconds * count;
+            if (total > WorldLimits.MaxReplaySeconds)
+            {
+                throw new InvalidDataException($"the frames last more than the {WorldLimits.MaxReplaySeconds} s a replay may");
             }
             if ((flags & Size) != 0)
             {
-                width = (int)ReadVarint(bytes, ref at);
-                height = (int)ReadVarint(bytes, ref at);
+                width = ReadSide(bytes, ref at);
+                height = ReadSide(bytes, ref at);
             }
             if ((flags & Pointer) != 0)
             {
@@ -178,6 +188,14 @@ public static class FrameTape
             throw new InvalidDataException($"the frames end after {frames.Count} of the {expected} the replay names");
         }
         return frames;
+    }
+
+    static int ReadSide(ReadOnlySpan<byte> bytes, ref int at)
+    {
+        var side = ReadVarint(bytes, ref at);
+        return side <= WorldLimits.MaxWindowSide
+            ? (int)side
+            : throw new InvalidDataException($"a frame's window is {side} pixels across, more than {WorldLimits.MaxWindowSide}");
     }
 
     public static void AddVarint(List<byte> bytes, uint value)

@@ -28,6 +28,9 @@ public sealed class LevelRecorder
     readonly List<(int Frame, LevelState State)> changes = [];
     Replay? current;
     bool wroteRecordFile;
+
+    // The last level's replay did not reach the --record file.
+    bool recordFailed;
     int keptThisRun;
 
     /// <param name="sessionSeed">Where the levels' seeds come from: the run's seed, so a seeded run repeats.</param>
@@ -48,17 +51,39 @@ public sealed class LevelRecorder
         new(runtime, options.World ?? WorldSource.Bundled, options.Seed ?? Random.Shared.Next(), options.Record,
             Path.GetFullPath(options.DataDir));
 
-    /// <summary>Ends the level being recorded, as the game closes; says so when --record got no level.</summary>
-    public void Stop()
+    /// <summary>Runs the game and stops recording as it ends; a --record file that was not written fails a good run.</summary>
+    public int Around(Func<int> play)
+    {
+        var code = ExitCodes.Failure;
+        try
+        {
+            code = play();
+        }
+        finally
+        {
+            if (!Stop() && code == ExitCodes.Ok)
+            {
+                code = ExitCodes.Failure;
+            }
+        }
+        return code;
+    }
+
+    /// <summary>
+    /// Ends the level being recorded, as the game closes; says so when --record got no level. False when the file
+    /// --record asked for could not be written.
+    /// </summary>
+    public bool Stop()
     {
         if (current is not null)
         {
             Finish(leftLevel: false);
         }
-        if (recordFile is not null && !wroteRecordFile)
+        if (recordFile is not null && !wroteRecordFile && !recordFailed)
         {
             Console.Error.WriteLine($"No level was played, so nothing was recorded to {recordFile}.");
         }
+        return !recordFailed;
     }
 
     void OnSceneLoading(string name)
@@ -135,9 +160,11 @@ public sealed class LevelRecorder
         replay.End = end;
         replay.EndSave = ReadFile(runtime.Files, world.SaveFileName);
         var bytes = replay.ToBytes();
-        if (recordFile is not null && Write(recordFile, bytes))
+        if (recordFile is not null)
         {
-            wroteRecordFile = true;
+            var written = Write(recordFile, bytes);
+            wroteRecordFile |= written;
+            recordFailed = !written;
         }
         Keep(replay.Level, bytes);
     }
@@ -182,14 +209,17 @@ public sealed class LevelRecorder
     {
         try
         {
-            var temp = path + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            PlainFile.Replace(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Write($"The replay could not be written to {path}: {e.Message.ReplaceLineEndings(" ")}");
+            var line = $"The replay could not be written to {path}: {PrintableText.OneLine(e)}";
+            runtime.Log.Write(line);
+            if (path == recordFile)
+            {
+                Console.Error.WriteLine(line);
+            }
             return false;
         }
     }

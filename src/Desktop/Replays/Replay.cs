@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Replays;
 
@@ -21,6 +22,7 @@ public sealed class Replay
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        AllowDuplicateProperties = false,
     };
 
     public int Format { get; set; } = CurrentFormat;
@@ -91,6 +93,35 @@ public sealed class Replay
         {
             throw new InvalidDataException($"it is not a replay of format {CurrentFormat}");
         }
+        replay.Check();
         return replay;
+    }
+
+    // Every field the run needs is there and within what a recording holds; settings, save, endSave and leftLevel
+    // may be left out (no settings, no save file yet, none left, the game was closed in the level).
+    void Check()
+    {
+        static void Require(bool holds, string field, string reason)
+        {
+            if (!holds)
+            {
+                throw new InvalidDataException($"field {field}: {reason}");
+            }
+        }
+        Require(Version is not null, "version", "it is missing");
+        Require(World is not null, "world", "it is missing");
+        Require(WorldDigest is not null, "worldDigest", "it is missing");
+        Require(Level >= 1, "level", "it is missing or below 1");
+        Require(Width is >= 1 and <= WorldLimits.MaxWindowSide && Height is >= 1 and <= WorldLimits.MaxWindowSide,
+            "width", $"the window must be 1 to {WorldLimits.MaxWindowSide} pixels each way");
+        Settings ??= [];
+        Require(Frames is >= 1 and <= WorldLimits.MaxReplayFrames, "frames",
+            $"a replay holds 1 to {WorldLimits.MaxReplayFrames} frames");
+        Require(Seconds is >= 0 and <= WorldLimits.MaxReplaySeconds, "seconds",
+            $"a replay lasts 0 to {WorldLimits.MaxReplaySeconds} s");
+        Require(Input is not null, "input", "it is missing");
+        Require(Checks is not null, "checks", "it is missing");
+        Require(End is not null, "end", "it is missing");
+        Require(End!.Value.Goals is not null, "end.goals", "it is missing");
     }
 }

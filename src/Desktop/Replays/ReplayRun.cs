@@ -27,8 +27,8 @@ public sealed class ReplayRun
     {
         this.replay = replay;
         this.world = world;
-        frames = FrameTape.Read(replay.Input, replay.Frames);
-        checks = StateTape.Read(replay.Checks);
+        frames = InField("input", () => FrameTape.Read(replay.Input, replay.Frames));
+        checks = InField("checks", () => StateTape.Read(replay.Checks));
         var files = new MemoryFileStore();
         files.WriteAllBytes(SettingsStore.FileName, JsonSerializer.SerializeToUtf8Bytes(replay.Settings));
         if (replay.Save is { } save)
@@ -53,6 +53,19 @@ public sealed class ReplayRun
     }
 
     public GameRuntime Runtime { get; }
+
+    // A tape that cannot be read names the field it is in.
+    static T InField<T>(string field, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"field {field}: {e.Message}", e);
+        }
+    }
 
     /// <summary>Frames played so far.</summary>
     public int Played { get; private set; }

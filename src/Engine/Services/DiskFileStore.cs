@@ -3,7 +3,10 @@ namespace Qoru.Engine;
 /// <summary>The data folder on disk.</summary>
 public sealed class DiskFileStore : IFileStore
 {
-    const string TemporarySuffix = ".tmp";
+    /// <summary>The largest file the game reads from its data folder: the save file's limit.</summary>
+    public const long MaxReadBytes = 1024 * 1024;
+
+    const string TemporarySuffix = PlainFile.TemporarySuffix;
 
     readonly string root;
 
@@ -36,35 +39,20 @@ public sealed class DiskFileStore : IFileStore
 
     string PathOf(string name) => Path.Combine(root, FileNames.Normalize(name));
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    public bool Exists(string name) => IsThere(PathOf(name));
+
+    // A link counts by what it leads to: one to a file not made yet is a file to make.
+    static bool IsThere(string path) => FileKinds.Of(path) is not (FileKind.Missing or FileKind.Folder);
 
     public long SizeOf(string name) => new FileInfo(PathOf(name)).Length;
 
-    public byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
+    /// <summary>
+    /// The file's content. Each reader refuses a file too large for its kind by its size first; this bound holds
+    /// where the size says nothing (a device in the file's place).
+    /// </summary>
+    public byte[] ReadAllBytes(string name) => PlainFile.Read(PathOf(name), MaxReadBytes);
 
-    public void WriteAllBytes(string name, ReadOnlySpan<byte> content)
-    {
-        var target = PathOf(name);
-        var temp = target + TemporarySuffix;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, target, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A half-written copy (a full disk) must not stay behind; the old file is still whole.
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-            throw;
-        }
-    }
+    public void WriteAllBytes(string name, ReadOnlySpan<byte> content) => PlainFile.Replace(PathOf(name), content);
 
     public void AppendText(string name, string text) => File.AppendAllText(PathOf(name), text);
 
@@ -78,16 +66,22 @@ public sealed class DiskFileStore : IFileStore
     public void CheckUsable(string name, bool appended = false)
     {
         var path = PathOf(name);
-        foreach (var candidate in appended ? [path] : new[] { path, path + TemporarySuffix })
+        // The copy is written beside the file a link leads to.
+        foreach (var candidate in appended ? [path] : new[] { path, PlainFile.Resolve(path) + TemporarySuffix })
         {
             if (Directory.Exists(candidate))
             {
                 throw new DataFolderException($"{candidate} is a folder where the game keeps a file; move it away.");
             }
         }
-        if (!File.Exists(path))
+        if (!IsThere(path))
         {
             return;
+        }
+        // Opening a FIFO would wait for a writer, and a device is no file the game could have written.
+        if (!appended && FileKinds.Of(path) != FileKind.Regular)
+        {
+            throw new DataFolderException($"{path} is no regular file where the game keeps one; move it away.");
         }
         try
         {

@@ -8,6 +8,9 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Far more than every setting the game knows takes; a larger file is treated as damaged.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     readonly IFileStore files;
     readonly GameLog log;
     readonly Dictionary<string, int> values = [];
@@ -74,6 +77,11 @@ public sealed class SettingsStore
         byte[] bytes;
         try
         {
+            if (files.SizeOf(FileName) > MaxFileBytes)
+            {
+                SetAside($"it is larger than {PlainFile.Size(MaxFileBytes)}");
+                return;
+            }
             bytes = files.ReadAllBytes(FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,8 +105,13 @@ public sealed class SettingsStore
         }
         catch (JsonException)
         {
-            var aside = files.SetAside(FileName);
-            log.Warn($"The settings file was damaged; it was kept as {aside} and the defaults are used.");
+            SetAside("it was damaged");
         }
+    }
+
+    void SetAside(string why)
+    {
+        var aside = files.SetAside(FileName);
+        log.Warn($"The settings file was not read ({why}); it was kept as {aside} and the defaults are used.");
     }
 }

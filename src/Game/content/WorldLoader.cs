@@ -35,6 +35,7 @@ public static partial class WorldLoader
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
+            AllowDuplicateProperties = false,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             TypeInfoResolver = WorldJson.Default,
             Converters =
@@ -55,16 +56,19 @@ public static partial class WorldLoader
             var reason = e is AssetValueException ? e.Message : $"{StripPosition(e.Message)} (line {e.LineNumber + 1})";
             throw new WorldAssetException(fileName, level, field, reason, e);
         }
-        if (world?.levels is null || world.levels.Length == 0)
+        if (world?.levels is null || world.levels.Length < WorldLimits.MinLevels)
         {
             throw new WorldAssetException(fileName, null, "levels", "the file holds no levels");
         }
+        if (world.levels.Length > WorldLimits.MaxLevels)
+        {
+            throw new WorldAssetException(fileName, null, "levels",
+                $"the file holds {world.levels.Length} levels, more than the {WorldLimits.MaxLevels} a world may have");
+        }
         for (var i = 0; i < world.levels.Length; i++)
         {
-            if (world.levels[i] is Level level)
-            {
-                Validate(fileName, i + 1, level);
-            }
+            Validate(fileName, i + 1, world.levels[i]
+                ?? throw new WorldAssetException(fileName, i + 1, "(the level itself)", "the level is null"));
         }
         return world;
     }
@@ -74,46 +78,64 @@ public static partial class WorldLoader
         [DoesNotReturn]
         void Fail(string field, string reason) => throw new WorldAssetException(fileName, number, field, reason);
 
-        if (level.width < 1)
+        void Bound(string field, Array? list, int most, string what)
         {
-            Fail("width", $"a board needs at least one column, not {level.width}");
+            if (list is null)
+            {
+                Fail(field, $"the {what} are missing");
+            }
+            if (list.Length > most)
+            {
+                Fail(field, $"{list.Length} {what}, more than the {most} a level may have");
+            }
+            for (var i = 0; i < list.Length; i++)
+            {
+                if (list.GetValue(i) is null)
+                {
+                    Fail($"{field}[{i}]", "the entry is null");
+                }
+            }
         }
-        if (level.height < 1)
+
+        if (level.width is < 1 or > WorldLimits.MaxBoardSide)
         {
-            Fail("height", $"a board needs at least one row, not {level.height}");
+            Fail("width", $"a board needs at least one column and at most {WorldLimits.MaxBoardSide}, not {level.width}");
         }
-        if (level.dots is null || level.dots.Length == 0)
+        if (level.height is < 1 or > WorldLimits.MaxBoardSide)
+        {
+            Fail("height", $"a board needs at least one row and at most {WorldLimits.MaxBoardSide}, not {level.height}");
+        }
+        Bound("dots", level.dots, WorldLimits.MaxPieceTemplates, "piece templates");
+        if (level.dots.Length == 0)
         {
             Fail("dots", "a level needs at least one piece template");
         }
-        if (level.boardLayout is null)
-        {
-            Fail("boardLayout", "the list of special cells is missing");
-        }
+        Bound("boardLayout", level.boardLayout, WorldLimits.MaxBoardLayoutEntries, "special cells");
         for (var i = 0; i < level.boardLayout.Length; i++)
         {
             var tile = level.boardLayout[i];
-            if (tile is null)
-            {
-                Fail($"boardLayout[{i}]", "the entry is empty");
-            }
             if (tile.x < 0 || tile.x >= level.width || tile.y < 0 || tile.y >= level.height)
             {
                 Fail($"boardLayout[{i}]",
                     $"cell ({tile.x}, {tile.y}) lies outside the {level.width} × {level.height} grid");
             }
         }
-        if (level.scoreGoals is null)
-        {
-            Fail("scoreGoals", "the star thresholds are missing");
-        }
+        Bound("scoreGoals", level.scoreGoals, WorldLimits.MaxScoreGoals, "star thresholds");
         if (level.endGameRequirements is null)
         {
             Fail("endGameRequirements", "the level's limit is missing");
         }
-        if (level.levelGoals is null)
+        Bound("levelGoals", level.levelGoals, WorldLimits.MaxLevelGoals, "goals");
+        for (var i = 0; i < level.levelGoals.Length; i++)
         {
-            Fail("levelGoals", "the list of goals is missing");
+            if (level.levelGoals[i].goalSprite is null)
+            {
+                Fail($"levelGoals[{i}].goalSprite", "the goal's picture is null");
+            }
+            if (level.levelGoals[i].matchValue is null)
+            {
+                Fail($"levelGoals[{i}].matchValue", "the goal's tag is null");
+            }
         }
     }
 

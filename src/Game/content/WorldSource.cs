@@ -36,7 +36,7 @@ public sealed class WorldSource
             json = json[bom.Length..];
         }
         var source = new WorldSource(name, json, false);
-        source.Load();
+        source.levelCount = source.Load().levels.Length;
         return source;
     }
 
@@ -50,6 +50,11 @@ public sealed class WorldSource
     public string Digest => digest ??= Convert.ToHexStringLower(SHA256.HashData(json));
 
     string? digest;
+
+    /// <summary>How many levels the world has: how much room its progress needs.</summary>
+    public int LevelCount => levelCount ??= Load().levels.Length;
+
+    int? levelCount;
 
     /// <summary>The save file of this world's progress in the data folder.</summary>
     public string SaveFileName => IsBundled ? GameData.FileName : $"/player-{SafeStem()}-{Digest[..DigestCharsInSaveName]}.dat";

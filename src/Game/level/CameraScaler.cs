@@ -25,14 +25,11 @@ public sealed class CameraScaler : Component
     public void RepositionCamera(float x, float y)
     {
         GameObject.Position = new Vector3(x * 0.5f, y * 0.5f + yOffset, cameraOffset);
-        var camera = Scene.MainCamera!;
-        if (board!.width >= board.height)
-        {
-            camera.OrthographicSize = (padding + board.width * 0.5f) / aspectRatio;
-        }
-        else
-        {
-            camera.OrthographicSize = padding + board.height * 0.5f;
-        }
+        // The board is fitted by its width, with padding on each side, unless it is too tall for that: then by its
+        // height, with padding below and padding plus twice the raise above, so a tall board keeps clear of the
+        // window's edges and of the bars above and below it.
+        var byWidth = (padding + board!.width * 0.5f) / aspectRatio;
+        var byHeight = padding + yOffset + board.height * 0.5f;
+        Scene.MainCamera!.OrthographicSize = MathF.Max(byWidth, byHeight);
     }
 }

@@ -4,14 +4,20 @@ using Qoru.Engine;
 namespace Qoru.Game.Levels;
 
 /// <summary>
-/// The score and stars on a win or loss card, which covers the score bar; it follows the last cascade to its end.
+/// The score and stars on a win or loss card, which covers the score bar, and the gems new stars paid; it follows the
+/// last cascade to its end.
 /// </summary>
 public sealed class FinalScore : Component
 {
     public Label text = null!;
     public GameObject[] stars = [];
+
+    /// <summary>What the stars reached for the first time paid, shown once they paid something.</summary>
+    public GameObject? gemsBadge;
+    public Label? gemsText;
     ScoreManager scores = null!;
     int shownScore = -1;
+    int shownGems;
 
     public override void OnFirstFrame() => scores = Scene.Find<ScoreManager>()!;
 
@@ -22,6 +28,15 @@ public sealed class FinalScore : Component
             shownScore = scores.score;
             text.Text = "Score " + shownScore.ToString(CultureInfo.InvariantCulture);
         }
+        if (gemsText is not null && scores.GemsEarned != shownGems)
+        {
+            shownGems = scores.GemsEarned;
+            gemsText.Text = GemsLine(shownGems);
+        }
+        if (gemsBadge is not null && gemsBadge.IsActive != shownGems > 0)
+        {
+            gemsBadge.SetActive(shownGems > 0);
+        }
         for (var i = 0; i < stars.Length; i++)
         {
             var earned = i < scores.Stars;
@@ -31,4 +46,12 @@ public sealed class FinalScore : Component
             }
         }
     }
+
+    /// <summary>The card's line for the gems new stars paid.</summary>
+    public static string GemsLine(int gems) => gems switch
+    {
+        <= 0 => "",
+        1 => "+1 gem",
+        _ => "+" + gems.ToString(CultureInfo.InvariantCulture) + " gems",
+    };
 }

@@ -3,10 +3,13 @@ using Qoru.Game.Boards;
 
 namespace Qoru.Game.Levels;
 
-/// <summary>The pause panel and its switch, the sound button and the exit button of the level screen.</summary>
+/// <summary>
+/// The pause panel and its switch, the sound button and the exit button of the level screen, which asks before it
+/// leaves the level for the level pages.
+/// </summary>
 public sealed class PauseManager : Component
 {
-    public const string ExitScene = "Splash";
+    public const string ExitScene = Scenes.SceneNames.PlayedLevelPage;
 
     public GameObject pausePanel = null!;
     Board board = null!;
@@ -16,11 +19,15 @@ public sealed class PauseManager : Component
     public string musicOffSprite = "";
     SoundManager sound = null!;
 
+    /// <summary>The question Exit asks: leave the level and lose its moves, or stay.</summary>
+    public GameObject leaveCard = null!;
+
     public override void OnFirstFrame()
     {
         sound = Scene.Find<SoundManager>()!;
         soundButton.Sprite = SoundSetting.IsOn(Runtime.Settings) ? musicOnSprite : musicOffSprite;
         pausePanel.SetActive(false);
+        leaveCard.SetActive(false);
         board = Scene.FindWithTag("Board")!.Get<Board>()!;
     }
 
@@ -30,11 +37,13 @@ public sealed class PauseManager : Component
         if (paused && !pausePanel.IsActiveInScene)
         {
             pausePanel.SetActive(true);
+            leaveCard.SetActive(false);
             board.Pause();
         }
         else if (!paused && pausePanel.IsActiveInScene)
         {
             pausePanel.SetActive(false);
+            leaveCard.SetActive(false);
             board.Resume();
         }
     }
@@ -47,5 +56,9 @@ public sealed class PauseManager : Component
         sound.adjustVolume();
     }
 
-    public void ExitGame() => Runtime.LoadScene(ExitScene);
+    public void ExitGame() => leaveCard.SetActive(true);
+
+    public void StayInLevel() => leaveCard.SetActive(false);
+
+    public void LeaveLevel() => Runtime.LoadScene(ExitScene);
 }

@@ -50,6 +50,15 @@ public sealed class ScoreManager : Component
     /// <summary>The stars earned so far; they are never taken back.</summary>
     public int Stars => numberStars;
 
+    /// <summary>
+    /// Whether stars the level reaches for the first time pay gems into the save; a level played to try it out, not
+    /// for progress, turns it off.
+    /// </summary>
+    public bool paysForStars = true;
+
+    /// <summary>The gems this play has paid for new stars.</summary>
+    public int GemsEarned { get; private set; }
+
     public void IncreaseScore(int amountToIncrease)
     {
         if (endGame.IsAlive() && endGame!.IsOutOfTime)
@@ -58,10 +67,16 @@ public sealed class ScoreManager : Component
         }
         score += amountToIncrease;
         numberStars = StarsFor(score, board!.scoreGoals, numberStars);
-        // Best score and stars are kept at every piece, so they stay even when the level is then lost.
+        // Best score and stars are kept at every piece, so they stay even when the level is then lost; a star reached
+        // for the first time pays at once, and is saved with them.
         if (gameData.IsAlive())
         {
-            gameData!.saveData.RaiseBest(board.level, score, numberStars);
+            var save = gameData!.saveData;
+            var newStars = save.RaiseBest(board.level, score, numberStars);
+            if (paysForStars)
+            {
+                GemsEarned += save.PayForNewStars(newStars);
+            }
             gameData.Save();
         }
         UpdateBar();

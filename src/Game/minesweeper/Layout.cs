@@ -22,6 +22,11 @@ public sealed class Layout : Component
     public Template BlankTemplate = null!;
     public string mineTexture = "";
 
+    /// <summary>The line over the board that says what it is, and that a mine was hit; optional.</summary>
+    public Label? status;
+
+    public const string MineHitText = "A mine! Every mine is now shown.";
+
     public override void OnFirstFrame()
     {
         width = SetWidth;
@@ -51,10 +56,12 @@ public sealed class Layout : Component
 
     /// <summary>
     /// The mine-marking pass. The cells decide their mines on their own first frame, after the layout's, so the
-    /// marks are made when a mine is hit: every mine of the board then shows its picture.
+    /// marks are made when a mine is hit: every mine of the board then shows its picture, and the line over the board
+    /// says what happened.
     /// </summary>
     public void MarkMines()
     {
+        status?.Text = MineHitText;
         foreach (var tile in BlankTiles)
         {
             if (!tile.IsAlive() || tile.Get<Element>() is not { Mine: true })

@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Game.Content;
 
 namespace Qoru.Game.Progress;
 
@@ -18,6 +19,9 @@ public sealed class GameData : Component
     /// <summary>The save file in the data folder; a world of the player's own keeps its progress apart.</summary>
     public string fileName = FileName;
 
+    /// <summary>The world whose progress this is: the record keeps room for each of its levels.</summary>
+    public WorldSource? world;
+
     const double RetryAfter = 1.0;
 
     // A scene that holds a GameData may be loaded again; its copy must neither load nor save over the live one.
@@ -35,8 +39,12 @@ public sealed class GameData : Component
     double retryAt = double.NegativeInfinity;
 
     /// <summary>The object every scene that shows progress starts with; the first one made lives through the run.</summary>
-    public static GameData Create(Scene scene, string fileName) =>
-        scene.CreateObject("Game Data").Add<GameData>(g => g.fileName = fileName);
+    public static GameData Create(Scene scene, WorldSource world) =>
+        scene.CreateObject("Game Data").Add<GameData>(g =>
+        {
+            g.fileName = world.SaveFileName;
+            g.world = world;
+        });
 
     public override void OnCreated()
     {
@@ -183,6 +191,11 @@ public sealed class GameData : Component
             Runtime.Log.Write($"The save file held values out of range ({string.Join(", ", outOfRange)}); "
                 + "they were brought into range.");
         }
+        if (world is not null && loaded.GrowTo(world.LevelCount))
+        {
+            Runtime.Log.Write($"The save file had room for fewer levels than the world's {world.LevelCount}; "
+                + "it keeps them all now.");
+        }
         saveData = loaded;
         hasRecord = true;
         Runtime.Log.Write("Loaded");
@@ -223,7 +236,7 @@ public sealed class GameData : Component
 
     void StartFresh()
     {
-        saveData = SaveData.NewGame();
+        saveData = SaveData.NewGame(world?.LevelCount ?? 0);
         hasRecord = true;
         Save();
     }

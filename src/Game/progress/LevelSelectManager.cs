@@ -5,8 +5,8 @@ using Qoru.Game.Boards;
 namespace Qoru.Game.Progress;
 
 /// <summary>
-/// The pages of the level selection; it opens on the page of the highest unlocked level, or of the level after the
-/// one last played when a won level leads here.
+/// The pages of the level selection; it opens on the page of the highest unlocked level, or, when a finished level
+/// leads here, of the level last played or the one after it.
 /// </summary>
 public sealed class LevelSelectManager : Component
 {
@@ -24,8 +24,8 @@ public sealed class LevelSelectManager : Component
     public Button? pageRight;
     public int levelCount;
 
-    /// <summary>Opens on the page of the level after the one last played.</summary>
-    public bool showsNextToLastPlayed;
+    /// <summary>When set, opens on the page of the level last played, or of the level this many after it.</summary>
+    public int? levelsAfterLastPlayed;
 
     public override void OnFirstFrame()
     {
@@ -49,9 +49,9 @@ public sealed class LevelSelectManager : Component
         {
             return;
         }
-        if (showsNextToLastPlayed && Runtime.Settings.HasKey(Board.CurrentLevelKey))
+        if (levelsAfterLastPlayed is { } after && Runtime.Settings.HasKey(Board.CurrentLevelKey))
         {
-            currentLevel = Runtime.Settings.GetInt(Board.CurrentLevelKey) + 1;
+            currentLevel = Runtime.Settings.GetInt(Board.CurrentLevelKey) + after;
         }
         // The record may unlock more levels than the world has pages for: those open the last page.
         page = Math.Clamp(currentLevel / LevelsPerPage, 0, panels.Length - 1);

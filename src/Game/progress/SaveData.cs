@@ -13,6 +13,9 @@ public class SaveData
     /// <summary>The most stars a level can earn.</summary>
     public const int MostStars = 3;
 
+    /// <summary>What each star a level reaches for the first time pays.</summary>
+    public const int GemsPerNewStar = 1;
+
     public bool[] isActive = [];
     public int[] highScores = [];
     public int[] stars = [];
@@ -21,25 +24,63 @@ public class SaveData
     public int QoruGems;
 
     /// <summary>
-    /// A record for a first start: 100 locked levels and every count at zero.
-    /// Unlocking level 1 (entry 0) is left to the caller.
+    /// A record for a first start: 100 locked levels, or as many as the world has when it has more, and every count
+    /// at zero. Unlocking level 1 (entry 0) is left to the caller.
     /// </summary>
-    public static SaveData CreateFresh() => new()
+    public static SaveData CreateFresh(int levelCount = 0)
     {
-        isActive = new bool[FreshLevelCount],
-        highScores = new int[FreshLevelCount],
-        stars = new int[FreshLevelCount],
-    };
+        var room = Math.Max(FreshLevelCount, levelCount);
+        return new SaveData { isActive = new bool[room], highScores = new int[room], stars = new int[room] };
+    }
 
-    /// <summary>The record a new game starts from: level 1 open, nothing else.</summary>
-    public static SaveData NewGame()
+    /// <summary>
+    /// Makes room in every array for <paramref name="levelCount"/> levels, keeping what is there; the new levels are
+    /// locked and never played, except that a record with no level at all opens the first. False when each array had
+    /// room already.
+    /// </summary>
+    public bool GrowTo(int levelCount)
     {
-        var data = CreateFresh();
+        var hadNone = isActive.Length == 0;
+        var grown = Grow(ref isActive, levelCount) | Grow(ref highScores, levelCount) | Grow(ref stars, levelCount);
+        if (hadNone && isActive.Length > 0)
+        {
+            isActive[0] = true;
+        }
+        return grown;
+    }
+
+    static bool Grow<T>(ref T[] values, int length)
+    {
+        if (values.Length >= length)
+        {
+            return false;
+        }
+        Array.Resize(ref values, length);
+        return true;
+    }
+
+    /// <summary>The record a new game of a world of <paramref name="levelCount"/> levels starts from: level 1 open, nothing else.</summary>
+    public static SaveData NewGame(int levelCount = 0)
+    {
+        var data = CreateFresh(levelCount);
         data.isActive[0] = true;
         return data;
     }
 
     public bool IsUnlocked(int index) => (uint)index < (uint)isActive.Length && isActive[index];
+
+    /// <summary>The number (from 1) of the furthest unlocked level of a world of <paramref name="levelCount"/> levels; 1 when none is.</summary>
+    public int FurthestUnlocked(int levelCount)
+    {
+        for (var number = Math.Min(levelCount, isActive.Length); number > 1; number--)
+        {
+            if (isActive[number - 1])
+            {
+                return number;
+            }
+        }
+        return 1;
+    }
 
     public int HighScoreOf(int index) => (uint)index < (uint)highScores.Length ? highScores[index] : 0;
 
@@ -56,17 +97,31 @@ public class SaveData
         return true;
     }
 
-    /// <summary>Raises a level's best score and best star count, never lowers them; skips a level beyond the record.</summary>
-    public void RaiseBest(int index, int score, int numberStars)
+    /// <summary>
+    /// Raises a level's best score and best star count, never lowers them; skips a level beyond the record. Returns
+    /// how many stars the level reached for the first time.
+    /// </summary>
+    public int RaiseBest(int index, int score, int numberStars)
     {
         if ((uint)index < (uint)highScores.Length && score > highScores[index])
         {
             highScores[index] = score;
         }
-        if ((uint)index < (uint)stars.Length && numberStars > stars[index])
+        if ((uint)index >= (uint)stars.Length || numberStars <= stars[index])
         {
-            stars[index] = numberStars;
+            return 0;
         }
+        var reached = Math.Min(numberStars, MostStars) - Math.Min(stars[index], MostStars);
+        stars[index] = numberStars;
+        return Math.Max(reached, 0);
+    }
+
+    /// <summary>Pays the gems for stars a level reached for the first time; returns the gems paid.</summary>
+    public int PayForNewStars(int newStars)
+    {
+        var gems = (long)Math.Max(newStars, 0) * GemsPerNewStar;
+        QoruGems = AddToCount(QoruGems, gems);
+        return (int)gems;
     }
 
     /// <summary>

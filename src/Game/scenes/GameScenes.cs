@@ -13,7 +13,8 @@ public static class GameScenes
     {
         registry.Register(SceneNames.Splash, scene => SplashScene.Build(scene, world));
         registry.Register(SceneNames.Hub, scene => HubScene.Build(scene, world));
-        registry.Register(SceneNames.LevelPages, scene => HubScene.BuildOnLevelPages(scene, world));
+        registry.Register(SceneNames.LevelPages, scene => HubScene.BuildOnLevelPages(scene, world, levelsOn: 1));
+        registry.Register(SceneNames.PlayedLevelPage, scene => HubScene.BuildOnLevelPages(scene, world, levelsOn: 0));
         registry.Register(SceneNames.Level, scene => LevelScene.Build(scene, world));
         registry.Register(SceneNames.Minesweeper, MinesweeperScene.Build);
     }

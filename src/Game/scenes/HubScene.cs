@@ -17,17 +17,20 @@ public static class HubScene
 
     public static void Build(Scene scene, int levelCount) => Build(scene, levelCount, WorldSource.Bundled);
 
-    /// <summary>The hub opened on its level pages, where a won level's Continue leads.</summary>
-    public static void BuildOnLevelPages(Scene scene, WorldSource world)
+    /// <summary>
+    /// The hub opened on its level pages, where a finished level leads: at the page of the level last played, or
+    /// <paramref name="levelsOn"/> levels after it.
+    /// </summary>
+    public static void BuildOnLevelPages(Scene scene, WorldSource world, int levelsOn)
     {
         Build(scene, world);
         scene.Find<EnterLevelsManager>()!.opensOnLevelPages = true;
-        scene.Find<LevelSelectManager>()!.showsNextToLastPlayed = true;
+        scene.Find<LevelSelectManager>()!.levelsAfterLastPlayed = levelsOn;
     }
 
     static void Build(Scene scene, int levelCount, WorldSource world)
     {
-        GameData.Create(scene, world.SaveFileName);
+        GameData.Create(scene, world);
         var mainCamera = UiFactory.Camera(scene, HubUi.Backdrop);
         var ads = AdvertsBuilder.Build(scene);
         var hub = scene.CreateObject("Hub Manager").Add<EnterLevelsManager>();

@@ -44,6 +44,9 @@ public sealed class LevelHud
         goalTemplate = GoalTemplate();
     }
 
+    /// <summary>The level the world holds at this index; none for a level beyond the world.</summary>
+    public Level? Asset => asset;
+
     EndGameRequirements Rules => asset?.endGameRequirements ?? FallbackRules();
 
     int GoalCount => asset?.levelGoals.Length ?? 0;
@@ -96,31 +99,46 @@ public sealed class LevelHud
 
     /// <summary>
     /// The loss and win panels as children of the fade panel, so they slide in with it at the game over. The win
-    /// panel comes later and covers the loss panel when a last move both loses and wins.
+    /// panel comes later and covers the loss panel when a last move both loses and wins. The loss card plays on,
+    /// tries the level again or leaves for the level pages at this level's page; the win card goes on to the next
+    /// level's intro, or to the level pages at the next level's page.
     /// </summary>
     public void BuildEndPanels(EndGameManager endGame, GameObject fadePanel, int levelNumber)
     {
         var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b =>
         {
-            b.SceneToLoad = SceneNames.Hub;
+            b.SceneToLoad = SceneNames.PlayedLevelPage;
             b.SceneAfterWin = SceneNames.LevelPages;
+            b.LevelScene = SceneNames.Level;
         });
         var moves = Rules.gameType == GameType.Moves;
         var booster = moves ? $"+{EndGameManager.ExtraMovesAmount} moves" : $"+{EndGameManager.ExtraTimeAmount} seconds";
         var lose = Card(fadePanel, "Try Again Panel", moves ? "Out of moves!" : "Out of time!",
             $"Level {levelNumber} is lost. Play on with {booster}?");
         var middle = EndCard.Width / 2;
-        UiFactory.Button(scene, lose, "Play On Button", new RectF(middle - 330, EndButtonTop, 300, 88),
+        const float loseWidth = 260;
+        const float loseGap = 20;
+        var loseLeft = middle - loseWidth * 1.5f - loseGap;
+        UiFactory.Button(scene, lose, "Play On Button", new RectF(loseLeft, EndButtonTop, loseWidth, 88),
             moves ? booster : $"+{EndGameManager.ExtraTimeAmount} s", 48, Color.White,
             moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
-        UiFactory.Button(scene, lose, "Lose OK Button", new RectF(middle + 30, EndButtonTop, 300, 88), "Leave", 52,
-            Color.White, leave.LoseOK);
-        // Continue leads to the level pages, open at the next level's page.
-        var win = Card(fadePanel, "You Win Panel", "You Win!", levelNumber < levelCount
+        UiFactory.Button(scene, lose, "Retry Button", new RectF(loseLeft + loseWidth + loseGap, EndButtonTop, loseWidth, 88),
+            "Retry", 52, Color.White, leave.Retry);
+        UiFactory.Button(scene, lose, "Lose OK Button",
+            new RectF(loseLeft + 2 * (loseWidth + loseGap), EndButtonTop, loseWidth, 88), "Levels", 52, Color.White,
+            leave.LoseOK);
+        var hasNext = levelNumber < levelCount;
+        var win = Card(fadePanel, "You Win Panel", "You Win!", hasNext
             ? $"Level {levelNumber} complete! Level {levelNumber + 1} is open."
             : $"Level {levelNumber} complete! Every level is won.");
-        UiFactory.Button(scene, win, "Win OK Button", new RectF(middle - 150, EndButtonTop, 300, 88), "Continue", 52,
-            Color.White, leave.WinOK);
+        if (hasNext)
+        {
+            UiFactory.Default(UiFactory.Button(scene, win, "Win Next Button",
+                new RectF(middle - 330, EndButtonTop, 300, 88), "Next", 52, Color.White, leave.Next));
+        }
+        UiFactory.Button(scene, win, "Win OK Button",
+            new RectF(hasNext ? middle + 30 : middle - 150, EndButtonTop, 300, 88), "Levels", 52, Color.White,
+            leave.WinOK);
         endGame.TryAgainPanel = lose;
         endGame.YouWinPanel = win;
     }
@@ -128,7 +146,8 @@ public sealed class LevelHud
     string RuleText()
     {
         var rules = Rules;
-        var limit = Number(rules.counterValue) + (rules.gameType == GameType.Moves ? " moves" : " seconds");
+        var unit = rules.gameType == GameType.Moves ? " move" : " second";
+        var limit = Number(rules.counterValue) + unit + (rules.counterValue == 1 ? "" : "s");
         return GoalCount == 0 ? $"Any match wins. You have {limit}." : $"Collect these in {limit}:";
     }
 
@@ -212,19 +231,28 @@ public sealed class LevelHud
         var middle = rect.Width / 2;
         var card = UiFactory.Panel(scene, fadePanel, name, rect, "ui.panel", Color.White, blocksPointer: true);
         UiFactory.Label(scene, card, name + " Title", new RectF(0, 6, rect.Width, 84), title, 72, PanelInk);
-        var score = UiFactory.Label(scene, card, name + " Score", new RectF(middle - 330, 92, 320, 54), "", 44,
+        var score = UiFactory.Label(scene, card, name + " Score", new RectF(middle - 390, 92, 320, 54), "", 44,
             PanelInk, TextAnchor.Right);
         var stars = new GameObject[3];
         for (var i = 0; i < stars.Length; i++)
         {
-            var star = new RectF(middle + 20 + i * 64, 92, 54, 54);
+            var star = new RectF(middle - 40 + i * 64, 92, 54, 54);
             UiFactory.Image(scene, card, $"{name} Star Slot {i + 1}", star, "ui.star.off", Color.White);
             stars[i] = UiFactory.Image(scene, card, $"{name} Star {i + 1}", star, "ui.star.on", Color.White);
         }
+        // The gems that stars reached for the first time paid, beside the stars.
+        var gems = scene.CreateObject(name + " Gems", card);
+        gems.Add<UiRect>(r => r.Rect = new RectF(middle + 170, 92, rect.Width - middle - 190, 54));
+        UiFactory.Image(scene, gems, name + " Gems Icon", new RectF(0, 2, 50, 50), "icon.gem", Color.White);
+        var gemsText = UiFactory.Label(scene, gems, name + " Gems Text", new RectF(56, 0, rect.Width - middle - 246, 54),
+            "", 40, PanelInk, TextAnchor.Left);
+        gems.SetActive(false);
         card.Add<FinalScore>(f =>
         {
             f.text = score.Get<Label>()!;
             f.stars = stars;
+            f.gemsBadge = gems;
+            f.gemsText = gemsText.Get<Label>();
         });
         UiFactory.Label(scene, card, name + " Text", new RectF(40, 148, rect.Width - 80, 46), line, 34, PanelInk);
         card.SetActive(false);

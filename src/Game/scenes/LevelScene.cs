@@ -3,6 +3,7 @@ using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
+using Qoru.Game.Presentation;
 
 namespace Qoru.Game.Scenes;
 
@@ -26,7 +27,7 @@ public static class LevelScene
 
     public static void Build(Scene scene, WorldSource source)
     {
-        Progress.GameData.Create(scene, source.SaveFileName);
+        Progress.GameData.Create(scene, source);
         var templates = new LevelTemplates();
         var world = source.Load(templates);
 
@@ -55,17 +56,24 @@ public static class LevelScene
         UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, infoWidth, 96), $"Level {levelNumber}",
             84, PanelInk);
         hud.BuildIntroGoals(bars.Goals, infoPanel, new RectF(40, 110, infoWidth - 80, 56), new RectF(0, 170, infoWidth, 150));
+        // A tip shows until the intro is dismissed with it, then never again.
+        var settings = scene.Runtime.Settings;
+        var tip = FirstTimeTips.Due(hud.Asset, levelNumber - 1, settings);
         UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(40, 326, infoWidth - 80, 60),
-            "Swipe a piece to swap it; line up three of a colour.", 30, PanelInk);
-        UiFactory.Button(scene, infoPanel, "OK Button", new RectF(infoWidth / 2 - 150, 404, 300, 100), "OK", 64,
-            Color.White, fade.OK);
+            tip?.Text ?? "Swipe a piece to swap it; line up three of a colour.", 30, PanelInk);
+        var ok = UiFactory.Button(scene, infoPanel, "OK Button", new RectF(infoWidth / 2 - 150, 404, 300, 100), "OK",
+            64, Color.White, fade.OK);
+        if (tip is { } shown)
+        {
+            ok.Get<Button>()!.AddClick(() => FirstTimeTips.MarkRead(settings, shown));
+        }
         fade.panelAnim = fadePanel.Get<Animator>();
         fade.gameInfoAnim = infoPanel.Get<Animator>();
 
         // Later siblings draw on top and take the pointer first: pause stays reachable over the intro.
         var pause = scene.CreateObject("Pause Manager").Add<PauseManager>();
         IconButton(scene, canvas, "Pause Button", LevelHud.PauseButtonRect, "icon.pause", pause.PauseGame);
-        BuildPausePanel(scene, canvas, pause);
+        BuildPausePanel(scene, canvas, pause, levelNumber);
         hud.BuildEndPanels(bars.EndGame, fadePanel, levelNumber);
         BuildShop(scene, canvas, bars.EndGame);
         LevelPresentation.Build(scene);
@@ -145,7 +153,7 @@ public static class LevelScene
         });
     }
 
-    static void BuildPausePanel(Scene scene, GameObject canvas, PauseManager pause)
+    static void BuildPausePanel(Scene scene, GameObject canvas, PauseManager pause, int levelNumber)
     {
         var panel = UiFactory.Panel(scene, canvas, "Pause Panel", new RectF(140, 460, 800, 700), "ui.panel",
             Color.White, blocksPointer: true);
@@ -158,9 +166,28 @@ public static class LevelScene
         IconButton(scene, panel, "Settings Button", new RectF(320, 480, 160, 160), "icon.settings", settings.Open);
         IconButton(scene, panel, "Exit Button", new RectF(530, 480, 160, 160), "icon.exit", pause.ExitGame);
         pause.pausePanel = panel;
+        pause.leaveCard = BuildLeaveCard(scene, canvas, pause, levelNumber);
         pause.soundButton = sound.Icon;
         pause.musicOnSprite = "icon.sound.on";
         pause.musicOffSprite = "icon.sound.off";
+    }
+
+    // Over the pause panel: Stay is the default and what Esc presses, so a slip of the key loses nothing.
+    static GameObject BuildLeaveCard(Scene scene, GameObject canvas, PauseManager pause, int levelNumber)
+    {
+        var card = UiFactory.Panel(scene, canvas, "Leave Card",
+            new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), "", Dim, blocksPointer: true);
+        var box = UiFactory.Panel(scene, card, "Leave Box", new RectF(100, 600, 880, 460), "ui.panel", Color.White);
+        UiFactory.Label(scene, box, "Leave Title", new RectF(0, 50, 880, 110), $"Leave level {levelNumber}?", 84,
+            PanelInk);
+        UiFactory.Label(scene, box, "Leave Text", new RectF(40, 170, 800, 70), "The moves made are lost.", 48,
+            PanelInk);
+        UiFactory.Default(UiFactory.Cancel(UiFactory.Button(scene, box, "Stay Button",
+            new RectF(80, 290, 340, 120), "Stay", 64, Color.White, pause.StayInLevel)));
+        UiFactory.Button(scene, box, "Leave Button", new RectF(460, 290, 340, 120), "Leave", 64, Color.White,
+            pause.LeaveLevel);
+        card.SetActive(false);
+        return card;
     }
 
     static GameObject SlidingPanel(Scene scene, GameObject canvas, string name, RectF inRect, RectF outRect,

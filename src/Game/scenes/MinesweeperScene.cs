@@ -5,13 +5,19 @@ using Qoru.Game.Progress;
 
 namespace Qoru.Game.Scenes;
 
-/// <summary>The minesweeper board: a grid of blank cells under a title, and the way back to the hub.</summary>
+/// <summary>
+/// The minesweeper board: a grid of blank cells under a title and a line that says what it is and when a mine was hit,
+/// and the way back to the hub.
+/// </summary>
 public static class MinesweeperScene
 {
     public const int Columns = 8;
     public const int Rows = 10;
     public const string CellSprite = "mine.cell";
     public const string MineSprite = "mine.mine";
+
+    /// <summary>What the board is, over it until a mine is hit.</summary>
+    public const string HintText = "Click any cell: about one in seven hides a mine.";
 
     public static readonly Template BlankTemplate = new("Blank", cell =>
     {
@@ -44,7 +50,7 @@ public static class MinesweeperScene
         camera.Position = new Vector3((Columns - 1) / 2f, (Rows - 1) / 2f, -10);
 
         var board = scene.CreateObject("Board");
-        board.Add<Layout>(l =>
+        var layout = board.Add<Layout>(l =>
         {
             l.SetWidth = Columns;
             l.SetHeight = Rows;
@@ -65,8 +71,9 @@ public static class MinesweeperScene
         });
         UiFactory.Label(scene, canvas, "Title", new RectF(0, 40, Screen.ReferenceWidth, 150), "Minesweeper", 110,
             Color.FromHex("#ffd166"));
-        UiFactory.Label(scene, canvas, "Hint", new RectF(0, 180, Screen.ReferenceWidth, 70),
-            "Every cell may hide a mine", 46, UiFactory.SoftInk);
+        var hint = UiFactory.Label(scene, canvas, "Hint", new RectF(0, 180, Screen.ReferenceWidth, 70),
+            HintText, 46, UiFactory.SoftInk);
+        layout.status = hint.Get<Label>();
         UiFactory.Cancel(UiFactory.Button(scene, canvas, "Back Button", new RectF(340, 1510, 400, 150), "Back", 72,
             Color.White, () => scene.Runtime.LoadScene(SceneNames.Hub)));
     }

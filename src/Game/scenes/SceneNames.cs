@@ -8,6 +8,9 @@ public static class SceneNames
 
     /// <summary>The hub opened on its level pages, at the page of the level after the one last played.</summary>
     public const string LevelPages = "Level Pages";
+
+    /// <summary>The hub opened on its level pages, at the page of the level last played.</summary>
+    public const string PlayedLevelPage = "Played Level Page";
     public const string Level = "Level";
     public const string Minesweeper = "Minesweeper";
 }

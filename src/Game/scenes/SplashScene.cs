@@ -1,12 +1,13 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Content;
+using Qoru.Game.Progress;
 
 namespace Qoru.Game.Scenes;
 
 /// <summary>
-/// The title screen: the game's name over a strip of pieces, the button that opens the hub and the one that leaves
-/// the game.
+/// The title screen: the game's name over a strip of pieces, the button that plays the furthest unlocked level, the
+/// one that opens the hub and the one that leaves the game.
 /// </summary>
 public static class SplashScene
 {
@@ -23,7 +24,7 @@ public static class SplashScene
 
     public static void Build(Scene scene, WorldSource world)
     {
-        Progress.GameData.Create(scene, world.SaveFileName);
+        Progress.GameData.Create(scene, world);
         UiFactory.Camera(scene, Color.FromHex("#1e1b3a"));
         BuildPieceStrip(scene);
 
@@ -32,12 +33,19 @@ public static class SplashScene
         UiFactory.Label(scene, canvas, "Subtitle", new RectF(0, 500, 1080, 90), "A match-3 puzzle", 60,
             UiFactory.SoftInk);
 
-        var panel = UiFactory.Panel(scene, canvas, "Start Panel", new RectF(140, 1100, 800, 420), "ui.panel",
+        var panel = UiFactory.Panel(scene, canvas, "Start Panel", new RectF(140, 1040, 800, 480), "ui.panel",
             Color.White);
-        UiFactory.Default(UiFactory.Button(scene, panel, "Start Button", new RectF(100, 70, 600, 190), "Play", 96,
+        // One click into the furthest level the player has opened; the temple holds everything else.
+        var next = scene.CreateObject("Play Next Level").Add<PlayNextLevel>(p =>
+        {
+            p.LevelToLoad = SceneNames.Level;
+            p.levelCount = world.Load().levels.Length;
+        });
+        var play = UiFactory.Button(scene, panel, "Play Level Button", new RectF(100, 50, 600, 180), "", 84,
+            Color.White, next.Play);
+        next.caption = play.GetInChildren<Label>()!;
+        UiFactory.Default(UiFactory.Button(scene, panel, "Start Button", new RectF(100, 270, 600, 150), "Temple", 72,
             Color.White, () => scene.Runtime.LoadScene(SceneNames.Hub)));
-        UiFactory.Label(scene, panel, "Start Hint", new RectF(0, 290, 800, 80), "Swap pieces, match three", 44,
-            Color.FromHex("#5b4a8a"));
         Settings.SettingsCard settings = null!;
         HubUi.IconButton(scene, canvas, "Settings Button", new RectF(920, 40, 120, 120), "icon.settings",
             () => settings.Open());

@@ -21,6 +21,16 @@ public sealed class SettingsCard : Component
 
     public override void OnEnabled() => Show();
 
+    // F11 switches the whole screen behind the card's back; its label follows.
+    public override void OnFrame()
+    {
+        var shown = FullScreenText(DisplaySetting.IsFullScreen(Settings));
+        if (fullScreenText.Text != shown)
+        {
+            fullScreenText.Text = shown;
+        }
+    }
+
     public void Open() => GameObject.SetActive(true);
 
     public void Close() => GameObject.SetActive(false);
@@ -62,9 +72,11 @@ public sealed class SettingsCard : Component
     {
         ShowLevel(VolumeSetting.MusicKey, musicText, musicBar);
         ShowLevel(VolumeSetting.EffectsKey, effectsText, effectsBar);
-        fullScreenText.Text = DisplaySetting.IsFullScreen(Settings) ? "On" : "Off";
+        fullScreenText.Text = FullScreenText(DisplaySetting.IsFullScreen(Settings));
         soundText.Text = SoundSetting.IsOn(Settings) ? "On" : "Off";
     }
+
+    static string FullScreenText(bool on) => on ? "On" : "Off";
 
     void ShowLevel(string key, Label text, Image bar)
     {

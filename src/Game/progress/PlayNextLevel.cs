@@ -1,0 +1,29 @@
+using System.Globalization;
+using Qoru.Engine;
+using Qoru.Game.Boards;
+
+namespace Qoru.Game.Progress;
+
+/// <summary>The title screen's way straight into the furthest unlocked level, named on its button.</summary>
+public sealed class PlayNextLevel : Component
+{
+    public string LevelToLoad = "";
+    public int levelCount;
+    public Label caption = null!;
+    int level = 1;
+
+    public override void OnFirstFrame()
+    {
+        if (Scene.Find<GameData>() is { } gameData)
+        {
+            level = gameData.saveData.FurthestUnlocked(levelCount);
+        }
+        caption.Text = "Play level " + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Play()
+    {
+        Runtime.Settings.SetInt(Board.CurrentLevelKey, level - 1);
+        Runtime.LoadScene(LevelToLoad);
+    }
+}
