@@ -114,7 +114,11 @@ public sealed class AutoPlayer
             {
                 return Result(GameEnd.Stalled, 0);
             }
-            lastCounter = endGame.currentCounterValue;
+            // The win zeroes the counter and its card may wait for the finale, so what was left is read before it.
+            if (board.currentState != GameState.win)
+            {
+                lastCounter = endGame.currentCounterValue;
+            }
             host.Step();
         }
 
@@ -151,7 +155,7 @@ public sealed class AutoPlayer
         {
             var score = scene.Find<ScoreManager>()!.score;
             return new GameResult(levelNumber, endGame.requirements.gameType, end, movesOrSecondsLeft, score,
-                ScoreManager.StarsFor(score, board.scoreGoals), made, passes, (int)(Time.FrameCount - startFrame),
+                ScoreManager.StarsFor(score, board.scoreGoals, won: end == GameEnd.Won), made, passes, (int)(Time.FrameCount - startFrame),
                 Time.Total - startTime);
         }
     }

@@ -1,6 +1,7 @@
 using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Levels;
+using Qoru.Game.Settings;
 using Qoru.Rules;
 
 namespace Qoru.Autoplay;
@@ -35,8 +36,11 @@ public sealed class ModelPlayer
         this.style = style;
         choices = new Random(seed);
         rules = new Random(rulesSeed);
-        this.timings = timings ?? RuleTimings.Default;
+        this.timings = timings ?? TimingsAt(Pace.Steps[PaceSetting.DefaultStep]);
     }
+
+    /// <summary>The rules' timings at a pace of the board: its factor on every wait, and its glide.</summary>
+    public static RuleTimings TimingsAt(Pace pace) => new(Pace: pace.WaitFactor, GlideShare: pace.GlideShare);
 
     /// <summary>Called each time the board comes to rest in play: when the level opens and after every cascade.</summary>
     public Action<LevelRun>? AtRest { get; set; }
@@ -92,13 +96,47 @@ public sealed class ModelPlayer
             passes += run.LastMovePasses;
         }
         var won = run.EverWon;
+        if (won && run.LeftAtWin > 0)
+        {
+            PlayFinale(run, level);
+        }
         var left = !won ? 0 : level.Limit == LimitKind.Moves ? Math.Max(0, level.LimitCount - made)
             : run.SecondsLeftAfter(run.WonAt - 1);
         return Result(won ? GameEnd.Won : GameEnd.Lost, left);
 
         GameResult Result(GameEnd end, int movesOrSecondsLeft) => new(levelNumber,
             level.Limit == LimitKind.Time ? GameType.Time : GameType.Moves, end, movesOrSecondsLeft, run.Score,
-            StarRule.StarsFor(run.Score, level.ScoreGoals), made, passes, run.RestFrame, run.RestFrame * timings.FrameSeconds);
+            StarRule.StarsFor(run.Score, level.ScoreGoals, 0, end == GameEnd.Won), made, passes, run.RestFrame, run.RestFrame * timings.FrameSeconds);
+    }
+
+    // The finale is worked out by the game's own planner from the still board, drawing from the rules' stream.
+    void PlayFinale(LevelRun run, RulesLevel level)
+    {
+        var grid = run.Board.Grid;
+        var tags = new string?[grid.Width, grid.Height];
+        var bombs = new FinaleBomb?[grid.Width, grid.Height];
+        for (var cell = 0; cell < grid.Cells; cell++)
+        {
+            var piece = grid[cell];
+            if (!piece.IsPiece)
+            {
+                continue;
+            }
+            var (column, row) = (grid.ColumnOf(cell), grid.RowOf(cell));
+            tags[column, row] = piece.Colour == Piece.BombColour ? Piece.BombColourName : level.Colours[piece.Colour];
+            bombs[column, row] = piece.Special switch
+            {
+                SpecialKind.RowBomb => FinaleBomb.Row,
+                SpecialKind.ColumnBomb => FinaleBomb.Column,
+                SpecialKind.AdjacentBomb => FinaleBomb.Adjacent,
+                SpecialKind.ColourBomb => FinaleBomb.Colour,
+                _ => null,
+            };
+        }
+        var type = level.Limit == LimitKind.Time ? GameType.Time : GameType.Moves;
+        var plan = FinalePlanner.Plan(tags, bombs, Finale.BombsFor(type, run.LeftAtWin),
+            (min, max) => max <= min ? min : rules.Next(min, max));
+        run.PlayFinale(plan.SelectMany(static blast => blast.Cells));
     }
 
     RulesLevel RulesFor(int levelNumber)

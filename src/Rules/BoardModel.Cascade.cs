@@ -62,6 +62,13 @@ public sealed partial class BoardModel
         return fell;
     }
 
+    /// <summary>The pieces fall into the holes and new ones are dealt onto the rest, with no scan: under a win's card.</summary>
+    public void FillQuietly()
+    {
+        Collapse();
+        Refill();
+    }
+
     /// <summary>The fallen pieces land: the board is scanned for the runs they make.</summary>
     public void ScanLanded() => Scan();
 

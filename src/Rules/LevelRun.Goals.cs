@@ -76,6 +76,7 @@ public sealed partial class LevelRun
         State = RunState.Won;
         EverWon = true;
         WonAt = frame;
+        LeftAtWin = clock is not null ? clock.SecondsLeftAfter(frame) : Math.Max(0, MovesLeft);
         Events.Add(new RuleEvent(RuleEventKind.Won, frame, -1));
     }
 

@@ -89,7 +89,8 @@ public sealed partial class LevelRun
             var e = Events[i];
             if (e.Kind == RuleEventKind.Shuffled)
             {
-                most = Math.Max(most, Glide.Frames(grid.ColumnOf(e.From), grid.RowOf(e.From), grid.ColumnOf(e.Cell), grid.RowOf(e.Cell)));
+                most = Math.Max(most, Glide.Frames(grid.ColumnOf(e.From), grid.RowOf(e.From), grid.ColumnOf(e.Cell), grid.RowOf(e.Cell),
+                    timings.GlideShare));
             }
         }
         return most;

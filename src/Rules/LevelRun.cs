@@ -55,6 +55,9 @@ public sealed partial class LevelRun
     /// <summary>The frame of the win, or -1.</summary>
     public int WonAt { get; private set; } = -1;
 
+    /// <summary>The moves or seconds left at the moment of the win; what the finale makes bombs of.</summary>
+    public int LeftAtWin { get; private set; }
+
     /// <summary>The frame the board was last handed back to the player, at rest.</summary>
     public int RestFrame { get; private set; }
 

@@ -11,6 +11,7 @@ namespace Qoru.Rules;
 /// <param name="ShuffleStep">Each of the two waits of a shuffle.</param>
 /// <param name="Pace">What every wait is multiplied by.</param>
 /// <param name="FrameSeconds">The length of a frame.</param>
+/// <param name="GlideShare">The share of the way left a gliding piece covers in a frame.</param>
 public sealed record RuleTimings(
     double SwapCheck = 0.5,
     double Fall = 0.25,
@@ -18,7 +19,8 @@ public sealed record RuleTimings(
     double Settle = 0.5,
     double ShuffleStep = 0.5,
     double Pace = 1,
-    double FrameSeconds = 1.0 / 60)
+    double FrameSeconds = 1.0 / 60,
+    float GlideShare = 0.6f)
 {
     public static readonly RuleTimings Default = new();
 

@@ -6,9 +6,9 @@ public static class StarRule
     /// <summary>
     /// The stars <paramref name="score"/> earns against <paramref name="scoreGoals"/>, counted on from
     /// <paramref name="starsBefore"/>: passing threshold i raises a count below i + 1 by one, so the count never falls
-    /// and, with ascending thresholds, is the number of thresholds passed.
+    /// and, with ascending thresholds, is the number of thresholds passed. A won level has at least one star.
     /// </summary>
-    public static int StarsFor(int score, IReadOnlyList<int> scoreGoals, int starsBefore = 0)
+    public static int StarsFor(int score, IReadOnlyList<int> scoreGoals, int starsBefore = 0, bool won = false)
     {
         var stars = starsBefore;
         for (var i = 0; i < scoreGoals.Count; i++)
@@ -18,6 +18,6 @@ public static class StarRule
                 stars++;
             }
         }
-        return stars;
+        return won ? Math.Max(stars, 1) : stars;
     }
 }

@@ -5,6 +5,7 @@ using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Game.Settings;
 using Qoru.Rules;
 using Qoru.Tests.Progress;
 
@@ -26,6 +27,7 @@ public class AutoPlayerTests
     static Game Start(int seed, PlayStyle style = PlayStyle.Random)
     {
         var host = new HeadlessHost(seed, captureLog: false);
+        PaceSetting.Set(host.Runtime.Settings, Pace.Slow);
         GameScenes.RegisterAll(host.Runtime.Scenes);
         host.Runtime.Scenes.Register(SceneNames.Level, scene =>
         {

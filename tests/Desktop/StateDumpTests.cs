@@ -17,6 +17,7 @@ public class StateDumpTests
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
         var root = json.RootElement;
         Assert.Equal(3, root.GetProperty("frame").GetInt32());
+        Assert.Equal(3 / 60.0, root.GetProperty("time").GetDouble(), 9);
         Assert.Equal("Level", root.GetProperty("scene").GetString());
         Assert.Equal(0, root.GetProperty("score").GetInt32());
         var board = root.GetProperty("board");

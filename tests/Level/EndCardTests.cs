@@ -139,7 +139,7 @@ public class EndCardTests
     }
 
     [Fact]
-    public void A_level_beyond_the_save_record_pays_nothing()
+    public void A_record_shorter_than_the_world_grows_and_the_level_beyond_it_pays()
     {
         var save = PlayedLevel.Stock();
         save.stars = new int[2];
@@ -148,7 +148,8 @@ public class EndCardTests
         level.Score.IncreaseScore(level.Board.scoreGoals[2] + 1);
         level.Host.Step();
 
-        Assert.Equal(0, OnFile(level).QoruGems);
-        Assert.Equal(0, level.Score.GemsEarned);
+        Assert.Equal(3, OnFile(level).stars[2]);
+        Assert.Equal(3, OnFile(level).QoruGems);
+        Assert.Equal(3, level.Score.GemsEarned);
     }
 }

@@ -31,6 +31,22 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void No_hint_shows_under_the_intro_and_the_first_comes_the_delay_after_the_board_is_handed_over()
+    {
+        var level = PlayedLevel.Open(1, play: false);
+        level.Host.Run(LevelHud.HintDelay * 2);
+        Assert.False(HintShown(level));
+
+        level.Host.Click(level.Named("OK Button"));
+        level.StepUntil(() => level.Board.currentState == GameState.move);
+        level.Host.Run(LevelHud.HintDelay - 0.1);
+        Assert.False(HintShown(level));
+        level.Host.Run(0.2);
+
+        Assert.True(HintShown(level));
+    }
+
+    [Fact]
     public void After_a_booster_plays_on_a_lost_level_hints_again()
     {
         var level = PlayedLevel.FinishLevelThree(won: false, save: PlayedLevel.Stock(extraMoves: 1));
@@ -89,7 +105,8 @@ public class LevelEndTests
     public void The_end_card_shows_the_score_and_stars_it_covers_up_to_the_last_point(bool won, string card)
     {
         var level = PlayedLevel.FinishLevelThree(won);
-        level.Score.IncreaseScore(level.Board.scoreGoals[1] + 1);
+        // Just past the second threshold, whatever the finale of a win added.
+        level.Score.IncreaseScore(level.Board.scoreGoals[1] + 1 - level.Score.score);
         level.Host.Step();
 
         Assert.Equal($"Score {level.Score.score}", level.Named(card + " Score").Get<Label>()!.Text);

@@ -80,6 +80,9 @@ public class LevelSceneRulesTests
         var piece = level.Board.allDots[4, 4];
         level.Swipe(4, 4, PlayedLevel.Up);
         Assert.Same(piece, level.Board.allDots[4, 4]);
+        // The swipe waits for the hand-back; a tap on a piece cancels it.
+        level.Host.QuickClickAtWorld(new(4, 4));
+        Assert.Null(level.Board.keptSwipe);
         level.RunToRest();
         Assert.Equal(GameState.move, level.Board.currentState);
 

@@ -5,6 +5,7 @@ using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Game.Settings;
 using Qoru.Rules;
 
 namespace Qoru.Tests.Levels;
@@ -41,6 +42,7 @@ sealed class PlayedLevel
         SaveData? save = null, bool play = true)
     {
         var host = new HeadlessHost(seed);
+        PaceSetting.Set(host.Runtime.Settings, Pace.Slow);
         if (save is not null)
         {
             host.Files.WriteAllBytes(GameData.FileName, SaveFileWriter.ToBytes(save));
@@ -77,7 +79,8 @@ sealed class PlayedLevel
             : Open(3, counter: 1, save: save);
         level.PaintOneMove(won ? Goal : Other);
         level.SwipeTheMove();
-        level.Host.Run(0.5);
+        // A win with moves left shows its card once its finale has played.
+        level.StepUntil(() => level.WinPanel.IsActive || level.LosePanel.IsActive);
         Assert.Equal(won, level.WinPanel.IsActive);
         Assert.Equal(!won, level.LosePanel.IsActive);
         level.RunToRest();

@@ -156,4 +156,49 @@ public class HintTests
         Assert.NotSame(first, hints.currentHint);
         Assert.Equal(1, Markers(test));
     }
+
+    // Under the intro or the pause card, or while the board settles, the countdown stands still.
+    [Theory]
+    [InlineData(GameState.pause)]
+    [InlineData(GameState.wait)]
+    public void The_countdown_runs_only_while_the_board_takes_swipes(GameState state)
+    {
+        var (test, hints) = WithHints(["R", "R", "G", "R", "B"]);
+        test.Host.Step(2, Quarter);
+        test.Board.currentState = state;
+
+        test.Host.Step(12, Quarter);
+        Assert.Null(hints.currentHint);
+        test.Board.currentState = GameState.move;
+        test.Host.Step(1, Quarter);
+        Assert.Null(hints.currentHint);
+        test.Host.Step(1, Quarter);
+
+        Assert.True(hints.currentHint.IsAlive());
+    }
+
+    public static TheoryData<string, Action<Input>> Acts => new()
+    {
+        { "a press beside the board", input => input.FeedClick(0) },
+        { "a right-click", input => input.FeedClick(1) },
+        { "a key", input => input.FeedKey(Key.P) },
+        { "an arrow", input => input.FeedNavigation(Navigation.Left) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Acts))]
+    public void Every_press_or_key_starts_the_countdown_again(string act, Action<Input> feed)
+    {
+        var (test, hints) = WithHints(["R", "R", "G", "R", "B"]);
+        test.Host.MovePointerToWorld(new(3, 2));
+        test.Host.Step(3, Quarter);
+
+        feed(test.Host.Runtime.Input);
+        test.Host.Step(1, Quarter);
+        test.Host.Step(2, Quarter);
+        Assert.True(hints.currentHint is null, act);
+        test.Host.Step(1, Quarter);
+
+        Assert.True(hints.currentHint.IsAlive(), act);
+    }
 }

@@ -100,7 +100,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void A_press_while_not_moving_records_nothing_so_the_release_measures_from_the_last_recorded_press()
+    public void A_press_while_paused_records_nothing_so_the_release_measures_from_the_last_recorded_press()
     {
         var test = TagBoard.Settled(5, 5);
         var piece = test.Piece(2, 2)!;

@@ -4,6 +4,7 @@ using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Presentation;
 using Qoru.Game.Scenes;
+using Qoru.Game.Settings;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Presentation;
@@ -15,6 +16,7 @@ public class LevelPresentationTests
     static HeadlessHost OpenLevelOne(int? sound = null)
     {
         var host = new HeadlessHost();
+        PaceSetting.Set(host.Runtime.Settings, Pace.Slow);
         if (sound is int value)
         {
             host.Runtime.Settings.SetInt(SoundSetting.Key, value);
@@ -116,10 +118,15 @@ public class LevelPresentationTests
         {
             endGame.LoseGame();
         }
-        host.Step();
-
         var shown = win ? endGame.YouWinPanel : endGame.TryAgainPanel;
         var hidden = win ? endGame.TryAgainPanel : endGame.YouWinPanel;
+        // A win with moves left shows its card after the finale.
+        for (var i = 0; i < 600 && !shown.IsActive; i++)
+        {
+            host.Step();
+        }
+        host.Step();
+
         Assert.Equal(played, shown.Get<AudioSource>()!.PlayCount);
         Assert.Equal(0, hidden.Get<AudioSource>()!.PlayCount);
     }

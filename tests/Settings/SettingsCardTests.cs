@@ -145,4 +145,64 @@ public class SettingsCardTests
         Assert.Equal("Resume Button", Focused(host));
         Assert.True(pause.pausePanel.IsActive);
     }
+
+    static bool Shown(HeadlessHost host, string name) =>
+        host.Scene.Objects.Single(o => o.Name == name && o.IsAlive()).IsActiveInScene;
+
+    [Fact]
+    public void Tab_goes_round_the_whole_card_showing_the_page_of_each_control_it_reaches()
+    {
+        var host = StartGame();
+        host.Navigate(Navigation.Up, Navigation.Press);
+        host.Step();
+        Assert.True(Shown(host, "Sound Page"));
+        Assert.False(Shown(host, "Play Page"));
+
+        FocusOn(host, "Full Screen Button");
+        Assert.True(Shown(host, "Play Page"));
+        Assert.False(Shown(host, "Sound Page"));
+        host.Navigate(Navigation.Previous);
+        Assert.Equal("Master Sound Button", Focused(host));
+        Assert.True(Shown(host, "Sound Page"));
+
+        host.Navigate(Navigation.Up, Navigation.Up, Navigation.Up, Navigation.Up);
+        Assert.EndsWith("Page Tab", Focused(host));
+        FocusOn(host, "Play Page Tab");
+        host.Navigate(Navigation.Press, Navigation.Down);
+        Assert.True(Shown(host, "Play Page"));
+        Assert.Equal("Full Screen Button", Focused(host));
+        host.Navigate(Navigation.Back);
+        host.Step();
+        host.Navigate(Navigation.Up, Navigation.Press);
+        host.Step();
+        Assert.True(Shown(host, "Sound Page"));
+        Assert.Equal("Music Down Button", Focused(host));
+    }
+
+    // Steps 0 to 2 from the slowest; the board of a level plays the stored step and takes a new one at once.
+    [Theory]
+    [InlineData(null, "Up", 2, "Fast")]
+    [InlineData(null, "Down", 0, "Slow")]
+    [InlineData(0, "Down", 0, "Slow")]
+    [InlineData(2, "Up", 2, "Fast")]
+    [InlineData(2, "Down", 1, "Normal")]
+    public void The_pace_is_stored_in_steps_and_a_level_board_takes_it_at_once(int? stored, string button, int after,
+        string shown)
+    {
+        var host = StartGame(stored is int step ? $$"""{"Pace": {{step}}}""" : null, level: 1);
+        var board = host.Scene.Find<Game.Boards.Board>()!;
+        Assert.Equal(Game.Boards.Pace.Steps[stored ?? PaceSetting.DefaultStep], board.pace);
+
+        host.Navigate(Navigation.Back);
+        host.Step();
+        FocusOn(host, "Settings Button");
+        host.Navigate(Navigation.Press);
+        host.Step();
+        FocusOn(host, $"Pace {button} Button");
+        host.Navigate(Navigation.Press);
+
+        Assert.Equal(after, host.Runtime.Settings.GetInt(PaceSetting.Key));
+        Assert.Equal(shown, Text(host, "Pace Level"));
+        Assert.Equal(Game.Boards.Pace.Steps[after], board.pace);
+    }
 }

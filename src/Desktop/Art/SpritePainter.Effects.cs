@@ -82,6 +82,23 @@ public sealed partial class SpritePainter
         }
     }
 
+    // A swipe kept for the board's hand-back: a small dark badge on the edge between its two cells, with a head
+    // pointing at each, so it reads as "these two swap next" and not as a bomb's arrow, which is white on a piece.
+    static void FxKeptRow(Color tint, Rectangle d, float time) => KeptSwap(tint, d, 0f);
+
+    static void FxKeptColumn(Color tint, Rectangle d, float time) => KeptSwap(tint, d, MathF.PI / 2);
+
+    static void KeptSwap(Color tint, Rectangle d, float angle)
+    {
+        var s = Side(d);
+        var c = Mid(d);
+        Circle(tint, c, 0.47f * s, Rgb(20, 12, 40, 225));
+        Ring(tint, c, 0.39f * s, 0.47f * s, Rgb(120, 228, 255));
+        Vector2[] head = [V(0.33f, 0f), V(0.07f, 0.21f), V(0.07f, -0.21f)];
+        Fill(tint, Rounded(Place(head, c, s, angle), 0.03f * s), Rgb(255, 255, 255));
+        Fill(tint, Rounded(Place(head, c, s, angle + MathF.PI), 0.03f * s), Rgb(255, 255, 255));
+    }
+
     // The board cursor marks a cell by its four corners, outside the hint's ring, so neither hides the other. Each
     // corner is a bright stroke on a dark one: it shows on every piece colour, tile and the background.
     static void FxCursor(Color tint, Rectangle d, float time) => CursorCorners(tint, d, Rgb(255, 255, 255), 0.07f);

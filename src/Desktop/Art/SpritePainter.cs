@@ -58,6 +58,8 @@ public sealed partial class SpritePainter : IDisposable
         new("fx.burst", FxBurst, Motion.Once, BurstSeconds, Frames: 20),
         new("fx.hint", FxHint, Motion.Loop, HintSeconds, Frames: 30),
         new("fx.cursor", FxCursor, Motion.Still),
+        new("fx.kept.row", FxKeptRow, Motion.Still),
+        new("fx.kept.column", FxKeptColumn, Motion.Still),
         new("fx.cursor.held", FxCursorHeld, Motion.Still),
         new("ui.focus", UiFocus, Motion.Free),
         new("ui.panel", UiPanel, Motion.Free),

@@ -6,6 +6,7 @@ using Qoru.Engine;
 using Qoru.Game.Content;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Game.Settings;
 
 namespace Qoru.Desktop.Commands;
 
@@ -99,7 +100,8 @@ public sealed class AutoplayCommand(GlobalOptions global)
         }
         save.GrowTo(world.LevelCount);
         var loaded = world.Load();
-        var autoPlayer = new ModelPlayer(loaded, parsed.GetValue(player.Player), ~seed, seed);
+        var pace = PaceSetting.Read(new SettingsStore(files, log));
+        var autoPlayer = new ModelPlayer(loaded, parsed.GetValue(player.Player), ~seed, seed, ModelPlayer.TimingsAt(pace));
         var failing = false;
         for (var game = 1; parsed.GetValue(games) is not int n || game <= n; game++)
         {

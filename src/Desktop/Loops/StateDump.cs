@@ -50,6 +50,7 @@ public sealed class StateDump(string path)
         var scene = runtime.Scene;
         json.WriteStartObject();
         json.WriteNumber("frame", runtime.Time.FrameCount);
+        json.WriteNumber("time", runtime.Time.Total);
         json.WriteString("scene", scene.Name);
         json.WriteNumber("windowWidth", runtime.Screen.Width);
         json.WriteNumber("windowHeight", runtime.Screen.Height);

@@ -7,7 +7,8 @@ namespace Qoru.Engine;
 /// now take it: interactable buttons and <see cref="FocusRegion"/>s inside the canvas, not covered by a control that
 /// takes the pointer. Controls belong to the card they stand on (the nearest panel that blocks the pointer, else
 /// their canvas); the focus stays on the topmost card that has any, and moves to it when a new one opens. Moving the
-/// pointer hides the focus; the next arrow, Tab or press only shows it again where it was.
+/// pointer hides the focus; the next arrow, Tab or press only shows it again where it was. The focused control's own
+/// components see each action first, through <see cref="Component.OnNavigate"/>.
 /// </summary>
 public sealed class Focus
 {
@@ -55,6 +56,16 @@ public sealed class Focus
         }
     }
 
+    /// <summary>
+    /// Gives the focus to <paramref name="control"/>, a button or region that can take it now or from the next frame
+    /// (a card's page just shown): what a control's own navigation decides.
+    /// </summary>
+    public void MoveTo(GameObject control)
+    {
+        Focused = control;
+        isDefault = false;
+    }
+
     internal void Run(Scene scene, Input input)
     {
         if (input.PointerMoved)
@@ -97,7 +108,7 @@ public sealed class Focus
             IsShown = true;
             return true;
         }
-        if (Focused is { } focused && focused.Get<FocusRegion>() is not null && SendNavigate(focused, action))
+        if (Focused is { } focused && SendNavigate(focused, action))
         {
             return true;
         }
@@ -142,11 +153,13 @@ public sealed class Focus
     // The nearest control of the top card in that direction, a step across counting twice a step along.
     bool MoveTowards(Vector2 direction)
     {
-        if (Focused is null)
+        // A control given the focus this frame is among the usable ones from the next.
+        var at = IndexOf(Focused);
+        if (at < 0)
         {
             return true;
         }
-        var from = usable[IndexOf(Focused)].Rect.Center;
+        var from = usable[at].Rect.Center;
         GameObject? best = null;
         var bestScore = float.MaxValue;
         foreach (var control in onTopCard)

@@ -46,6 +46,16 @@ public sealed partial class Board
             goalManager!.CompareGoal(piece.Tag);
             goalManager.UpdateGoals();
         }
+        DestroyPieceAt(column, row);
+    }
+
+    /// <summary>
+    /// Destroys the piece on a cell as a match does, with its sound, its burst and its points, leaving the cell
+    /// empty; what lies under or beside it is not touched.
+    /// </summary>
+    public void DestroyPieceAt(int column, int row)
+    {
+        var piece = allDots[column, row]!;
         if (soundManager.IsAlive())
         {
             soundManager!.PlayRandomDestroyNoise();
@@ -69,14 +79,14 @@ public sealed partial class Board
                 }
             }
         }
-        yield return Wait.ForSeconds(refillDelay * 0.5);
+        yield return Wait.ForSeconds(pace.Of(refillDelay * 0.5));
 
         Runtime.Log.Write("Refilling the board");
         StartSequence(FillBoardCo());
     }
 
     // The fallen piece writes itself into its new cell on its next frame; its old cell is a hole for the rest of the scan.
-    void DropPieceInto(int column, int row)
+    GameObject? DropPieceInto(int column, int row)
     {
         for (var above = row + 1; above < height; above++)
         {
@@ -85,17 +95,38 @@ public sealed partial class Board
             {
                 piece!.Get<Dot>()!.row = row;
                 allDots[column, above] = null;
-                return;
+                return piece;
             }
         }
+        return null;
+    }
+
+    /// <summary>
+    /// Lets the pieces fall into the holes and fills the rest at once, and looks for no run: what a finished level
+    /// shows under its card.
+    /// </summary>
+    public void FillQuietly()
+    {
+        for (var c = 0; c < width; c++)
+        {
+            for (var r = 0; r < height; r++)
+            {
+                // Written in at once, so the refill sees the cell taken.
+                if (IsHole(c, r) && DropPieceInto(c, r) is { } piece)
+                {
+                    allDots[c, r] = piece;
+                }
+            }
+        }
+        RefillBoard();
     }
 
     internal IEnumerable<Wait> FillBoardCo()
     {
-        yield return Wait.ForSeconds(refillDelay);
+        yield return Wait.ForSeconds(pace.Of(refillDelay));
 
         RefillBoard();
-        yield return Wait.ForSeconds(refillDelay);
+        yield return Wait.ForSeconds(pace.Of(refillDelay));
 
         if (MatchesOnBoard())
         {
@@ -107,10 +138,12 @@ public sealed partial class Board
         CheckToMakeSlime();
         if (IsDeadlocked())
         {
+            // The shuffle moves every piece, so a swipe kept before it means nothing after it.
+            DropKeptSwipe();
             shuffling = true;
             StartSequence(ShuffleBoard());
         }
-        yield return Wait.ForSeconds(refillDelay);
+        yield return Wait.ForSeconds(pace.Of(refillDelay));
 
         Runtime.Log.Write("Done Refilling");
         Runtime.ReclaimMemory();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Rules;
+using Qoru.Game.Pieces;
 
 namespace Qoru.Game.Boards;
 
@@ -14,6 +15,18 @@ public sealed partial class Board
 
     /// <summary>Whether a swap being checked, a cascade or a shuffle is still settling the board.</summary>
     public bool IsSettling => checkingSwap || cascading || shuffling;
+
+    /// <summary>The last swipe made while the board settled, carried out when it is handed back; null when none waits.</summary>
+    public KeptSwipe? keptSwipe;
+
+    /// <summary>
+    /// Whether a swipe made now is kept for the hand-back: the board settles a swipe of the player's. Nothing is kept
+    /// under the pause card, once the level is over, or while the board is shuffled.
+    /// </summary>
+    public bool KeepsSwipes => currentState == GameState.wait && (checkingSwap || cascading) && !shuffling;
+
+    /// <summary>Forgets the kept swipe: a tap or Esc cancelled it, or the level ended.</summary>
+    public void DropKeptSwipe() => keptSwipe = null;
 
     /// <summary>
     /// Whether the swap of a cell with its neighbour in <paramref name="direction"/> would be carried out: both cells
@@ -34,12 +47,19 @@ public sealed partial class Board
         HandBack();
     }
 
-    // Only a board taken from the player goes back to it: a win, a loss and a pause stay.
+    // Only a board taken from the player goes back to it: a win, a loss and a pause stay. A swipe kept meanwhile is
+    // carried out at once, as if made now, if its two pieces still stand where they stood.
     void HandBack()
     {
         if (currentState == GameState.wait && !IsSettling)
         {
             currentState = GameState.move;
+            var kept = keptSwipe;
+            keptSwipe = null;
+            if (kept is not null && kept.StillStands(this))
+            {
+                kept.Piece.SwipeTowards(kept.Angle);
+            }
         }
     }
 
@@ -61,9 +81,10 @@ public sealed partial class Board
     /// <summary>A piece stands on the cell from now on; a swap or a glide ending tells the grid.</summary>
     internal void Place(GameObject piece, int column, int row) => allDots[column, row] = piece;
 
-    /// <summary>The pause panel opened. A finished level stays finished under it.</summary>
+    /// <summary>The pause panel opened: a kept swipe is forgotten. A finished level stays finished under it.</summary>
     public void Pause()
     {
+        DropKeptSwipe();
         if (currentState is not (GameState.win or GameState.lose))
         {
             currentState = GameState.pause;

@@ -28,7 +28,7 @@ public sealed partial class Board
 
     internal IEnumerable<Wait> ShuffleBoard()
     {
-        yield return Wait.ForSeconds(ShuffleDelay);
+        yield return Wait.ForSeconds(pace.Of(ShuffleDelay));
 
         var newBoard = new List<GameObject>();
         for (var c = 0; c < width; c++)
@@ -42,7 +42,7 @@ public sealed partial class Board
                 }
             }
         }
-        yield return Wait.ForSeconds(ShuffleDelay);
+        yield return Wait.ForSeconds(pace.Of(ShuffleDelay));
 
         Redeal(newBoard);
         if (IsDeadlocked())

@@ -39,6 +39,9 @@ public sealed partial class Board : Component
     public int[] scoreGoals = [];
     public bool makeSlime = true;
 
+    /// <summary>How quickly the board settles; the level scene sets the stored step, and the settings card changes it.</summary>
+    public Pace pace = Pace.Slow;
+
     public const string CurrentLevelKey = "Current Level";
 
     public override void OnCreated()

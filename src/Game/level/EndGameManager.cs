@@ -115,17 +115,34 @@ public sealed class EndGameManager : Component
         }
     }
 
-    // The win is stored at once, so leaving the level any way or closing the window keeps it.
+    // The win is stored at once, so leaving the level any way or closing the window keeps it. What is left is taken
+    // before the win zeroes it: with any left the finale plays first and shows the card after it.
     public void WinGame()
     {
-        YouWinPanel.SetActive(true);
+        var left = currentCounterValue;
         board.Win();
+        board.DropKeptSwipe();
         currentCounterValue = 0;
         ShowCounter();
         if (gameData.IsAlive())
         {
             gameData!.StoreWin(board.level);
         }
+        Scene.Find<ScoreManager>()?.Won();
+        if (left > 0 && Scene.Find<Finale>() is { } finale)
+        {
+            finale.Begin(Finale.BombsFor(requirements.gameType, left));
+        }
+        else
+        {
+            ShowWinCard();
+        }
+    }
+
+    /// <summary>The win card, once the win has played out.</summary>
+    public void ShowWinCard()
+    {
+        YouWinPanel.SetActive(true);
         Scene.Find<FadePanelController>()!.GameOver();
     }
 
@@ -133,6 +150,7 @@ public sealed class EndGameManager : Component
     {
         TryAgainPanel.SetActive(true);
         board.Lose();
+        board.DropKeptSwipe();
         Runtime.Log.Write("you lose!");
         currentCounterValue = 0;
         ShowCounter();

@@ -16,6 +16,7 @@ public sealed class ScoreManager : Component
     GameData? gameData;
     EndGameManager? endGame;
     int numberStars;
+    bool isWon;
     public GameObject? star1;
     public GameObject? star2;
     public GameObject? star3;
@@ -66,25 +67,43 @@ public sealed class ScoreManager : Component
             return;
         }
         score += amountToIncrease;
-        numberStars = StarsFor(score, board!.scoreGoals, numberStars);
-        // Best score and stars are kept at every piece, so they stay even when the level is then lost; a star reached
-        // for the first time pays at once, and is saved with them.
+        numberStars = StarsFor(score, board!.scoreGoals, numberStars, isWon);
+        // Best score and stars are kept at every piece, so they stay even when the level is then lost.
+        KeepBest(score);
+        UpdateBar();
+    }
+
+    /// <summary>The level is won, which earns its first star whatever the score.</summary>
+    public void Won()
+    {
+        isWon = true;
+        numberStars = StarsFor(score, board!.scoreGoals, numberStars, isWon);
+        KeepBest(score);
+        UpdateBar();
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="reached"/> (at least the score now) and the stars it earns as the level's best in the
+    /// save, before the score shows it: what a finale worked out is kept at once.
+    /// </summary>
+    public void KeepBest(int reached)
+    {
         if (gameData.IsAlive())
         {
+            // A star reached for the first time pays at once, and is saved with the best.
             var save = gameData!.saveData;
-            var newStars = save.RaiseBest(board.level, score, numberStars);
+            var newStars = save.RaiseBest(board!.level, reached, StarsFor(reached, board.scoreGoals, numberStars, isWon));
             if (paysForStars)
             {
                 GemsEarned += save.PayForNewStars(newStars);
             }
             gameData.Save();
         }
-        UpdateBar();
     }
 
     /// <summary>The stars <paramref name="score"/> earns against <paramref name="scoreGoals"/>, never fewer than before.</summary>
-    public static int StarsFor(int score, int[] scoreGoals, int starsBefore = 0) =>
-        StarRule.StarsFor(score, scoreGoals, starsBefore);
+    public static int StarsFor(int score, int[] scoreGoals, int starsBefore = 0, bool won = false) =>
+        StarRule.StarsFor(score, scoreGoals, starsBefore, won);
 
     void UpdateBar()
     {

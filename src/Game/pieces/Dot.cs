@@ -60,7 +60,7 @@ public sealed partial class Dot : Component
         var target = new Vector2(targetX, targetY);
         var glides = MathF.Abs(target.X - position.X) > Glide.SnapDistance
             || MathF.Abs(target.Y - position.Y) > Glide.SnapDistance;
-        GameObject.Position = new Vector3(Glide.Step(position, target), 0);
+        GameObject.Position = new Vector3(Glide.Step(position, target, board.pace.GlideShare), 0);
         if (glides)
         {
             RegisterInGrid();
@@ -83,18 +83,31 @@ public sealed partial class Dot : Component
         {
             hintManager!.DestroyHint();
         }
-        if (board.currentState == GameState.move)
+        if (board.currentState == GameState.move || board.KeepsSwipes)
         {
             firstTouchPosition = PointerInWorld();
         }
     }
 
+    // While the board settles a swipe is kept for the hand-back, and a tap cancels the one kept.
     public override void OnPointerReleased()
     {
         if (board.currentState == GameState.move)
         {
             finalTouchPosition = PointerInWorld();
             CalculateAngle();
+        }
+        else if (board.KeepsSwipes)
+        {
+            finalTouchPosition = PointerInWorld();
+            if (SwipeAngle() is float angle)
+            {
+                Keep(angle);
+            }
+            else
+            {
+                board.DropKeptSwipe();
+            }
         }
     }
 
@@ -115,17 +128,26 @@ public sealed partial class Dot : Component
 
     void CalculateAngle()
     {
+        if (SwipeAngle() is float angle)
+        {
+            Swipe(angle);
+        }
+    }
+
+    // The angle of a travel past the swipe resistance, in degrees; null for a tap.
+    float? SwipeAngle()
+    {
         var dx = finalTouchPosition.X - firstTouchPosition.X;
         var dy = finalTouchPosition.Y - firstTouchPosition.Y;
-        if (MathF.Abs(dy) > swipeResist || MathF.Abs(dx) > swipeResist)
-        {
-            Swipe((float)(Math.Atan2(dy, dx) * 180 / Math.PI));
-        }
+        return MathF.Abs(dy) > swipeResist || MathF.Abs(dx) > swipeResist
+            ? (float)(Math.Atan2(dy, dx) * 180 / Math.PI)
+            : null;
     }
 
     /// <summary>
     /// A swipe from the keys, <paramref name="angle"/> in degrees (0 right, 90 up): a press and release in one, so
-    /// it removes a shown hint, and then it is refused, undone or counted by the very rules of a pointer swipe.
+    /// it removes a shown hint, and then it is refused, undone or counted by the very rules of a pointer swipe, or
+    /// kept for the hand-back while the board settles.
     /// </summary>
     public void SwipeTowards(float angle)
     {
@@ -136,6 +158,26 @@ public sealed partial class Dot : Component
         if (board.currentState == GameState.move)
         {
             Swipe(angle);
+        }
+        else if (board.KeepsSwipes)
+        {
+            Keep(angle);
+        }
+    }
+
+    // Only the last swipe is kept; one towards the edge or an empty cell would be refused, so it keeps none.
+    void Keep(float angle)
+    {
+        board.DropKeptSwipe();
+        if (SwipeDirection(angle) is not Vector2 direction)
+        {
+            return;
+        }
+        var otherColumn = column + (int)direction.X;
+        var otherRow = row + (int)direction.Y;
+        if (board.allDots[otherColumn, otherRow] is { } other && other.IsAlive())
+        {
+            board.keptSwipe = new KeptSwipe(this, column, row, other, otherColumn, otherRow, angle);
         }
     }
 
@@ -150,28 +192,33 @@ public sealed partial class Dot : Component
 
     void MovePieces()
     {
-        var a = swipeAngle;
-        if (a > -45 && a <= 45 && column < board.width - 1)
+        if (SwipeDirection(swipeAngle) is Vector2 direction)
         {
-            MovePiecesActual(Vector2.UnitX);
-        }
-        else if (a > 45 && a <= 135 && row < board.height - 1)
-        {
-            MovePiecesActual(Vector2.UnitY);
-        }
-        else if ((a > 135 || a <= -135) && column > 0)
-        {
-            MovePiecesActual(-Vector2.UnitX);
-        }
-        // Down includes -45 itself, so no swipe angle falls between the four directions.
-        else if (a <= -45 && a >= -135 && row > 0)
-        {
-            MovePiecesActual(-Vector2.UnitY);
+            MovePiecesActual(direction);
         }
         else
         {
             board.RefuseSwipe();
         }
+    }
+
+    // The neighbour a swipe at angle a goes to, or null where that way leaves the board. Down includes -45 itself, so
+    // no swipe angle falls between the four directions.
+    Vector2? SwipeDirection(float a)
+    {
+        if (a > -45 && a <= 45)
+        {
+            return column < board.width - 1 ? Vector2.UnitX : null;
+        }
+        if (a > 45 && a <= 135)
+        {
+            return row < board.height - 1 ? Vector2.UnitY : null;
+        }
+        if (a > 135 || a <= -135)
+        {
+            return column > 0 ? -Vector2.UnitX : null;
+        }
+        return row > 0 ? -Vector2.UnitY : null;
     }
 
     void MovePiecesActual(Vector2 direction)
@@ -214,7 +261,7 @@ public sealed partial class Dot : Component
             findMatches.MatchPiecesOfColor(GameObject.Tag);
             other.isMatched = true;
         }
-        yield return Wait.ForSeconds(CheckMoveDelay);
+        yield return Wait.ForSeconds(board.pace.Of(CheckMoveDelay));
 
         if (!otherDot.IsAlive())
         {
@@ -239,7 +286,7 @@ public sealed partial class Dot : Component
         // a scan would mark a run that is not there.
         board.Place(GameObject, column, row);
         board.Place(otherDot, other.column, other.row);
-        yield return Wait.ForSeconds(CheckMoveDelay);
+        yield return Wait.ForSeconds(board.pace.Of(CheckMoveDelay));
 
         board.currentDot = null;
         board.EndSwapCheck();

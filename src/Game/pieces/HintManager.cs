@@ -4,7 +4,10 @@ using Qoru.Rules;
 
 namespace Qoru.Game.Pieces;
 
-/// <summary>After a while without a hint, marks a piece that can be swapped into a match; a press on a piece removes it.</summary>
+/// <summary>
+/// After <see cref="hintDelay"/> seconds of standing still in play, marks a piece that can be swapped into a match; a
+/// press on a piece removes it.
+/// </summary>
 public sealed class HintManager : Component
 {
     Board board = null!;
@@ -19,8 +22,9 @@ public sealed class HintManager : Component
         hintDelaySeconds = hintDelay;
     }
 
-    // While a marker is shown the countdown runs on below 0; only a press restarts it. A finished level takes no
-    // swipe, so it shows no hint until a booster plays on.
+    // The countdown runs only while the board takes swipes: not under the intro or the pause card, not while the
+    // board settles; every press or key starts it again. While a marker is shown it runs on below 0 until a press
+    // on a piece removes the marker. A finished level takes no swipe, so it shows no hint until a booster plays on.
     public override void OnFrame()
     {
         if (board.currentState is GameState.win or GameState.lose)
@@ -29,12 +33,26 @@ public sealed class HintManager : Component
             hintDelaySeconds = hintDelay;
             return;
         }
+        if (PlayerActed())
+        {
+            hintDelaySeconds = hintDelay;
+        }
+        if (board.currentState != GameState.move)
+        {
+            return;
+        }
         hintDelaySeconds -= Time.DeltaTime;
         if (hintDelaySeconds <= 0 && !currentHint.IsAlive())
         {
             MarkHint();
             hintDelaySeconds = hintDelay;
         }
+    }
+
+    bool PlayerActed()
+    {
+        var fed = Input.Fed;
+        return fed.WentDown(0) || fed.WentDown(1) || fed.Keys.Length > 0 || fed.Actions.Length > 0;
     }
 
     // The marker stays where it was put; it does not follow its piece.

@@ -5,7 +5,8 @@ namespace Qoru.Game.Presentation;
 
 /// <summary>
 /// A score number that rises from the point of the board where a piece burst and fades out. It follows the
-/// camera, so it stays over the board when the window changes size; it destroys itself after its lifetime.
+/// camera, so it stays over the board when the window changes size; it destroys itself after its lifetime, which
+/// follows the board's pace, so a board handed back holds none of the numbers of its last pass.
 /// </summary>
 public sealed class FloatingScore : Component
 {
@@ -15,6 +16,7 @@ public sealed class FloatingScore : Component
     public static readonly Vector2 Size = new(240, 90);
 
     public Vector3 origin;
+    public double lifetime = Lifetime;
     public Label[] labels = [];
     Color[] colours = [];
     UiRect rect = null!;
@@ -25,11 +27,11 @@ public sealed class FloatingScore : Component
         rect = GameObject.Get<UiRect>()!;
         colours = [.. labels.Select(l => l.Color)];
         bornAt = Time.Total;
-        Scene.Destroy(GameObject, Lifetime);
+        Scene.Destroy(GameObject, lifetime);
         Follow(0f);
     }
 
-    public override void OnFrame() => Follow((float)Math.Min(1.0, (Time.Total - bornAt) / Lifetime));
+    public override void OnFrame() => Follow((float)Math.Min(1.0, (Time.Total - bornAt) / lifetime));
 
     void Follow(float t)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Boards;
 
 namespace Qoru.Game.Presentation;
 
@@ -11,7 +12,8 @@ public sealed class FloatingScores : Component
     public Color face = Color.FromHex("#ffe066");
     public Color shadow = Color.FromHex("#2a1650c0");
 
-    public void Show(Vector3 world, int points)
+    /// <summary>A number over <paramref name="world"/>, living as long as the board's <paramref name="pace"/> lets it.</summary>
+    public void Show(Vector3 world, int points, Pace pace)
     {
         var text = "+" + points.ToString(CultureInfo.InvariantCulture);
         var number = Scene.CreateObject("Floating Score", GameObject);
@@ -22,6 +24,7 @@ public sealed class FloatingScores : Component
         {
             f.origin = world;
             f.labels = labels;
+            f.lifetime = pace.Of(FloatingScore.Lifetime);
         });
     }
 

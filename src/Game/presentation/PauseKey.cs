@@ -7,7 +7,7 @@ namespace Qoru.Game.Presentation;
 /// <summary>
 /// Esc (or the gamepad's Start) opens the pause panel as the pause button does while the level is played, and Start
 /// closes it again; Esc on the open panel is its Resume button's. Once the level is won or lost, its end card holds
-/// the way on.
+/// the way on. Esc with a swipe kept for the board's hand-back only cancels that swipe.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -22,6 +22,11 @@ public sealed class PauseKey : Component
 
     public override void OnFrame()
     {
+        if (Input.Navigated(Navigation.Back) && board?.keptSwipe is not null)
+        {
+            board.DropKeptSwipe();
+            return;
+        }
         if ((Input.Navigated(Navigation.Back) || Input.Navigated(Navigation.Pause))
             && board?.currentState is not (GameState.win or GameState.lose))
         {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Presentation;
 
@@ -6,7 +8,8 @@ namespace Qoru.Game.Scenes;
 
 /// <summary>
 /// What the level screen adds to its rules for the eye and the ear: the stars pop when they light, a number
-/// floats up where a piece is destroyed, a sting plays when the win or the loss panel appears, and Esc pauses.
+/// floats up where a piece is destroyed, a sting plays when the win or the loss panel appears, Esc pauses, and a sign
+/// shows a swipe kept for the board's hand-back.
 /// Built last, over the objects the rest of the level scene made.
 /// </summary>
 public static class LevelPresentation
@@ -32,6 +35,20 @@ public static class LevelPresentation
         layer.Add<FloatingScores>();
 
         scene.CreateObject("Pause Key").Add<PauseKey>();
+        BuildKeptSwipeMarker(scene);
+    }
+
+    // Over the pieces and their effects, a little over half a cell, so it covers neither piece's middle.
+    static void BuildKeptSwipeMarker(Scene scene)
+    {
+        var marker = scene.CreateObject("Kept Swipe Marker").Add<SpriteRenderer>(s =>
+        {
+            s.Sprite = KeptSwipeMarker.RowSprite;
+            s.Size = new Vector2(0.55f, 0.55f);
+            s.SortingOrder = LevelTemplates.EffectOrder + 1;
+            s.Enabled = false;
+        });
+        marker.GameObject.Add<KeptSwipeMarker>(k => k.marker = marker);
     }
 
     static void AddSting(GameObject panel, string clip)

@@ -4,6 +4,7 @@ using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Presentation;
+using Qoru.Game.Settings;
 
 namespace Qoru.Game.Scenes;
 
@@ -75,6 +76,7 @@ public static class LevelScene
         IconButton(scene, canvas, "Pause Button", LevelHud.PauseButtonRect, "icon.pause", pause.PauseGame);
         BuildPausePanel(scene, canvas, pause, levelNumber);
         hud.BuildEndPanels(bars.EndGame, fadePanel, levelNumber);
+        BuildFinale(scene, canvas);
         BuildShop(scene, canvas, bars.EndGame);
         LevelPresentation.Build(scene);
     }
@@ -105,6 +107,7 @@ public static class LevelScene
             templates.Wire(b);
             b.dots = [.. templates.Pieces.Values.Take(5)];
             b.scoreGoals = DefaultScoreGoals;
+            b.pace = PaceSetting.Read(scene.Runtime.Settings);
         });
     }
 
@@ -130,6 +133,15 @@ public static class LevelScene
                 }
             };
         });
+
+    // The skip button stands in the top band beside the level's name, clear of the board and the pause button.
+    static void BuildFinale(Scene scene, GameObject canvas)
+    {
+        var finale = scene.CreateObject("Finale").Add<Finale>();
+        finale.skipButton = UiFactory.Button(scene, canvas, "Finale Skip Button", new RectF(600, 45, 280, 100), "Skip",
+            56, Color.White, finale.Skip);
+        finale.skipButton.SetActive(false);
+    }
 
     static void BuildSound(Scene scene)
     {

@@ -3,55 +3,123 @@ using Qoru.Game.Settings;
 
 namespace Qoru.Game.Scenes;
 
-/// <summary>The settings card over the whole screen: a row for each setting and the way back. It starts hidden.</summary>
+/// <summary>
+/// The settings card over the whole screen: a tab for each page, a row for each setting on its page and the way back.
+/// A page is a list of rows, so another page is one more entry of <see cref="Pages"/>. It starts hidden.
+/// </summary>
 public static class SettingsCardBuilder
 {
     static readonly Color Dim = Color.FromHex("#0b0a18c8");
     static readonly Color Ink = Color.FromHex("#5b4a8a");
     const float RowHeight = 120;
+    const float BoxWidth = 900;
+    const float PageTop = 320;
+    const float RowStep = 190;
+
+    // Each page's rows, top to bottom; a row builds itself at the height it is given and returns its controls.
+    static (string Name, Func<Scene, GameObject, SettingsCard, float, GameObject[]>[] Rows)[] Pages =>
+    [
+        ("Sound", [MusicRow, EffectsRow, SoundRow]),
+        ("Play", [FullScreenRow, PaceRow]),
+    ];
 
     public static SettingsCard Build(Scene scene, GameObject canvas)
     {
         var card = UiFactory.Panel(scene, canvas, "Settings Card",
             new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), "", Dim, blocksPointer: true);
-        var box = UiFactory.Panel(scene, card, "Settings Box", new RectF(90, 300, 900, 1120), "ui.panel", Color.White);
-        UiFactory.Label(scene, box, "Settings Title", new RectF(0, 40, 900, 130), "Settings", 100, Ink);
+        var box = UiFactory.Panel(scene, card, "Settings Box", new RectF(90, 260, BoxWidth, 1200), "ui.panel", Color.White);
+        UiFactory.Label(scene, box, "Settings Title", new RectF(0, 30, BoxWidth, 120), "Settings", 100, Ink);
         var settings = card.Add<SettingsCard>();
-        (settings.musicText, settings.musicBar) = LevelRow(scene, box, "Music", 210, settings.MusicDown, settings.MusicUp);
-        (settings.effectsText, settings.effectsBar) =
-            LevelRow(scene, box, "Effects", 400, settings.EffectsDown, settings.EffectsUp);
-        settings.fullScreenText = SwitchRow(scene, box, "Full Screen", "Full screen", 590, settings.FullScreen);
-        settings.soundText = SwitchRow(scene, box, "Master Sound", "Sound", 780, settings.Sound);
-        UiFactory.Cancel(UiFactory.Button(scene, box, "Settings Back Button", new RectF(250, 960, 400, 120), "Back", 64,
-            Color.White, settings.Close));
+        var pages = Pages;
+        var tabWidth = (BoxWidth - 100) / pages.Length;
+        var controls = new List<GameObject>();
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var (name, rows) = pages[i];
+            var index = i;
+            var tab = UiFactory.Button(scene, box, name + " Page Tab", new RectF(50 + i * tabWidth, 160, tabWidth - 20, 110),
+                name, 56, Color.White, () => settings.ShowPage(index));
+            var page = UiFactory.Place(scene, box, name + " Page", new RectF(0, 0, BoxWidth, 1200));
+            for (var r = 0; r < rows.Length; r++)
+            {
+                controls.AddRange(rows[r](scene, page, settings, PageTop + r * RowStep));
+            }
+            settings.pages.Add((page, tab.Get<Panel>()!));
+            settings.tabOrder.Insert(i, tab);
+        }
+        settings.tabOrder.AddRange(controls);
+        var back = UiFactory.Cancel(UiFactory.Button(scene, box, "Settings Back Button", new RectF(250, 1040, 400, 120),
+            "Back", 64, Color.White, settings.Close));
+        settings.tabOrder.Add(back);
+        foreach (var control in settings.tabOrder)
+        {
+            control.Add<CardTabStop>(t => t.card = settings);
+        }
+        settings.tabOrder[pages.Length].Get<Button>()!.IsDefault = true;
         card.SetActive(false);
         return settings;
+    }
+
+    static GameObject[] MusicRow(Scene scene, GameObject page, SettingsCard settings, float y)
+    {
+        var row = LevelRow(scene, page, "Music", y, settings.MusicDown, settings.MusicUp);
+        (settings.musicText, settings.musicBar) = (row.Text, row.Bar);
+        return row.Controls;
+    }
+
+    static GameObject[] EffectsRow(Scene scene, GameObject page, SettingsCard settings, float y)
+    {
+        var row = LevelRow(scene, page, "Effects", y, settings.EffectsDown, settings.EffectsUp);
+        (settings.effectsText, settings.effectsBar) = (row.Text, row.Bar);
+        return row.Controls;
+    }
+
+    static GameObject[] SoundRow(Scene scene, GameObject page, SettingsCard settings, float y)
+    {
+        var button = SwitchRow(scene, page, "Master Sound", "Sound", y, settings.Sound);
+        settings.soundText = button.Children[0].Get<Label>()!;
+        return [button];
+    }
+
+    static GameObject[] FullScreenRow(Scene scene, GameObject page, SettingsCard settings, float y)
+    {
+        var button = SwitchRow(scene, page, "Full Screen", "Full screen", y, settings.FullScreen);
+        settings.fullScreenText = button.Children[0].Get<Label>()!;
+        return [button];
+    }
+
+    static GameObject[] PaceRow(Scene scene, GameObject page, SettingsCard settings, float y)
+    {
+        var row = LevelRow(scene, page, "Pace", y, settings.PaceDown, settings.PaceUp);
+        (settings.paceText, settings.paceBar) = (row.Text, row.Bar);
+        return row.Controls;
     }
 
     static void Caption(Scene scene, GameObject box, string name, string text, float y) =>
         UiFactory.Label(scene, box, name + " Caption", new RectF(50, y, 250, RowHeight), text, 52, Ink,
             TextAnchor.Left);
 
-    // The level as a number over a bar, between the buttons that lower and raise it by one step.
-    static (Label Text, Image Bar) LevelRow(Scene scene, GameObject box, string name, float y, Action down, Action up)
+    // The level as a text over a bar, between the buttons that lower and raise it by one step.
+    static (Label Text, Image Bar, GameObject[] Controls) LevelRow(Scene scene, GameObject box, string name, float y,
+        Action down, Action up)
     {
         Caption(scene, box, name, name, y);
-        UiFactory.Button(scene, box, name + " Down Button", new RectF(300, y, 130, RowHeight), "-", 80, Color.White,
-            down);
+        var downButton = UiFactory.Button(scene, box, name + " Down Button", new RectF(300, y, 130, RowHeight), "-", 80,
+            Color.White, down);
         var text = UiFactory.Label(scene, box, name + " Level", new RectF(440, y, 280, 76), "", 52, Ink);
         var barRect = new RectF(450, y + 78, 260, 30);
         UiFactory.Panel(scene, box, name + " Bar Back", barRect, "ui.bar.back", Color.White);
         var bar = UiFactory.Image(scene, box, name + " Bar", barRect, "ui.bar.fill", Color.White);
-        UiFactory.Button(scene, box, name + " Up Button", new RectF(730, y, 130, RowHeight), "+", 80, Color.White, up);
-        return (text.Get<Label>()!, bar.Get<Image>()!);
+        var upButton = UiFactory.Button(scene, box, name + " Up Button", new RectF(730, y, 130, RowHeight), "+", 80,
+            Color.White, up);
+        return (text.Get<Label>()!, bar.Get<Image>()!, [downButton, upButton]);
     }
 
     // A switch: its caption says what it is, the button says whether it is on.
-    static Label SwitchRow(Scene scene, GameObject box, string name, string caption, float y, Action toggle)
+    static GameObject SwitchRow(Scene scene, GameObject box, string name, string caption, float y, Action toggle)
     {
         Caption(scene, box, name, caption, y);
-        var button = UiFactory.Button(scene, box, name + " Button", new RectF(440, y, 420, RowHeight), "", 60,
-            Color.White, toggle);
-        return button.Children[0].Get<Label>()!;
+        return UiFactory.Button(scene, box, name + " Button", new RectF(440, y, 420, RowHeight), "", 60, Color.White,
+            toggle);
     }
 }

@@ -134,7 +134,8 @@ public static class UiFactory
         return notice;
     }
 
-    static GameObject Place(Scene scene, GameObject parent, string name, RectF rect)
+    /// <summary>A user-interface object that only holds others in its rectangle, drawing nothing itself.</summary>
+    public static GameObject Place(Scene scene, GameObject parent, string name, RectF rect)
     {
         var obj = scene.CreateObject(name, parent);
         obj.Add<UiRect>(r => r.Rect = rect);

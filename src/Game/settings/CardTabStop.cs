@@ -1,0 +1,19 @@
+using Qoru.Engine;
+
+namespace Qoru.Game.Settings;
+
+/// <summary>A control of the settings card: Tab and Shift+Tab on it go round the whole card, page after page.</summary>
+public sealed class CardTabStop : Component
+{
+    public SettingsCard card = null!;
+
+    public override bool OnNavigate(Navigation action)
+    {
+        if (action is not (Navigation.Next or Navigation.Previous))
+        {
+            return false;
+        }
+        card.FocusNext(GameObject, action == Navigation.Next ? 1 : -1);
+        return true;
+    }
+}
