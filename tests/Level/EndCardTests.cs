@@ -105,7 +105,8 @@ public class EndCardTests
         save.stars[2] = storedStars;
         var level = PlayedLevel.FinishLevelThree(won, save);
 
-        level.Score.IncreaseScore(level.Board.scoreGoals[reached - 1] + 1);
+        // Just past the threshold, whatever a win's finale added; the win itself earned the first star.
+        level.Score.IncreaseScore(level.Board.scoreGoals[reached - 1] + 1 - level.Score.score);
         level.Scene.Find<LevelShop>()!.Open();
         level.Host.Step(2);
 
@@ -128,8 +129,7 @@ public class EndCardTests
         Assert.Equal((3, 3), (level.Score.GemsEarned, OnFile(level).QoruGems));
         Assert.Equal("+3 gems", level.Named("You Win Panel Gems Text").Get<Label>()!.Text);
 
-        var tryOut = PlayedLevel.FinishLevelThree(won: true);
-        tryOut.Score.paysForStars = false;
+        var tryOut = PlayedLevel.FinishLevelThree(won: true, paysForStars: false);
         tryOut.Score.IncreaseScore(goals[2] + 1);
         tryOut.Host.Step();
 

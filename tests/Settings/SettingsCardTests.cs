@@ -153,7 +153,8 @@ public class SettingsCardTests
     public void Tab_goes_round_the_whole_card_showing_the_page_of_each_control_it_reaches()
     {
         var host = StartGame();
-        host.Navigate(Navigation.Up, Navigation.Press);
+        FocusOn(host, "Settings Button");
+        host.Navigate(Navigation.Press);
         host.Step();
         Assert.True(Shown(host, "Sound Page"));
         Assert.False(Shown(host, "Play Page"));
@@ -173,7 +174,8 @@ public class SettingsCardTests
         Assert.Equal("Full Screen Button", Focused(host));
         host.Navigate(Navigation.Back);
         host.Step();
-        host.Navigate(Navigation.Up, Navigation.Press);
+        FocusOn(host, "Settings Button");
+        host.Navigate(Navigation.Press);
         host.Step();
         Assert.True(Shown(host, "Sound Page"));
         Assert.Equal("Music Down Button", Focused(host));
