@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
-using Qoru.Rules;
 using Qoru.Game.Pieces;
+using Qoru.Rules;
 
 namespace Qoru.Game.Boards;
 
