@@ -43,6 +43,7 @@ static class GameFrames
                 host.Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 host.Step();
                 renderer.Describe(signature);
+                painter.BakeSizes(signature.SizedSprites);
                 var plan = pacer.Next(new FrameFacts(HeadlessHost.DefaultFrame, signature.Value, signature.Scene,
                     signature.HasIdleAnimation, host.Runtime.Input.HadActivity, host.Runtime.SoundStartedThisFrame,
                     WindowState.Focused));

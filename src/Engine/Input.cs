@@ -21,6 +21,9 @@ public sealed class Input
     public bool WentUp(int button) => wentUp[button];
     public bool KeyPressed(Key key) => keysPressed.Contains(key);
 
+    /// <summary>Whether the window has the focus; without a window, always.</summary>
+    public bool WindowFocused { get; private set; } = true;
+
     /// <summary>The current press of the primary button began over a user-interface control.</summary>
     public bool PressBeganOverUi { get; internal set; }
 
@@ -55,6 +58,11 @@ public sealed class Input
     }
 
     public void FeedKey(Key key) => nextKeys.Add(key);
+
+    /// <summary>Whether the window has the focus now.</summary>
+    public void FeedFocus(bool focused) => nextFocused = focused;
+
+    bool nextFocused = true;
 
     /// <summary>A navigation action (an arrow, Tab, Enter, Esc or a gamepad button) that happened since the last frame.</summary>
     public void FeedNavigation(Navigation action) => nextNavigation.Add(action);
@@ -91,6 +99,7 @@ public sealed class Input
             pendingUp[b] = frame.WentUp(b);
         }
         pointerFed |= frame.PointerFed;
+        nextFocused = frame.WindowFocused;
         nextKeys.Clear();
         foreach (var key in frame.Keys)
         {
@@ -105,12 +114,14 @@ public sealed class Input
 
     internal void BeginFrame()
     {
-        Fed = new InputFrame(nextPointer, InputFrame.ButtonBits(wasHeld, pendingDown, pendingUp, pointerFed),
+        Fed = new InputFrame(nextPointer,
+            InputFrame.ButtonBits(wasHeld, pendingDown, pendingUp, pointerFed, nextFocused),
             nextKeys.Count == 0 ? [] : [.. nextKeys.Order()], nextNavigation.Count == 0 ? [] : [.. nextNavigation]);
         PointerMoved = pointerPlaced && nextPointer != PointerPosition;
         pointerPlaced |= pointerFed;
         HadActivity = nextPointer != PointerPosition || nextKeys.Count > 0 || nextNavigation.Count > 0;
         PointerPosition = nextPointer;
+        WindowFocused = nextFocused;
         for (var b = 0; b < 2; b++)
         {
             wentDown[b] = pendingDown[b];

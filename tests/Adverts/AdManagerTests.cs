@@ -4,6 +4,7 @@ using Qoru.Game.Adverts;
 using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Game.Settings;
 using Qoru.Tests.Engine;
 using Qoru.Tests.Progress;
 
@@ -339,6 +340,23 @@ public class AdManagerTests : IDisposable
         Assert.Equal(new RectF(14, 14, Screen.ReferenceWidth - 28, Screen.ReferenceHeight - 28), label.Rect);
         Assert.Equal((TextAnchor.BottomRight, 34f), (label.Anchor, label.FontSize));
         Assert.Equal(new Color(0, 0, 0.5f, 1), label.Color);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_frame_rate_readout_shows_unless_the_player_turned_it_off(int? stored, bool shown)
+    {
+        var host = Start();
+        if (stored is int value)
+        {
+            host.Runtime.Settings.SetInt(ComfortSetting.FrameRateKey, value);
+        }
+
+        host.Run(1, Frame);
+
+        Assert.Equal(shown, host.Runtime.Overlay.Labels.Any(l => l.Text.EndsWith(" fps", StringComparison.Ordinal)));
     }
 
     [Fact]

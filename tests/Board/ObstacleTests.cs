@@ -53,6 +53,43 @@ public class ObstacleTests
         Assert.Equal(1, TestGoals.Collected(test.Scene, "Breakable"));
     }
 
+    static string? HitMarks(BackgroundTile tile) => tile.hitMarks?.Sprite;
+
+    // The mark stands over the cell, counts down with the tile's hits and is gone with the tile; a tile that one hit
+    // takes away needs none.
+    [Fact]
+    public void Tiles_that_take_two_hits_wear_a_mark_of_the_hits_left_over_the_cell()
+    {
+        var test = TagBoard.Create(
+        [
+            "R # Y",
+            "O Y R",
+            "Y R O",
+        ], [Tile(1, 1, TileKind.Breakable)], addToScene: scene => TestGoals.Add(scene, "Breakable"));
+        var breakable = test.Board.breakableTiles[1, 1]!;
+        var concrete = test.Board.concreteTiles[1, 2]!;
+
+        Assert.Equal("mark.hits.2", HitMarks(breakable));
+        Assert.Equal("mark.hits.2", HitMarks(concrete));
+        Assert.Equal(breakable.GameObject.Position, breakable.hitMarks!.GameObject.Position);
+        Assert.Equal(concrete.GameObject.Position, concrete.hitMarks!.GameObject.Position);
+        Assert.True(breakable.hitMarks.SortingOrder > test.DotAt(1, 1).GameObject.Get<SpriteRenderer>()!.SortingOrder);
+        Assert.Null(HitMarks(test.Scene.Spawn(test.Templates.LockTile, Vector2.Zero).Get<BackgroundTile>()!));
+        Assert.Null(HitMarks(test.Scene.Spawn(test.Templates.SlimeTile, Vector2.Zero).Get<BackgroundTile>()!));
+
+        Destroy(test, (1, 1));
+        test.RunToRest();
+
+        Assert.Equal("mark.hits.1", HitMarks(breakable));
+        Assert.Equal("mark.hits.1", HitMarks(concrete));
+        Assert.Equal(1f, breakable.hitMarks.Color.A);
+
+        Destroy(test, (1, 1));
+        test.Host.Step(3);
+
+        Assert.False(breakable.hitMarks.GameObject.IsAlive());
+    }
+
     [Theory]
     [InlineData(new[] { 1, 1 }, 1, 1, 1, 1)]
     [InlineData(new[] { 0, 0 }, 1, 1, 0, 0)]

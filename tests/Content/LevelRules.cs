@@ -16,9 +16,6 @@ static class LevelRules
     public const int MaxStars = 3;
     public const int MaxGoals = 3;
 
-    // A colour bomb is made from five in a line.
-    const int ColorBombRun = 5;
-
     public static List<string> Problems(Level level, LevelTemplates templates, Func<Template, string> spriteOf)
     {
         var problems = new List<string>();
@@ -174,34 +171,7 @@ static class LevelRules
         }
     }
 
-    /// <summary>Five cells in a line that can all hold pieces: concrete and slime give their cell up when broken.</summary>
-    public static bool CanMakeColorBombs(Level level)
-    {
-        for (var x = 0; x < level.width; x++)
-        {
-            for (var y = 0; y < level.height; y++)
-            {
-                if (Run(level, x, y, 1, 0) || Run(level, x, y, 0, 1))
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
-
-    static bool Run(Level level, int x, int y, int dx, int dy)
-    {
-        for (var i = 0; i < ColorBombRun; i++)
-        {
-            int cx = x + i * dx, cy = y + i * dy;
-            if (cx >= level.width || cy >= level.height || IsBlank(level, cx, cy))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public static bool CanMakeColorBombs(Level level) => WorldChecks.CanMakeColorBombs(level);
 
     static bool IsBlank(Level level, int x, int y) =>
         level.boardLayout.Any(t => t.x == x && t.y == y && t.tileKind == TileKind.Blank);

@@ -38,4 +38,18 @@ public class WorldPlayThroughTests
         Assert.True(result.Moves > 0, result.ToString());
         Assert.Empty(faults);
     }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Every_level_is_won_by_the_random_player_within_the_play_checks_games(int number)
+    {
+        var games = new List<GameResult>();
+        for (var seed = 1; seed <= PlayCheck.Games && !games.Any(g => g.End == GameEnd.Won); seed++)
+        {
+            var host = new HeadlessHost(seed: seed, captureLog: false);
+            games.Add(new AutoPlayer(host, PlayStyle.Random, seed: seed).Play(number));
+        }
+
+        Assert.Null(PlayCheck.Warning(number, games, PlayStyle.Random));
+    }
 }

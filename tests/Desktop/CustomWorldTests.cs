@@ -111,6 +111,25 @@ public class CustomWorldTests
     }
 
     [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void Balance_warns_of_a_level_never_won_and_refuses_it_when_strict(bool strict, int exitCode)
+    {
+        using var temp = new TempFolder();
+        // Forty red pieces in one move: out of the player's reach.
+        var world = WriteWorld(temp, "hard.json", TwoLevels.Replace("\"counterValue\": 8", "\"counterValue\": 1")
+            .Replace("\"numberNeeded\": 6, \"numberCollected\": 0, \"goalSprite\": \"piece.red\"",
+                "\"numberNeeded\": 40, \"numberCollected\": 0, \"goalSprite\": \"piece.red\""));
+
+        var run = QoruProcess.Run(["balance", "--games", "3", "--world", world, .. strict ? new[] { "--strict" } : []]);
+
+        Assert.True(run.ExitCode == exitCode, run.ToString());
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("Warning: Level 1 was not won in 3 games of the Random player: it may not be playable.", line);
+        Assert.Contains("│     2 │", run.StandardOutput);
+    }
+
+    [Theory]
     [InlineData("two levels.json", "/player-two_levels-")]
     [InlineData("../../etc/passwd", "/player-passwd-")]
     [InlineData("ü.json", "/player-_-")]

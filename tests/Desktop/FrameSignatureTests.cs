@@ -145,6 +145,20 @@ public class FrameSignatureTests
     }
 
     [Fact]
+    public void A_frame_names_each_sprite_baked_at_its_size_with_the_size_it_is_drawn_at()
+    {
+        var game = new StillScene();
+        game.Frame();
+        var scale = game.Host.Runtime.Screen.CanvasScale;
+
+        var (sprite, width, height) = Assert.Single(game.Signature.SizedSprites);
+
+        Assert.Equal("ui.bar.fill", sprite);
+        Assert.Equal(400 * scale, width, 3);
+        Assert.Equal(40 * scale, height, 3);
+    }
+
+    [Fact]
     public void Describing_a_frame_allocates_nothing()
     {
         var game = new StillScene(tileSprite: "tile.slime");

@@ -14,7 +14,7 @@ public class FrameTimesTests
         Skip.If(launcher is null, missing);
         using var temp = new TempFolder();
         var times = temp["frame-times.tsv"];
-        string[] args = ["--level", "1", "--frames", "40", "--frame-times", times, "--data-dir", temp["data"]];
+        string[] args = ["--level", "1", "--frames", "40", "--frame-times", times, "--data-dir", WindowTest.PlayingOnWithoutFocus(temp["data"])];
 
         var run = launcher!.Length == 0 ? QoruProcess.Run(args) : QoruProcess.RunThrough(launcher, args);
 

@@ -76,6 +76,39 @@ public class ReplayTests
         Assert.Contains("the board differs", run.StandardOutput);
     }
 
+    // Level 5 is against the clock: three seconds away from the window stand still only if the replay knows of them.
+    [Theory]
+    [InlineData(true, 0, "The replay matches the recording")]
+    [InlineData(false, 1, "The replay differs from the recording first at frame ")]
+    public void A_replay_pauses_where_the_window_lost_the_focus(bool keptFocus, int exitCode, string outcome)
+    {
+        using var temp = new TempFolder();
+        var host = new HeadlessHost(seed: 3, captureLog: false);
+        GameScenes.RegisterAll(host.Runtime.Scenes);
+        var recorder = new LevelRecorder(host.Runtime, WorldSource.Bundled, 11, temp["level.qoru-replay"], null);
+        new AutoPlayer(host, PlayStyle.Greedy, seed: 5).Play(5, moveLimit: 2);
+        host.Runtime.Input.FeedFocus(false);
+        host.Run(3);
+        host.Runtime.Input.FeedFocus(true);
+        host.Navigate(Navigation.Back);
+        host.Run(2);
+        recorder.Stop();
+        var replay = Replay.FromBytes(File.ReadAllBytes(temp["level.qoru-replay"]));
+        var frames = FrameTape.Read(replay.Input, replay.Frames);
+        Assert.Contains(frames, f => !f.Input.WindowFocused);
+        if (!keptFocus)
+        {
+            replay.Input = FrameTape.Write(
+                [.. frames.Select(f => f with { Input = f.Input with { Buttons = (byte)(f.Input.Buttons & 127) } })]);
+            File.WriteAllBytes(temp["level.qoru-replay"], replay.ToBytes());
+        }
+
+        var run = QoruProcess.Run("replay", temp["level.qoru-replay"], "--headless");
+
+        Assert.True(run.ExitCode == exitCode, run.ToString());
+        Assert.StartsWith(outcome, run.StandardOutput);
+    }
+
     public static TheoryData<string, string, string> Refusals => new()
     {
         { "version", "0.9.0", "was recorded by Qoru 0.9.0; this is " },

@@ -37,4 +37,16 @@ public class SpritePainterTests
     [InlineData("no.such.sprite", SceneNames.Level, false)]
     public void What_a_screen_bakes_ahead(string sprite, string scene, bool bakesAhead) =>
         Assert.Equal(bakesAhead, SpritePainter.BakesAhead(sprite, scene));
+
+    // Panels, buttons and bars take any proportions, so they are baked at each size they are drawn at.
+    [Theory]
+    [InlineData("ui.panel", true)]
+    [InlineData("ui.button", true)]
+    [InlineData("ui.bar.back", true)]
+    [InlineData("ui.bar.fill", true)]
+    [InlineData("ui.focus", false)]
+    [InlineData("piece.red", false)]
+    [InlineData("fx.hint", false)]
+    [InlineData("no.such.sprite", false)]
+    public void What_is_baked_at_its_size(string sprite, bool sized) => Assert.Equal(sized, SpritePainter.IsSized(sprite));
 }

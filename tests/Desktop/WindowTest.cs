@@ -31,6 +31,17 @@ public class WindowTest
             : [xvfbRun, "-a", "-n", ServerNumber(), "-s", $"-screen 0 1024x1280x24 {serverOptions}".Trim()];
     }
 
+    /// <summary>
+    /// Starts a data folder whose levels play on when the window loses the focus: a virtual display's focus goes where
+    /// it likes, and a test's level must not pause under it.
+    /// </summary>
+    internal static string PlayingOnWithoutFocus(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, "settings.json"), """{"Pause When Unfocused": 0}""");
+        return dataFolder;
+    }
+
     static int launches;
 
     // xvfb-run -a alone starts every run at :99: two test runs on one machine then race for it, and a launch right
@@ -59,5 +70,63 @@ public class WindowTest
         Assert.True(image.CountColours() >= 16, $"The screenshot has only {image.CountColours()} colours.");
         // Without a sound card (as under xvfb-run here) the sound library's own lines must not flood the terminal.
         Assert.DoesNotContain("ALSA lib", run.StandardError + run.StandardOutput);
+    }
+
+    // The first picture is painted from shapes; later ones draw the buttons from pictures baked at their size, which
+    // must look the same, edges and all: the right way up, in place, at full strength.
+    [SkippableTheory]
+    [InlineData("Start Button", 180, 58)]
+    [InlineData("Quit Button", 108, 38)]
+    public void A_button_baked_at_its_size_looks_as_painted_from_shapes(string button, int halfWidth, int halfHeight)
+    {
+        var (launcher, missing) = FindDisplay();
+        Skip.If(launcher is null, missing);
+        using var temp = new TempFolder();
+        var painted = Screenshot(launcher!, temp, "painted.png", frames: 1);
+        var baked = Screenshot(launcher!, temp, "baked.png", frames: 30, "--state-dump", temp["state.json"]);
+        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(temp["state.json"]));
+        var centre = state.RootElement.GetProperty("buttons").EnumerateArray()
+            .Single(b => b.GetProperty("name").GetString() == button);
+        var (cx, cy) = (centre.GetProperty("x").GetInt32(), centre.GetProperty("y").GetInt32());
+
+        var differing = 0;
+        for (var y = cy - halfHeight; y <= cy + halfHeight; y++)
+        {
+            for (var x = cx - halfWidth; x <= cx + halfWidth; x++)
+            {
+                if (!NearlyThere(painted[x, y], baked, x, y))
+                {
+                    differing++;
+                }
+            }
+        }
+        var share = differing / (double)((2 * halfWidth + 1) * (2 * halfHeight + 1));
+        Assert.True(share < 0.02, $"{share:P1} of the pixels of the {button} differ.");
+    }
+
+    // A baked picture lies on whole pixels, so its edges may fall half a pixel from the painted ones.
+    static bool NearlyThere((byte R, byte G, byte B) colour, PngImage image, int x, int y)
+    {
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var other = image[x + dx, y + dy];
+                if (Math.Max(Math.Abs(colour.R - other.R), Math.Max(Math.Abs(colour.G - other.G),
+                    Math.Abs(colour.B - other.B))) <= 24)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    static PngImage Screenshot(string[] launcher, TempFolder temp, string name, int frames, params string[] more)
+    {
+        string[] args = ["--frames", $"{frames}", "--screenshot", temp[name], "--data-dir", temp["data"], .. more];
+        var run = launcher.Length == 0 ? QoruProcess.Run(args) : QoruProcess.RunThrough(launcher, args);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return PngImage.Read(File.ReadAllBytes(temp[name]));
     }
 }

@@ -16,6 +16,9 @@ public class EndCardTests
 {
     static SaveData OnFile(PlayedLevel level) => SaveFileReader.Read(level.SaveFile());
 
+    // Thresholds no single move or finale reaches, so a test's own points decide the stars.
+    static void FarThresholds(PlayedLevel level) => level.Board.scoreGoals = [1_000_000, 2_000_000, 3_000_000];
+
     static int StoredLevel(PlayedLevel level) => level.Host.Runtime.Settings.GetInt(Board.CurrentLevelKey);
 
     [Theory]
@@ -103,9 +106,8 @@ public class EndCardTests
         var save = PlayedLevel.Stock();
         save.QoruGems = 10;
         save.stars[2] = storedStars;
-        var level = PlayedLevel.FinishLevelThree(won, save);
+        var level = PlayedLevel.FinishLevelThree(won, save, FarThresholds);
 
-        // Just past the threshold, whatever a win's finale added; the win itself earned the first star.
         level.Score.IncreaseScore(level.Board.scoreGoals[reached - 1] + 1 - level.Score.score);
         level.Scene.Find<LevelShop>()!.Open();
         level.Host.Step(2);
@@ -120,7 +122,9 @@ public class EndCardTests
     [Fact]
     public void Stars_reached_one_by_one_pay_once_each_and_a_play_that_pays_nothing_still_keeps_the_stars()
     {
-        var level = PlayedLevel.FinishLevelThree(won: true);
+        // The win earns the first star.
+        var level = PlayedLevel.FinishLevelThree(won: true, arrange: FarThresholds);
+        Assert.Equal((1, 1), (level.Score.GemsEarned, OnFile(level).QoruGems));
         var goals = level.Board.scoreGoals;
         level.Score.IncreaseScore(goals[0] + 1 - level.Score.score);
         level.Score.IncreaseScore(1);
@@ -129,8 +133,12 @@ public class EndCardTests
         Assert.Equal((3, 3), (level.Score.GemsEarned, OnFile(level).QoruGems));
         Assert.Equal("+3 gems", level.Named("You Win Panel Gems Text").Get<Label>()!.Text);
 
-        var tryOut = PlayedLevel.FinishLevelThree(won: true, paysForStars: false);
-        tryOut.Score.IncreaseScore(goals[2] + 1);
+        var tryOut = PlayedLevel.FinishLevelThree(won: true, arrange: l =>
+        {
+            FarThresholds(l);
+            l.Score.paysForStars = false;
+        });
+        tryOut.Score.IncreaseScore(goals[2] + 1 - tryOut.Score.score);
         tryOut.Host.Step();
 
         Assert.Equal((0, 0), (tryOut.Score.GemsEarned, OnFile(tryOut).QoruGems));

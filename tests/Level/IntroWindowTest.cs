@@ -18,7 +18,7 @@ public class IntroWindowTest
         Skip.If(launcher is null, missing);
         using var temp = new TempFolder();
         var screenshot = temp["level-35.png"];
-        string[] args = ["--level", "35", "--frames", "90", "--screenshot", screenshot, "--data-dir", temp["data"]];
+        string[] args = ["--level", "35", "--frames", "90", "--screenshot", screenshot, "--data-dir", WindowTest.PlayingOnWithoutFocus(temp["data"])];
 
         var run = launcher!.Length == 0 ? QoruProcess.Run(args) : QoruProcess.RunThrough(launcher, args);
 

@@ -17,7 +17,7 @@ public class LevelWindowTest
         Skip.If(launcher is null, missing);
         using var temp = new TempFolder();
         var screenshot = temp["level-1.png"];
-        string[] args = ["--level", "1", "--frames", "90", "--screenshot", screenshot, "--data-dir", temp["data"]];
+        string[] args = ["--level", "1", "--frames", "90", "--screenshot", screenshot, "--data-dir", WindowTest.PlayingOnWithoutFocus(temp["data"])];
 
         var run = launcher!.Length == 0 ? QoruProcess.Run(args) : QoruProcess.RunThrough(launcher, args);
 

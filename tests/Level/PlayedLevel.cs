@@ -71,14 +71,14 @@ sealed class PlayedLevel
 
     /// <summary>
     /// Level three won (its three yellows meet a goal of three) or lost (three blues on its last move), at rest.
+    /// <paramref name="arrange"/> runs on the level in play, before its one move.
     /// </summary>
-    /// <param name="paysForStars">false plays it as a try-out, whose new stars pay nothing, from before the win</param>
-    public static PlayedLevel FinishLevelThree(bool won, SaveData? save = null, bool paysForStars = true)
+    public static PlayedLevel FinishLevelThree(bool won, SaveData? save = null, Action<PlayedLevel>? arrange = null)
     {
         var level = won
             ? Open(3, goals: [(Goal, 3)], save: save)
             : Open(3, counter: 1, save: save);
-        level.Score.paysForStars = paysForStars;
+        arrange?.Invoke(level);
         level.PaintOneMove(won ? Goal : Other);
         level.SwipeTheMove();
         // A win with moves left shows its card once its finale has played.

@@ -10,7 +10,7 @@ public class WorldLoaderTests
     const string Good = """
         { "width": 3, "height": 4, "boardLayout": [{ "x": 2, "y": 3, "tileKind": "Lock" }], "dots": ["Red", "Blue"],
           "scoreGoals": [10, 20, 30], "endGameRequirements": { "gameType": "Time", "counterValue": 60 },
-          "levelGoals": [{ "numberNeeded": 5, "numberCollected": 0, "goalSprite": "tile.lock", "matchValue": "Lock" }] }
+          "levelGoals": [{ "numberNeeded": 1, "numberCollected": 0, "goalSprite": "tile.lock", "matchValue": "Lock" }] }
         """;
 
     static World Load(string json) => WorldLoader.Load("test.json", Encoding.UTF8.GetBytes(json), new LevelTemplates());
@@ -30,7 +30,7 @@ public class WorldLoaderTests
         Assert.Equal((2, 3, TileKind.Lock), (tile.x, tile.y, tile.tileKind));
         Assert.Equal([10, 20, 30], level.scoreGoals);
         Assert.Equal((GameType.Time, 60), (level.endGameRequirements.gameType, level.endGameRequirements.counterValue));
-        Assert.Equal(("Lock", 5), (level.levelGoals[0].matchValue, level.levelGoals[0].numberNeeded));
+        Assert.Equal(("Lock", 1), (level.levelGoals[0].matchValue, level.levelGoals[0].numberNeeded));
     }
 
     [Fact]

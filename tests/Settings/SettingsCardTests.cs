@@ -36,7 +36,7 @@ public class SettingsCardTests
 
     static void FocusOn(HeadlessHost host, string name)
     {
-        for (var i = 0; i < 12 && Focused(host) != name; i++)
+        for (var i = 0; i < 40 && Focused(host) != name; i++)
         {
             host.Navigate(Navigation.Next);
         }

@@ -10,7 +10,7 @@
 #
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/close-window.sh OUTPUT_DIR HOW [QORU_ARGS...]
 #
-# QORU_DLL names a built qoru.dll to run instead of building one.
+# QORU_EXE names a published qoru executable, or QORU_DLL a built qoru.dll, to run instead of building one.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -40,5 +40,5 @@ else
 fi
 [ "$exit_code" -eq 0 ] || fail "the game ended with exit code $exit_code"
 [ "$(grep -cx 'Saved!' "$out/qoru.out")" -gt "$saves" ] || fail "the game did not save on the way out"
-dotnet "$dll" save show --data-dir "$data" >"$out/save.txt" || fail "the save file cannot be read after the game ended"
+"${qoru[@]}" save show --data-dir "$data" >"$out/save.txt" || fail "the save file cannot be read after the game ended"
 echo "OK: the game ended ($how) with exit code 0 and saved"

@@ -7,8 +7,8 @@
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/hub-world.sh [OUTPUT_DIR]
 #
 # It leaves a screenshot of each step and the last state dump in OUTPUT_DIR (default: a new temporary folder),
-# prints that folder, and fails unless every step shows what it should. QORU_DLL names a built qoru.dll to run
-# instead of building one.
+# prints that folder, and fails unless every step shows what it should. QORU_EXE names a published qoru executable,
+# or QORU_DLL a built qoru.dll, to run instead of building one.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 

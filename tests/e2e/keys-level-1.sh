@@ -9,7 +9,7 @@
 # It leaves a screenshot and a state dump of each step in OUTPUT_DIR (default: a new temporary folder), prints that
 # folder, and fails unless every key does what it should: the focus on the named button, the board cursor on the
 # chosen cell, a higher score after the swap and one move fewer.
-# QORU_DLL names a built qoru.dll to run instead of building one.
+# QORU_EXE names a published qoru executable, or QORU_DLL a built qoru.dll, to run instead of building one.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 cd "$here/../.."

@@ -1,8 +1,9 @@
 # Shared by the end-to-end scripts: starts qoru with a state dump and drives its window with xdotool.
 # The sourcing script sets `out` (its output folder), optionally `settings` (the stored settings to start with, as
-# JSON), and then calls start_game with qoru's extra arguments.
+# JSON; a level never pauses for the focus), and then calls start_game with qoru's extra arguments.
 
-# Builds qoru unless QORU_DLL names a built qoru.dll (kept in `dll`), starts it with a fresh data folder and state
+# Builds qoru unless QORU_EXE names a published qoru executable or QORU_DLL a built qoru.dll (the command that runs
+# it is kept in `qoru`), starts it with a fresh data folder and state
 # dump in $out, and finds its window by the process that owns it, as other games may be open on the display. The
 # frame limit only ends a game left behind; the script stops it when it is done. With `keep_data` set, the data
 # folder of the last game is kept, as a player starting the game again finds it.
@@ -12,17 +13,23 @@ start_game() {
     state="$out/state.json"
     rm -f "$state"
     [ -n "${keep_data:-}" ] || rm -rf "$data"
-    if [ -n "${settings:-}" ]; then
+    # A virtual display's focus goes where it likes: the scripts' levels play on without it.
+    if [ -n "${settings:-}" ] || [ ! -e "$data/settings.json" ]; then
         mkdir -p "$data"
-        printf '%s' "$settings" >"$data/settings.json"
+        jq -n --argjson stored "${settings:-{\}}" '$stored + {"Pause When Unfocused": 0}' >"$data/settings.json"
     fi
     echo "Screenshots in $out"
-    dll=${QORU_DLL:-}
-    if [ -z "$dll" ]; then
-        dotnet build src/Desktop -v q -nologo >/dev/null
-        dll=src/Desktop/bin/Debug/net10.0/qoru.dll
+    if [ -n "${QORU_EXE:-}" ]; then
+        qoru=("$QORU_EXE")
+    else
+        local dll=${QORU_DLL:-}
+        if [ -z "$dll" ]; then
+            dotnet build src/Desktop -v q -nologo >/dev/null
+            dll=src/Desktop/bin/Debug/net10.0/qoru.dll
+        fi
+        qoru=(dotnet "$dll")
     fi
-    dotnet "$dll" --data-dir "$data" --frames 7200 --state-dump "$state" "$@" >"$out/qoru.out" 2>&1 &
+    "${qoru[@]}" --data-dir "$data" --frames 7200 --state-dump "$state" "$@" >"$out/qoru.out" 2>&1 &
     game=$!
     trap 'kill "$game" 2>/dev/null || true' EXIT
     window=$(timeout 60 xdotool search --sync --onlyvisible --pid "$game" | head -1)

@@ -12,7 +12,7 @@
 # stored "Current Level" = 0, a board at rest after the intro, the pause panel on Esc, a higher score after the
 # swipe, the question Exit asks, the level pages, and a game that ends with exit code 0 on the close request with the swipe's score
 # saved as level 1's best.
-# QORU_DLL names a built qoru.dll to run instead of building one.
+# QORU_EXE names a published qoru executable, or QORU_DLL a built qoru.dll, to run instead of building one.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 cd "$here/../.."
@@ -104,6 +104,6 @@ sleep 1
 shot 11-levels
 close_window
 [ "$exit_code" -eq 0 ] || fail "the game ended with exit code $exit_code on the close request"
-dotnet "$dll" save show --data-dir "$data" >"$out/save.txt" || fail "the save file cannot be read after closing"
+"${qoru[@]}" save show --data-dir "$data" >"$out/save.txt" || fail "the save file cannot be read after closing"
 grep -q "Level 1: best score $score," "$out/save.txt" || fail "the save file does not hold the score $score of level 1"
 echo "OK: level 1 played from the title screen and left for the level pages, and the window closed; screenshots in $out"

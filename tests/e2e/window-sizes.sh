@@ -7,7 +7,7 @@
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/window-sizes.sh [OUTPUT_DIR]
 #
 # It leaves a screenshot of every screen at every size in OUTPUT_DIR (default: a new temporary folder).
-# QORU_DLL names a built qoru.dll to run instead of building one.
+# QORU_EXE names a published qoru executable, or QORU_DLL a built qoru.dll, to run instead of building one.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 

@@ -45,7 +45,7 @@ public sealed class AdPointer(GameRuntime runtime)
                 pressed = Control.None;
             }
             // Enter, Esc and the gamepad's A and B press the close control once it shows.
-            WindowInput.ReadKeys();
+            WindowInput.ReadKeys(runtime);
             WindowInput.FeedNavigation(action =>
             {
                 if (action is Navigation.Press or Navigation.Back && video.Playback.CanClose)
@@ -66,12 +66,12 @@ public sealed class AdPointer(GameRuntime runtime)
             {
                 pressed = Control.None;
             }
-            WindowInput.ReadKeys();
+            WindowInput.ReadKeys(runtime);
             ReleaseButtons(input);
             return;
         }
         pressed = Control.None;
-        WindowInput.Feed(input, buttons);
+        WindowInput.Feed(runtime, buttons);
     }
 
     static void Click(Control control, RewardedVideoAd video)

@@ -13,8 +13,12 @@ public static class Fonts
     const float LineHeight = 1.2f;
     const string Symbols = "×★☆•…–—←→✓♪©";
 
+    // Raylib's padding around each glyph of a TrueType font's atlas.
+    const int GlyphPadding = 4;
+
     static Font font;
     static bool loaded;
+    static Task<(Font Font, Image Atlas)?>? laidOut;
 
     /// <summary>Where the font is copied at build time, beside the executable.</summary>
     public static string DefaultPath { get; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans-Bold.ttf");
@@ -22,24 +26,71 @@ public static class Fonts
     /// <summary>The loaded font, or Raylib's built-in one.</summary>
     public static Font Font => loaded ? font : Raylib.GetFontDefault();
 
+    /// <summary>
+    /// Starts laying out the glyphs in their atlas, with its smaller copies, on another thread: none of it needs the
+    /// window, so call it before the window opens and it is done by then.
+    /// </summary>
+    public static void Prepare(string? path = null)
+    {
+        var file = path ?? DefaultPath;
+        if (!loaded && laidOut is null)
+        {
+            laidOut = Task.Run(() => LayOut(file));
+        }
+    }
+
     /// <summary>Loads the font once the window is open; a missing or unreadable file keeps the built-in font.</summary>
     public static void Load(string? path = null)
     {
-        path ??= DefaultPath;
-        if (loaded || !File.Exists(path))
+        Prepare(path);
+        var glyphs = laidOut!.Result;
+        laidOut = null;
+        if (glyphs is not var (candidate, atlas))
         {
             return;
         }
-        int[] codepoints = [.. Enumerable.Range(32, 95), .. Symbols.Select(ch => (int)ch)];
-        var candidate = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(candidate) || candidate.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        candidate.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (candidate.Texture.Id == 0)
         {
+            Raylib.UnloadFont(candidate);
             return;
         }
-        Raylib.GenTextureMipmaps(ref candidate.Texture);
         Raylib.SetTextureFilter(candidate.Texture, TextureFilter.Trilinear);
         font = candidate;
         loaded = true;
+    }
+
+    // The glyphs and the atlas holding them, as Raylib lays out a TrueType font; null for a missing or unreadable file.
+    static unsafe (Font Font, Image Atlas)? LayOut(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        int[] codepoints = [.. Enumerable.Range(32, 95), .. Symbols.Select(ch => (int)ch)];
+        var candidate = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+        {
+            candidate.Glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length,
+                FontType.Default);
+        }
+        if (candidate.Glyphs is null)
+        {
+            return null;
+        }
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(candidate.Glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        candidate.Recs = recs;
+        // Made here rather than by the renderer once the window is open: a software renderer takes 40 ms over it.
+        Raylib.ImageMipmaps(&atlas);
+        return (candidate, atlas);
     }
 
     public static void Unload()

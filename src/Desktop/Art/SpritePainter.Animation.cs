@@ -16,6 +16,7 @@ public sealed partial class SpritePainter
         ["tile.slime"] = float.PositiveInfinity,
         ["fx.hint"] = float.PositiveInfinity,
         ["fx.burst"] = BurstSeconds,
+        ["fx.burst.soft"] = BurstSeconds,
     };
 
     /// <summary>Every sprite whose picture changes with time, by itself.</summary>

@@ -19,7 +19,7 @@ public sealed partial class SpritePainter
     readonly Dictionary<string, Texture2D[]> baked = [];
 
     // Sprites not baked yet, in the order of the painter's list.
-    readonly List<Entry> waiting = [.. Entries.Where(e => e.Motion != Motion.Free)];
+    readonly List<Entry> waiting = [.. Entries.Where(e => e.Motion is not (Motion.Free or Motion.Sized))];
 
     // The one texture every picture is painted into before it is copied out.
     RenderTexture2D canvas;
@@ -46,7 +46,8 @@ public sealed partial class SpritePainter
     {
         foreach (var sprite in sprites)
         {
-            if (ById.TryGetValue(sprite, out var entry) && entry.Motion != Motion.Free && !baked.ContainsKey(sprite))
+            if (ById.TryGetValue(sprite, out var entry) && entry.Motion is not (Motion.Free or Motion.Sized)
+                && !baked.ContainsKey(sprite))
             {
                 BakeEntry(entry);
             }
@@ -164,6 +165,7 @@ public sealed partial class SpritePainter
         }
         baked.Clear();
         started = null;
+        UnloadSized();
         if (canvas.Id != 0)
         {
             Raylib.UnloadRenderTexture(canvas);

@@ -55,6 +55,32 @@ public sealed partial class SpritePainter
         }
     }
 
+    // The burst with fewer flashes: no glow at its heart and no twinkles, only a ring that widens and shards that drift
+    // out, all fading evenly.
+    static void FxBurstSoft(Color tint, Rectangle d, float time)
+    {
+        var t = time / BurstSeconds;
+        if (t is < 0f or >= 1f)
+        {
+            return;
+        }
+        var s = Side(d);
+        var c = Mid(d);
+        var grow = 1f - MathF.Pow(1f - t, 3);
+        var fade = 0.7f * (1f - t);
+        var shine = Rgb(255, 252, 236);
+        var ring = (0.2f + 0.3f * grow) * s;
+        Ring(tint, c, ring - 0.05f * s, ring, WithAlpha(shine, 0f), WithAlpha(shine, fade));
+        for (var i = 0; i < 8; i++)
+        {
+            var a = MathF.Tau * i / 8f;
+            var mid = c + Polar((0.12f + 0.36f * grow) * s, a);
+            var side = Polar(0.035f * s, a + MathF.PI / 2);
+            Fill(tint, [mid + Polar(0.1f * s, a), mid + side, mid - Polar(0.06f * s, a), mid - side], mid,
+                WithAlpha(shine, fade));
+        }
+    }
+
     /// <summary>A four-pointed twinkle of radius <paramref name="r"/>.</summary>
     static void Sparkle(Color tint, Vector2 c, float r, Color color)
     {
@@ -79,6 +105,21 @@ public sealed partial class SpritePainter
         {
             var a = MathF.Tau * i / 4f - MathF.PI / 4 + time * MathF.PI / 4;
             Sparkle(tint, c + Polar(r, a), (0.05f + 0.035f * pulse) * s, Rgb(255, 255, 240, 240));
+        }
+    }
+
+    // The hint ring with fewer flashes: the same ring and sparkles at their middle brightness, never changing.
+    static void FxHintSteady(Color tint, Rectangle d, float time)
+    {
+        var s = Side(d);
+        var c = Mid(d);
+        var r = 0.455f * s;
+        Ring(tint, c, r - 0.1f * s, r, Rgb(255, 236, 140, 0), Rgb(255, 236, 140, 165));
+        Ring(tint, c, r, r + 0.06f * s, Rgb(255, 236, 140, 165), Rgb(255, 236, 140, 0));
+        Ring(tint, c, r - 0.012f * s, r + 0.012f * s, Rgb(255, 255, 230, 200));
+        for (var i = 0; i < 4; i++)
+        {
+            Sparkle(tint, c + Polar(r, MathF.Tau * i / 4f - MathF.PI / 4), 0.067f * s, Rgb(255, 255, 240, 240));
         }
     }
 

@@ -3,12 +3,13 @@ using Raylib_cs;
 
 namespace Qoru.Desktop.Art;
 
-// Pieces: each colour has its own shape, so the board reads without colour vision.
+// Pieces: each colour has its own shape, so the board reads without colour vision. The red circle is kept darker
+// than the blue hexagon, whose corners are sharp, so the two stay apart for an eye that takes them for one colour.
 public sealed partial class SpritePainter
 {
     sealed record Palette(Color Outline, Color Dark, Color Base, Color Light);
 
-    static readonly Palette Red = new(Rgb(120, 18, 40), Rgb(196, 32, 54), Rgb(242, 72, 82), Rgb(255, 170, 168));
+    static readonly Palette Red = new(Rgb(96, 10, 30), Rgb(158, 18, 40), Rgb(204, 36, 56), Rgb(246, 122, 128));
     static readonly Palette Orange = new(Rgb(138, 58, 8), Rgb(224, 104, 18), Rgb(255, 150, 40), Rgb(255, 214, 138));
     static readonly Palette Yellow = new(Rgb(146, 96, 0), Rgb(232, 168, 0), Rgb(255, 218, 40), Rgb(255, 250, 176));
     static readonly Palette Green = new(Rgb(18, 96, 44), Rgb(30, 158, 64), Rgb(84, 210, 92), Rgb(190, 252, 168));
@@ -20,7 +21,7 @@ public sealed partial class SpritePainter
     static readonly Vector2[] Square = [V(-0.245f, -0.245f), V(0.245f, -0.245f), V(0.245f, 0.245f), V(-0.245f, 0.245f)];
     static readonly Vector2[] Star = Place(StarPoints(5, 0.36f, 0.185f, -MathF.PI / 2), V(0f, 0.025f), 1f);
     static readonly Vector2[] Diamond = [V(0f, -0.37f), V(0.29f, 0f), V(0f, 0.37f), V(-0.29f, 0f)];
-    static readonly Vector2[] Hexagon = RegularPolygon(6, 0.335f, -MathF.PI / 2);
+    static readonly Vector2[] Hexagon = RegularPolygon(6, 0.355f, -MathF.PI / 2);
     static readonly Vector2[] Heart = HeartPoints();
 
     static void PieceRed(Color tint, Rectangle d, float time) => Jelly(tint, d, Dot, 0.385f, Red, V(-0.13f, -0.17f));
@@ -31,7 +32,7 @@ public sealed partial class SpritePainter
 
     static void PieceGreen(Color tint, Rectangle d, float time) => Jelly(tint, d, Diamond, 0.06f, Green, V(-0.08f, -0.16f));
 
-    static void PieceBlue(Color tint, Rectangle d, float time) => Jelly(tint, d, Hexagon, 0.07f, Blue, V(-0.12f, -0.17f));
+    static void PieceBlue(Color tint, Rectangle d, float time) => Jelly(tint, d, Hexagon, 0.03f, Blue, V(-0.12f, -0.17f));
 
     static void PiecePurple(Color tint, Rectangle d, float time) => Jelly(tint, d, Heart, 0.03f, Purple, V(-0.15f, -0.14f));
 

@@ -61,6 +61,30 @@ public sealed partial class SpritePainter
         }
     }
 
+    static void MarkOneHit(Color tint, Rectangle d, float time) => HitMarks(tint, d, 1);
+
+    static void MarkTwoHits(Color tint, Rectangle d, float time) => HitMarks(tint, d, 2);
+
+    // A dark badge in the cell's lower right corner, clear of the piece on a breakable tile, with a white pip for each
+    // hit left: it reads without telling the tile's shades apart.
+    static void HitMarks(Color tint, Rectangle d, int hits)
+    {
+        var cell = Cell(d);
+        var s = cell.Width;
+        var r = 0.08f * s;
+        var gap = 0.04f * s;
+        var pad = 0.04f * s;
+        var width = hits * 2 * r + (hits - 1) * gap + 2 * pad;
+        var height = 2 * r + 2 * pad;
+        var badge = new Rectangle(cell.X + s * 0.97f - width, cell.Y + s * 0.97f - height, width, height);
+        Box(tint, Inset(badge, -0.015f * s), height / 2 + 0.015f * s, Rgb(255, 255, 255, 200));
+        Box(tint, badge, height / 2, Rgb(24, 14, 48, 235));
+        for (var i = 0; i < hits; i++)
+        {
+            Circle(tint, V(badge.X + pad + r + i * (2 * r + gap), badge.Y + height / 2), r, Rgb(255, 255, 255));
+        }
+    }
+
     static void TileLock(Color tint, Rectangle d, float time)
     {
         var cell = Cell(d);

@@ -24,6 +24,9 @@ public sealed partial class SpritePainter : IDisposable
 
         /// <summary>Never repeats exactly: always drawn from shapes.</summary>
         Free,
+
+        /// <summary>Never changes, but takes any proportions: baked at each size it is drawn at.</summary>
+        Sized,
     }
 
     /// <summary>A sprite's id and how it is painted: with the tint to multiply every colour by, into a rectangle,
@@ -55,19 +58,23 @@ public sealed partial class SpritePainter : IDisposable
         new("tile.lock", TileLock, Motion.Still),
         new("tile.concrete", TileConcrete, Motion.Still),
         new("tile.slime", TileSlime, Motion.Loop),
+        new("mark.hits.1", MarkOneHit, Motion.Still),
+        new("mark.hits.2", MarkTwoHits, Motion.Still),
         new("fx.burst", FxBurst, Motion.Once, BurstSeconds, Frames: 20),
         new("fx.hint", FxHint, Motion.Loop, HintSeconds, Frames: 30),
+        new("fx.burst.soft", FxBurstSoft, Motion.Once, BurstSeconds, Frames: 20),
+        new("fx.hint.steady", FxHintSteady, Motion.Still),
         new("fx.cursor", FxCursor, Motion.Still),
         new("fx.kept.row", FxKeptRow, Motion.Still),
         new("fx.kept.column", FxKeptColumn, Motion.Still),
         new("fx.cursor.held", FxCursorHeld, Motion.Still),
         new("ui.focus", UiFocus, Motion.Free),
-        new("ui.panel", UiPanel, Motion.Free),
-        new("ui.button", UiButton, Motion.Free),
+        new("ui.panel", UiPanel, Motion.Sized),
+        new("ui.button", UiButton, Motion.Sized),
         new("ui.star.on", UiStarOn, Motion.Still),
         new("ui.star.off", UiStarOff, Motion.Still),
-        new("ui.bar.back", UiBarBack, Motion.Free),
-        new("ui.bar.fill", UiBarFill, Motion.Free),
+        new("ui.bar.back", UiBarBack, Motion.Sized),
+        new("ui.bar.fill", UiBarFill, Motion.Sized),
         new("icon.pause", IconPause, Motion.Still),
         new("icon.play", IconPlay, Motion.Still),
         new("icon.sound.on", IconSoundOn, Motion.Still),
@@ -107,6 +114,10 @@ public sealed partial class SpritePainter : IDisposable
         if (!ById.TryGetValue(sprite, out var entry))
         {
             DrawMissing(dest);
+            return;
+        }
+        if (entry.Motion == Motion.Sized && TryDrawSized(entry, dest, tint))
+        {
             return;
         }
         // A still sprite no larger than its baked picture is drawn from it: one textured quad instead of hundreds

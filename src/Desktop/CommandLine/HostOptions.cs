@@ -1,5 +1,6 @@
 using Qoru.Desktop.Loops;
 using Qoru.Game.Content;
+using Qoru.Game.Editor;
 
 namespace Qoru.Desktop.CommandLine;
 
@@ -11,6 +12,8 @@ namespace Qoru.Desktop.CommandLine;
 /// <param name="StateDump">Where to write the game's state after every frame, for scripts that drive it.</param>
 /// <param name="Windowed">Start in a window even when the whole screen was stored.</param>
 /// <param name="FrameTimes">Where to write how long each frame of the window took.</param>
+/// <param name="Editor">The world file the editor works on, from the title screen or from the start.</param>
+/// <param name="OpenEditor">Start in the editor.</param>
 public sealed record HostOptions(
     string DataDir,
     int? Seed,
@@ -23,4 +26,6 @@ public sealed record HostOptions(
     WorldSource? World = null,
     string? Record = null,
     bool Windowed = false,
-    string? FrameTimes = null);
+    string? FrameTimes = null,
+    IEditorHost? Editor = null,
+    bool OpenEditor = false);

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using Qoru.Desktop.Editor;
 using Qoru.Desktop.Loops;
 
 namespace Qoru.Desktop.CommandLine;
@@ -59,57 +61,90 @@ public sealed class PlayMode(GlobalOptions global)
         Description = "Start in a window, even when the game was left on the whole screen",
     };
 
+    /// <summary>Where the editor keeps a world of the player's own when no file is named.</summary>
+    public const string EditorWorldName = "my-world.json";
+
+    readonly Argument<string?> editFile = new("WORLD")
+    {
+        Description = "The world file to edit; one that is not there yet starts a new world (default: the --world "
+            + $"file, or {EditorWorldName} in the data folder)",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     public void AddTo(RootCommand root)
     {
-        root.Options.Add(level);
-        root.Options.Add(frames);
-        root.Options.Add(screenshot);
-        root.Options.Add(fps);
-        root.Options.Add(headless);
-        root.Options.Add(stateDump);
-        root.Options.Add(record);
-        root.Options.Add(windowed);
-        root.Options.Add(frameTimes);
+        Option[] options = [level, frames, screenshot, fps, headless, stateDump, record, windowed, frameTimes];
+        foreach (var option in options)
+        {
+            root.Options.Add(option);
+        }
         root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
-            {
-                r.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            }
-            if (r.GetValue(headless) && r.GetValue(frameTimes) is not null)
-            {
-                r.AddError("--frame-times times the window's frames; it cannot be used with --headless.");
-            }
+            RefuseWindowOptionsWithoutWindow(r);
             WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World),
                 () => r.GetValue(level) is int number ? [number] : null);
         });
-        root.SetAction(Run);
+        root.SetAction(parsed => Run(parsed, edit: false));
+
+        // The editor takes the window's options; a level and a recording belong to play.
+        var edit = new Command("edit", "Make or change a world of levels in the window, play them and save the file");
+        edit.Arguments.Add(editFile);
+        foreach (var option in options.Except([level, record]))
+        {
+            edit.Options.Add(option);
+        }
+        edit.Validators.Add(RefuseWindowOptionsWithoutWindow);
+        edit.SetAction(parsed => Run(parsed, edit: true));
+        root.Subcommands.Add(edit);
     }
 
-    int Run(ParseResult parsed)
+    void RefuseWindowOptionsWithoutWindow(CommandResult r)
+    {
+        if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+        {
+            r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        }
+        if (r.GetValue(headless) && r.GetValue(frameTimes) is not null)
+        {
+            r.AddError("--frame-times times the window's frames; it cannot be used with --headless.");
+        }
+    }
+
+    int Run(ParseResult parsed, bool edit)
     {
         // A level asset the game cannot play is refused before a window opens or the data folder is touched.
         if (WorldCheck.Load(parsed.GetValue(global.World)) is not { } world)
         {
             return ExitCodes.Usage;
         }
-        if (!OutputFiles.CanWrite(("--state-dump", parsed.GetValue(stateDump), false), ("--record", parsed.GetValue(record), true)))
+        var editorFile = (edit ? parsed.GetValue(editFile) : null) ?? parsed.GetValue(global.World)
+            ?? Path.Combine(parsed.GetValue(global.DataDir)!, EditorWorldName);
+        var editor = new DesktopEditorHost(editorFile);
+        if (edit && WorldCheck.RefusedForEditing(editor) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return ExitCodes.Usage;
+        }
+        if (!OutputFiles.CanWrite(("--state-dump", parsed.GetValue(stateDump), false),
+            ("--record", edit ? null : parsed.GetValue(record), true)))
         {
             return ExitCodes.Usage;
         }
         var options = new HostOptions(
             parsed.GetValue(global.DataDir)!,
             parsed.GetValue(global.Seed),
-            parsed.GetValue(level),
+            edit ? null : parsed.GetValue(level),
             parsed.GetValue(frames),
             parsed.GetValue(screenshot),
             parsed.GetValue(fps) ?? 60,
             parsed.GetValue(headless),
             parsed.GetValue(stateDump),
             world,
-            parsed.GetValue(record),
+            edit ? null : parsed.GetValue(record),
             parsed.GetValue(windowed),
-            parsed.GetValue(frameTimes));
+            parsed.GetValue(frameTimes),
+            editor,
+            edit);
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

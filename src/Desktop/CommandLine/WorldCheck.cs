@@ -65,6 +65,30 @@ static class WorldCheck
         }
     }
 
+    /// <summary>
+    /// Why the editor cannot open its file, in one line, or null: a file that is not there yet is a new world, and
+    /// levels that cannot be played yet are the editor's to mend; only a file it cannot read or make out is refused.
+    /// </summary>
+    public static string? RefusedForEditing(Editor.DesktopEditorHost editor)
+    {
+        try
+        {
+            if (editor.ReadWorld() is { } json)
+            {
+                WorldLoader.LoadForEditing(Path.GetFileName(editor.WorldPath), json, new LevelTemplates());
+            }
+            return null;
+        }
+        catch (WorldAssetException e)
+        {
+            return e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The world file {editor.WorldPath} cannot be read: {PrintableText.OneLine(e)}";
+        }
+    }
+
     static WorldSource Read(string? path) =>
         path is null ? WorldSource.Bundled : WorldSource.FromFile(Path.GetFileName(path), PlainFile.Read(path, WorldLimits.MaxWorldFileBytes));
 }

@@ -50,6 +50,11 @@ public sealed class BalanceCommand(GlobalOptions global)
         HelpName = "FILE.png",
     };
 
+    readonly Option<bool> strict = new("--strict")
+    {
+        Description = "Refuse the world (exit code 2) when a level was never won in its games",
+    };
+
     public void AddTo(RootCommand root)
     {
         var command = new Command("balance", "Play every level many times with the automated player and report the figures");
@@ -59,6 +64,7 @@ public sealed class BalanceCommand(GlobalOptions global)
         command.Options.Add(csv);
         command.Options.Add(shard);
         command.Options.Add(plot);
+        command.Options.Add(strict);
         new BalanceMergeCommand().AddTo(command);
         command.SetAction(Run);
         root.Subcommands.Add(command);
@@ -125,6 +131,19 @@ public sealed class BalanceCommand(GlobalOptions global)
                 [.. results.OrderBy(r => r.Key).Select(r => (r.Key, r.Value))]).Write();
         var title = BalancePlot.Title(request.World.Name, request.Style)
             + (request.Shard.IsWhole ? "" : $", part {request.Shard}");
-        return BalanceReport.Finish(console, rows, parsed.GetValue(csv), csvText, parsed.GetValue(plot), title);
+        var finished = BalanceReport.Finish(console, rows, parsed.GetValue(csv), csvText, parsed.GetValue(plot), title);
+        // A part holds only some of each level's games, so only a whole run can say a level is never won.
+        var warnings = request.Shard.IsWhole ? UnwonWarnings(request, results.Values) : [];
+        foreach (var warning in warnings)
+        {
+            Console.Error.WriteLine($"Warning: {warning}");
+        }
+        return finished == ExitCodes.Ok && warnings.Count > 0 && parsed.GetValue(strict) ? ExitCodes.Usage : finished;
     }
+
+    static List<string> UnwonWarnings(BalanceRequest request, IReadOnlyCollection<GameResult> results) =>
+    [
+        .. request.Levels.Select(l => PlayCheck.Warning(l, [.. results.Where(r => r.Level == l)], request.Style))
+            .OfType<string>(),
+    ];
 }

@@ -46,7 +46,8 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
         var of = parsed.GetValue(workers)!.Value;
         foreach (var game in request.GamesToPlay().Where((_, position) => position % of == mine))
         {
-            Console.Out.WriteLine(JsonSerializer.Serialize(new WorkerLine(game.Index, game.Play(request, files))));
+            Console.Out.WriteLine(JsonSerializer.Serialize(new WorkerLine(game.Index, game.Play(request, files)),
+                WorkerLineJson.Default.WorkerLine));
             Console.Out.Flush();
         }
         return ExitCodes.Ok;

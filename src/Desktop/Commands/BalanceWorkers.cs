@@ -79,7 +79,7 @@ public static class BalanceWorkers
     {
         while (worker.Process.StandardOutput.ReadLine() is { } text)
         {
-            lines.Add(JsonSerializer.Deserialize<WorkerLine>(text)
+            lines.Add(JsonSerializer.Deserialize(text, WorkerLineJson.Default.WorkerLine)
                 ?? throw new InvalidDataException($"A worker printed '{text}'."));
         }
     }

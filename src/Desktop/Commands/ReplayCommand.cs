@@ -137,6 +137,7 @@ public sealed class ReplayCommand(GlobalOptions global)
     static void Watch(ReplayRun run, WindowSink window, RaylibAudio audio)
     {
         var renderer = new SceneRenderer(run.Runtime);
+        var signature = new FrameSignature();
         using var cache = new FrameCache(renderer, window);
         window.Painter.Bake();
         var start = Stopwatch.GetTimestamp();
@@ -154,6 +155,8 @@ public sealed class ReplayCommand(GlobalOptions global)
             }
             due += frame.Seconds;
             audio.Update();
+            renderer.Describe(signature);
+            window.Painter.BakeSizes(signature.SizedSprites);
             cache.Show(FrameDrawing.Whole, default);
             var wait = due - Stopwatch.GetElapsedTime(start).TotalSeconds;
             if (wait > 0)

@@ -18,6 +18,7 @@ public sealed class FrameSignature : IFrameSink
     const ulong Prime2 = 0xC2B2AE3D27D4EB4F;
 
     readonly HashSet<string> sprites = [];
+    readonly HashSet<(string Sprite, float Width, float Height)> sizedSprites = [];
 
     bool inReadouts;
 
@@ -28,6 +29,9 @@ public sealed class FrameSignature : IFrameSink
 
     /// <summary>Every sprite the frame draws.</summary>
     public IReadOnlyCollection<string> Sprites => sprites;
+
+    /// <summary>Every sprite the frame draws that takes any proportions, with each size it is drawn at.</summary>
+    public IReadOnlyCollection<(string Sprite, float Width, float Height)> SizedSprites => sizedSprites;
 
     public bool HasIdleAnimation { get; private set; }
 
@@ -42,6 +46,7 @@ public sealed class FrameSignature : IFrameSink
         HasIdleAnimation = false;
         AnimatedArea = default;
         sprites.Clear();
+        sizedSprites.Clear();
     }
 
     public void Clear(Raylib_cs.Color color)
@@ -62,6 +67,10 @@ public sealed class FrameSignature : IFrameSink
         Add(3);
         Add(sprite);
         sprites.Add(sprite);
+        if (SpritePainter.IsSized(sprite))
+        {
+            sizedSprites.Add((sprite, dest.Width, dest.Height));
+        }
         Add(dest);
         Add(tint);
         var animates = SpritePainter.AnimatesFor(sprite);

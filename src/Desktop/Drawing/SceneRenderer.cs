@@ -58,7 +58,7 @@ public sealed class SceneRenderer(GameRuntime runtime)
         sink.BeginClip(frame.X, frame.Y, frame.Width, frame.Height);
         foreach (var canvas in scene.CanvasesInDrawOrder())
         {
-            SendUi(sink, canvas.GameObject, dimmed: false);
+            SendUi(sink, canvas.GameObject, dimmed: false, opacity: 1f);
         }
         SendFocus(sink);
         sink.EndClip();
@@ -131,7 +131,7 @@ public sealed class SceneRenderer(GameRuntime runtime)
     }
 
     // Depth first in child order, so later children draw over earlier ones, as the hit test sees them.
-    void SendUi(IFrameSink sink, GameObject obj, bool dimmed)
+    void SendUi(IFrameSink sink, GameObject obj, bool dimmed, float opacity)
     {
         if (obj.IsDestroyed || !obj.IsActive)
         {
@@ -140,25 +140,30 @@ public sealed class SceneRenderer(GameRuntime runtime)
         dimmed |= obj.Get<Button>() is { Interactable: false };
         if (obj.Get<UiRect>() is { } rect)
         {
+            opacity *= rect.Opacity;
+            if (opacity <= 0f)
+            {
+                return;
+            }
             var dest = Screen.CanvasToScreen(rect.CanvasRect).ToRaylib();
             if (obj.Get<Panel>() is { Enabled: true } panel)
             {
-                SendSpriteOrFill(sink, panel.Sprite, dest, Tint(panel.Color, dimmed), Age(obj));
+                SendSpriteOrFill(sink, panel.Sprite, dest, Tint(panel.Color, dimmed, opacity), Age(obj));
             }
             if (obj.Get<Engine.Image>() is { Enabled: true } image)
             {
-                SendImage(sink, image, dest, Tint(image.Color, dimmed), Age(obj));
+                SendImage(sink, image, dest, Tint(image.Color, dimmed, opacity), Age(obj));
             }
             if (obj.Get<Label>() is { Enabled: true } label)
             {
-                sink.Text(label.Text, dest, label.FontSize * Screen.CanvasScale, Tint(label.Color, dimmed),
+                sink.Text(label.Text, dest, label.FontSize * Screen.CanvasScale, Tint(label.Color, dimmed, opacity),
                     label.Anchor);
             }
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            SendUi(sink, children[i], dimmed);
+            SendUi(sink, children[i], dimmed, opacity);
         }
     }
 
@@ -203,9 +208,9 @@ public sealed class SceneRenderer(GameRuntime runtime)
         }
     }
 
-    static Raylib_cs.Color Tint(Engine.Color color, bool dimmed) =>
-        (dimmed ? new Engine.Color(color.R * Dimming.R, color.G * Dimming.G, color.B * Dimming.B, color.A * Dimming.A)
-            : color).ToRaylib();
+    static Raylib_cs.Color Tint(Engine.Color color, bool dimmed, float opacity) =>
+        (dimmed ? new Engine.Color(color.R * Dimming.R, color.G * Dimming.G, color.B * Dimming.B,
+            color.A * Dimming.A * opacity) : color with { A = color.A * opacity }).ToRaylib();
 
     float Age(GameObject obj) => (float)(runtime.Time.Total - obj.CreatedAt);
 

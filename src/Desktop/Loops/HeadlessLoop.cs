@@ -16,7 +16,7 @@ public static class HeadlessLoop
 
     static int Play(GameRuntime runtime, HostOptions options)
     {
-        GameStart.Start(runtime, new LaunchOptions(options.Level, options.World));
+        GameStart.Start(runtime, new LaunchOptions(options.Level, options.World, options.Editor, options.OpenEditor));
         var dump = options.StateDump is { } path ? new StateDump(path) : null;
         for (var frame = 0; !runtime.IsQuitRequested && (options.Frames is not int n || frame < n); frame++)
         {

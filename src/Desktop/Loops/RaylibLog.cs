@@ -64,7 +64,11 @@ public static unsafe class RaylibLog
         }
         else
         {
-            heldBack.Add(line);
+            // The font's glyphs are laid out on another thread while the window opens.
+            lock (heldBack)
+            {
+                heldBack.Add(line);
+            }
         }
     }
 

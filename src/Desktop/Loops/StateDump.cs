@@ -3,6 +3,7 @@ using System.Text.Json;
 using Qoru.Desktop.Ads;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Editor;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Presentation;
@@ -80,6 +81,46 @@ public sealed class StateDump(string path)
         {
             WriteBoard(json, runtime, board, camera);
         }
+        if (scene.Find<LevelEditor>() is { session.World: { } edited } editor && scene.MainCamera is { } editorCamera)
+        {
+            WriteEditor(json, runtime, editor, edited, editorCamera);
+        }
+        json.WriteEndObject();
+    }
+
+    // The level shown in the editor, its cells in window pixels, and what the checks and the estimate say.
+    static void WriteEditor(Utf8JsonWriter json, GameRuntime runtime, LevelEditor editor, EditedWorld edited, Camera camera)
+    {
+        json.WriteStartObject("editor");
+        json.WriteNumber("level", edited.LevelIndex + 1);
+        json.WriteNumber("levels", edited.LevelCount);
+        json.WriteNumber("width", edited.Level.width);
+        json.WriteNumber("height", edited.Level.height);
+        json.WriteBoolean("changed", edited.IsChanged);
+        json.WriteString("check", editor.CheckText);
+        json.WriteString("estimate", editor.estimateLine.Text);
+        json.WriteString("estimateDetail", editor.estimateDetail.Text);
+        json.WriteStartArray("cells");
+        for (var column = 0; column < edited.Level.width; column++)
+        {
+            for (var row = 0; row < edited.Level.height; row++)
+            {
+                var centre = camera.WorldToScreen(new Vector3(column, row, 0), runtime.Screen);
+                json.WriteStartObject();
+                json.WriteNumber("column", column);
+                json.WriteNumber("row", row);
+                json.WriteNumber("x", MathF.Round(centre.X));
+                json.WriteNumber("y", MathF.Round(centre.Y));
+                json.WriteStartArray("kinds");
+                foreach (var tile in edited.Level.boardLayout.Where(t => t.x == column && t.y == row))
+                {
+                    json.WriteStringValue(tile.tileKind.ToString());
+                }
+                json.WriteEndArray();
+                json.WriteEndObject();
+            }
+        }
+        json.WriteEndArray();
         json.WriteEndObject();
     }
 

@@ -56,6 +56,7 @@ public static class WindowLoop
             return ExitCodes.Failure;
         }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Fonts.Prepare();
         using (display)
         {
             RaylibLog.OpenWindow(DefaultWidth, DefaultHeight, "Qoru");
@@ -96,7 +97,7 @@ public static class WindowLoop
         var dump = options.StateDump is { } path ? new StateDump(path) : null;
         var placement = new WindowPlacement(runtime.Settings);
         placement.Restore(DefaultWidth, DefaultHeight, SmallestWidth, SmallestHeight, options.Windowed);
-        GameStart.Start(runtime, new LaunchOptions(options.Level, options.World));
+        GameStart.Start(runtime, new LaunchOptions(options.Level, options.World, options.Editor, options.OpenEditor));
         var frameStart = Stopwatch.GetTimestamp();
         for (var frame = 0; options.Frames is not int n || frame < n; frame++)
         {
@@ -122,7 +123,12 @@ public static class WindowLoop
             times?.Lap(FrameTimes.Part.Other);
             // Baked sprites fade as one picture and draw a board several times faster. What this frame shows is
             // baked now; the rest after the frame is shown, so the title is up before the level's sprites exist.
-            window.Painter.Bake(signature.Sprites);
+            // The very first picture is painted from shapes, so the window shows the game at once; the next frame
+            // bakes it.
+            if (frame > 0)
+            {
+                Bake(window.Painter, signature);
+            }
             times?.Lap(FrameTimes.Part.Bake);
             var plan = pacer.Next(new FrameFacts(seconds, signature.Value, signature.Scene, signature.HasIdleAnimation,
                 runtime.Input.HadActivity, runtime.SoundStartedThisFrame, State()));
@@ -147,6 +153,12 @@ public static class WindowLoop
             return WriteScreenshot(options.Screenshot!, screenshot);
         }
         return ExitCodes.Ok;
+    }
+
+    static void Bake(SpritePainter painter, FrameSignature signature)
+    {
+        painter.Bake(signature.Sprites);
+        painter.BakeSizes(signature.SizedSprites);
     }
 
     /// <summary>How the player can see the window now.</summary>

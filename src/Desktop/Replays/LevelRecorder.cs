@@ -229,7 +229,7 @@ public sealed class LevelRecorder
         var bytes = ReadFile(files, SettingsStore.FileName);
         try
         {
-            return bytes is null ? [] : JsonSerializer.Deserialize<Dictionary<string, int>>(bytes) ?? [];
+            return bytes is null ? [] : JsonSerializer.Deserialize(bytes, SettingsJson.Default.DictionaryStringInt32) ?? [];
         }
         catch (JsonException)
         {

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Replays;
@@ -16,14 +17,11 @@ public sealed class Replay
 
     public const string Extension = ".qoru-replay";
 
-    static readonly JsonSerializerOptions Json = new()
+    static readonly JsonTypeInfo<Replay> Json = (JsonTypeInfo<Replay>)new JsonSerializerOptions(ReplayJson.Default.Options)
     {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         AllowDuplicateProperties = false,
-    };
+    }.GetTypeInfo(typeof(Replay));
 
     public int Format { get; set; } = CurrentFormat;
 
@@ -83,7 +81,7 @@ public sealed class Replay
         Replay? replay;
         try
         {
-            replay = JsonSerializer.Deserialize<Replay>(bytes, Json);
+            replay = JsonSerializer.Deserialize(bytes, Json);
         }
         catch (JsonException e)
         {

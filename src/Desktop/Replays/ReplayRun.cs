@@ -30,7 +30,7 @@ public sealed class ReplayRun
         frames = InField("input", () => FrameTape.Read(replay.Input, replay.Frames));
         checks = InField("checks", () => StateTape.Read(replay.Checks));
         var files = new MemoryFileStore();
-        files.WriteAllBytes(SettingsStore.FileName, JsonSerializer.SerializeToUtf8Bytes(replay.Settings));
+        files.WriteAllBytes(SettingsStore.FileName, JsonSerializer.SerializeToUtf8Bytes(replay.Settings, SettingsJson.Default.DictionaryStringInt32));
         if (replay.Save is { } save)
         {
             files.WriteAllBytes(world.SaveFileName, save);

@@ -52,9 +52,23 @@ public sealed class SettingsStore
     public void SetInt(string key, int value)
     {
         values[key] = value;
+        Write();
+    }
+
+    /// <summary>Forgets the value, so the game goes back to its own; stored as <see cref="SetInt"/> stores.</summary>
+    public void Remove(string key)
+    {
+        if (values.Remove(key))
+        {
+            Write();
+        }
+    }
+
+    void Write()
+    {
         try
         {
-            files.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(values));
+            files.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.DictionaryStringInt32));
             writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,7 +111,7 @@ public sealed class SettingsStore
             {
                 json = json[Encoding.UTF8.Preamble.Length..];
             }
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
+            var parsed = JsonSerializer.Deserialize(json, SettingsJson.Default.DictionaryStringInt32);
             foreach (var (k, v) in parsed ?? [])
             {
                 values[k] = v;

@@ -5,6 +5,9 @@ public sealed class UiRect : Component
 {
     public RectF Rect { get; set; }
 
+    /// <summary>How opaque the object and everything on it are drawn, 0 to 1: a whole card fades as one.</summary>
+    public float Opacity { get; set; } = 1f;
+
     /// <summary>The rectangle in canvas units, after every parent's offset.</summary>
     public RectF CanvasRect
     {

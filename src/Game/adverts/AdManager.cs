@@ -3,6 +3,7 @@ using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
+using Qoru.Game.Settings;
 
 namespace Qoru.Game.Adverts;
 
@@ -94,8 +95,8 @@ public sealed class AdManager : Component
         var screen = new RectF(OverlayMargin, OverlayMargin, Screen.ReferenceWidth - 2 * OverlayMargin,
             Screen.ReferenceHeight - 2 * OverlayMargin);
         var fontSize = (int)(Screen.ReferenceHeight * TextHeightShare);
-        // Nothing is measured before the first physics step.
-        if (deltaTime > 0)
+        // Nothing is measured before the first physics step; the player may have turned the readout off.
+        if (deltaTime > 0 && ComfortSetting.FrameRate(Runtime.Settings))
         {
             if (Time.Total >= readoutUntil)
             {

@@ -44,10 +44,13 @@ public sealed partial class Board : Component
 
     public const string CurrentLevelKey = "Current Level";
 
+    /// <summary>Whether the stored "Current Level" picks the level; a level played from the editor names its own.</summary>
+    public bool followsCurrentLevel = true;
+
     public override void OnCreated()
     {
         var settings = Runtime.Settings;
-        if (settings.HasKey(CurrentLevelKey))
+        if (followsCurrentLevel && settings.HasKey(CurrentLevelKey))
         {
             level = settings.GetInt(CurrentLevelKey);
         }

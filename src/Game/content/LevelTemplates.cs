@@ -15,7 +15,8 @@ public sealed class LevelTemplates
     public const int PieceOrder = 2;
     public const int MarkerOrder = 3;
     public const int LockOrder = 4;
-    public const int EffectOrder = 5;
+    public const int HitMarkOrder = 5;
+    public const int EffectOrder = 6;
 
     /// <summary>
     /// How far the pointer must travel for a swipe, in cells: a mouse drag of about half a cell swaps, while the
@@ -23,7 +24,8 @@ public sealed class LevelTemplates
     /// </summary>
     public const float SwipeResist = 0.375f;
 
-    static readonly (string Tag, string Sprite)[] Colours =
+    /// <summary>Every piece colour a level can use, with its picture, in the order the editor's palette shows them.</summary>
+    public static IReadOnlyList<(string Tag, string Sprite)> Colours { get; } =
     [
         ("Red", "piece.red"),
         ("Orange", "piece.orange"),
@@ -36,10 +38,10 @@ public sealed class LevelTemplates
     public LevelTemplates()
     {
         Tile = Sprite("Tile", "tile.background", TileOrder);
-        BreakableTile = Obstacle("Breakable", "tile.breakable", ObstacleOrder, hitPoints: 2);
-        LockTile = Obstacle("Lock", "tile.lock", LockOrder, hitPoints: 1);
-        ConcreteTile = Obstacle("Concrete", "tile.concrete", ObstacleOrder, hitPoints: 2);
-        SlimeTile = Obstacle("Slime", "tile.slime", ObstacleOrder, hitPoints: 1);
+        BreakableTile = Obstacle(ObstacleKind.Breakable, ObstacleOrder);
+        LockTile = Obstacle(ObstacleKind.Lock, LockOrder);
+        ConcreteTile = Obstacle(ObstacleKind.Concrete, ObstacleOrder);
+        SlimeTile = Obstacle(ObstacleKind.Slime, ObstacleOrder);
         RowArrow = Sprite("Row Arrow", "marker.row", MarkerOrder);
         ColumnArrow = Sprite("Column Arrow", "marker.column", MarkerOrder);
         AdjacentMarker = Sprite("Adjacent Marker", "marker.adjacent", MarkerOrder);
@@ -50,6 +52,11 @@ public sealed class LevelTemplates
             {
                 s.Sprite = "fx.burst";
                 s.SortingOrder = EffectOrder;
+            });
+            obj.Add<FlashChoice>(f =>
+            {
+                f.lively = "fx.burst";
+                f.steady = "fx.burst.soft";
             });
             obj.Add<BurstScore>();
         });
@@ -113,14 +120,30 @@ public sealed class LevelTemplates
             s.SortingOrder = order;
         }));
 
-    static Template Obstacle(string tag, string sprite, int order, int hitPoints) => new(tag + " Tile", obj =>
+    // A tile that takes more than one hit carries its mark of hits left, over the piece on it.
+    static Template Obstacle(ObstacleKind kind, int order) => new(kind.Tag + " Tile", obj =>
     {
         obj.Add<SpriteRenderer>(s =>
         {
-            s.Sprite = sprite;
+            s.Sprite = kind.Sprite;
             s.SortingOrder = order;
         });
-        obj.Add<BackgroundTile>(t => t.hitPoints = hitPoints);
+        SpriteRenderer? marks = null;
+        if (kind.HitPoints > 1)
+        {
+            var child = obj.Scene.CreateObject(kind.Tag + " Hit Marks", obj);
+            child.Position = obj.Position;
+            marks = child.Add<SpriteRenderer>(s =>
+            {
+                s.Sprite = BackgroundTile.HitMarkSprite(kind.HitPoints);
+                s.SortingOrder = HitMarkOrder;
+            });
+        }
+        obj.Add<BackgroundTile>(t =>
+        {
+            t.hitPoints = kind.HitPoints;
+            t.hitMarks = marks;
+        });
     })
-    { Tag = tag };
+    { Tag = kind.Tag };
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
@@ -30,25 +31,42 @@ public static partial class WorldLoader
         return memory.ToArray();
     }
 
-    public static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates)
+    /// <summary>The world as a file the loader reads back field for field: pieces and kinds by name, indented.</summary>
+    public static byte[] Write(World world) => JsonSerializer.SerializeToUtf8Bytes(world,
+        (JsonTypeInfo<World>)Options(new LevelTemplates(), indented: true).GetTypeInfo(typeof(World)));
+
+    static JsonSerializerOptions Options(LevelTemplates templates, bool indented = false) => new()
     {
-        var options = new JsonSerializerOptions
+        IncludeFields = true,
+        AllowDuplicateProperties = false,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = WorldJson.Default,
+        WriteIndented = indented,
+        Converters =
         {
-            IncludeFields = true,
-            AllowDuplicateProperties = false,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            TypeInfoResolver = WorldJson.Default,
-            Converters =
-            {
-                new StrictEnumConverter<TileKind>("tile kind"),
-                new StrictEnumConverter<GameType>("game type"),
-                new PieceTemplateConverter(templates),
-            },
-        };
+            new StrictEnumConverter<TileKind>("tile kind"),
+            new StrictEnumConverter<GameType>("game type"),
+            new PieceTemplateConverter(templates),
+        },
+    };
+
+    public static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates) =>
+        Load(fileName, json, templates, refuseUnplayable: true);
+
+    /// <summary>
+    /// A world read as the editor opens it: well formed, but with the levels that cannot be played kept, so the
+    /// editor can show what is wrong with them and mend them.
+    /// </summary>
+    public static World LoadForEditing(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates) =>
+        Load(fileName, json, templates, refuseUnplayable: false);
+
+    static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates, bool refuseUnplayable)
+    {
+        var options = Options(templates);
         World? world;
         try
         {
-            world = JsonSerializer.Deserialize<World>(json, options);
+            world = JsonSerializer.Deserialize(json, (JsonTypeInfo<World>)options.GetTypeInfo(typeof(World)));
         }
         catch (JsonException e)
         {
@@ -68,12 +86,13 @@ public static partial class WorldLoader
         for (var i = 0; i < world.levels.Length; i++)
         {
             Validate(fileName, i + 1, world.levels[i]
-                ?? throw new WorldAssetException(fileName, i + 1, "(the level itself)", "the level is null"));
+                ?? throw new WorldAssetException(fileName, i + 1, "(the level itself)", "the level is null"),
+                refuseUnplayable);
         }
         return world;
     }
 
-    static void Validate(string fileName, int number, Level level)
+    static void Validate(string fileName, int number, Level level, bool refuseUnplayable)
     {
         [DoesNotReturn]
         void Fail(string field, string reason) => throw new WorldAssetException(fileName, number, field, reason);
@@ -136,6 +155,10 @@ public static partial class WorldLoader
             {
                 Fail($"levelGoals[{i}].matchValue", "the goal's tag is null");
             }
+        }
+        if (refuseUnplayable && WorldChecks.Problems(level).FirstOrDefault() is { } problem)
+        {
+            Fail(problem.Field, problem.Reason);
         }
     }
 

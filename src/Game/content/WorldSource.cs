@@ -16,12 +16,14 @@ public sealed class WorldSource
     const int DigestCharsInSaveName = 12;
 
     readonly byte[] json;
+    readonly bool refusesUnplayable;
 
-    WorldSource(string name, byte[] json, bool isBundled)
+    WorldSource(string name, byte[] json, bool isBundled, bool refusesUnplayable = true)
     {
         Name = name;
         this.json = json;
         IsBundled = isBundled;
+        this.refusesUnplayable = refusesUnplayable;
     }
 
     public static WorldSource Bundled { get; } = new(WorldLoader.EmbeddedFileName, WorldLoader.EmbeddedBytes(), true);
@@ -39,6 +41,12 @@ public sealed class WorldSource
         source.levelCount = source.Load().levels.Length;
         return source;
     }
+
+    /// <summary>
+    /// A world being edited, played one level at a time from the editor: its other levels may not be playable yet,
+    /// so only the form of the file is checked, and the editor plays only a level that passes the checks.
+    /// </summary>
+    public static WorldSource Edited(string name, byte[] json) => new(name, json, false, refusesUnplayable: false);
 
     /// <summary>The file name the level asset's errors name.</summary>
     public string Name { get; }
@@ -61,7 +69,8 @@ public sealed class WorldSource
 
     public World Load() => Load(new LevelTemplates());
 
-    public World Load(LevelTemplates templates) => WorldLoader.Load(Name, json, templates);
+    public World Load(LevelTemplates templates) =>
+        refusesUnplayable ? WorldLoader.Load(Name, json, templates) : WorldLoader.LoadForEditing(Name, json, templates);
 
     // The stem of the level file's name, kept to letters, digits, '-' and '_' so it makes a plain file name anywhere.
     string SafeStem()

@@ -17,6 +17,9 @@ public sealed class BackToSplash : Component
 
     /// <summary>The level scene that Next and Retry load.</summary>
     public string LevelScene = "";
+
+    /// <summary>Whether the level scene plays the stored "Current Level"; a level played from the editor names its own.</summary>
+    public bool followsCurrentLevel = true;
     GameData? gameData;
     Board board = null!;
 
@@ -54,7 +57,10 @@ public sealed class BackToSplash : Component
 
     void Play(int levelIndex)
     {
-        Runtime.Settings.SetInt(Board.CurrentLevelKey, levelIndex);
+        if (followsCurrentLevel)
+        {
+            Runtime.Settings.SetInt(Board.CurrentLevelKey, levelIndex);
+        }
         Runtime.LoadScene(LevelScene);
     }
 }

@@ -11,6 +11,9 @@ public sealed class PauseManager : Component
 {
     public const string ExitScene = Scenes.SceneNames.PlayedLevelPage;
 
+    /// <summary>Where leaving the level leads: the level pages, or the editor for a level played from it.</summary>
+    public string exitScene = ExitScene;
+
     public GameObject pausePanel = null!;
     Board board = null!;
     public bool paused;
@@ -50,6 +53,9 @@ public sealed class PauseManager : Component
 
     public void PauseGame() => paused = !paused;
 
+    /// <summary>Whether the level can be paused now: not once it is won or lost, when its end card holds the way on.</summary>
+    public bool CanPause => board.currentState is not (GameState.win or GameState.lose);
+
     public void SoundButton()
     {
         soundButton.Sprite = SoundSetting.Toggle(Runtime.Settings) ? musicOnSprite : musicOffSprite;
@@ -60,5 +66,5 @@ public sealed class PauseManager : Component
 
     public void StayInLevel() => leaveCard.SetActive(false);
 
-    public void LeaveLevel() => Runtime.LoadScene(ExitScene);
+    public void LeaveLevel() => Runtime.LoadScene(exitScene);
 }

@@ -16,6 +16,9 @@ public sealed class HintManager : Component
     public Template hintParticle = null!;
     public GameObject? currentHint;
 
+    /// <summary>Whether hints are shown at all; the player can turn them off.</summary>
+    public bool hintsOn = true;
+
     public override void OnFirstFrame()
     {
         board = Scene.Find<Board>()!;
@@ -27,7 +30,7 @@ public sealed class HintManager : Component
     // on a piece removes the marker. A finished level takes no swipe, so it shows no hint until a booster plays on.
     public override void OnFrame()
     {
-        if (board.currentState is GameState.win or GameState.lose)
+        if (!hintsOn || board.currentState is GameState.win or GameState.lose)
         {
             DestroyHint();
             hintDelaySeconds = hintDelay;
@@ -97,6 +100,15 @@ public sealed class HintManager : Component
             }
         }
         return possibleMoves;
+    }
+
+    /// <summary>A new delay, taken at once: the ring shown goes and the countdown starts afresh; 0 shows no hints.</summary>
+    public void SetDelay(float seconds)
+    {
+        DestroyHint();
+        hintsOn = seconds > 0;
+        hintDelay = hintsOn ? seconds : hintDelay;
+        hintDelaySeconds = hintDelay;
     }
 
     public void DestroyHint()

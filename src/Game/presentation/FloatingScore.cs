@@ -1,12 +1,14 @@
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Settings;
 
 namespace Qoru.Game.Presentation;
 
 /// <summary>
 /// A score number that rises from the point of the board where a piece burst and fades out. It follows the
 /// camera, so it stays over the board when the window changes size; it destroys itself after its lifetime, which
-/// follows the board's pace, so a board handed back holds none of the numbers of its last pass.
+/// follows the board's pace, so a board handed back holds none of the numbers of its last pass. With calm motion it
+/// stays where the piece burst and only fades.
 /// </summary>
 public sealed class FloatingScore : Component
 {
@@ -39,7 +41,7 @@ public sealed class FloatingScore : Component
         {
             return;
         }
-        var rise = 1f - (1f - t) * (1f - t);
+        var rise = ComfortSetting.CalmMotion(Runtime.Settings) ? 0f : 1f - (1f - t) * (1f - t);
         var world = origin + new Vector3(0, Rise * rise, 0);
         var screen = Runtime.Screen;
         var centre = screen.ScreenToCanvas(camera.WorldToScreen(world, screen));

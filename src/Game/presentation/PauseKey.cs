@@ -27,8 +27,7 @@ public sealed class PauseKey : Component
             board.DropKeptSwipe();
             return;
         }
-        if ((Input.Navigated(Navigation.Back) || Input.Navigated(Navigation.Pause))
-            && board?.currentState is not (GameState.win or GameState.lose))
+        if ((Input.Navigated(Navigation.Back) || Input.Navigated(Navigation.Pause)) && pause.CanPause)
         {
             pause.PauseGame();
         }

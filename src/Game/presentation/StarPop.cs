@@ -1,11 +1,13 @@
 using Qoru.Engine;
 using Qoru.Game.Levels;
+using Qoru.Game.Settings;
 
 namespace Qoru.Game.Presentation;
 
 /// <summary>
 /// Pops a score star when it lights: it grows from nothing past its size and settles back, with the star sound
-/// while sound is on. It scales the star's rectangle about its centre and leaves it as it was built.
+/// while sound is on. It scales the star's rectangle about its centre and leaves it as it was built. With calm motion
+/// the star just lights, at its size.
 /// </summary>
 public sealed class StarPop : Component
 {
@@ -27,7 +29,7 @@ public sealed class StarPop : Component
     public override void OnEnabled()
     {
         litAt = Time.Total;
-        rect.Rect = Scaled(0f);
+        rect.Rect = ComfortSetting.CalmMotion(Runtime.Settings) ? restRect : Scaled(0f);
         if (sound is not null && SoundSetting.IsOn(Runtime.Settings))
         {
             sound.Play();
@@ -41,7 +43,7 @@ public sealed class StarPop : Component
             return;
         }
         var t = (float)(Time.Total - litAt) / PopSeconds;
-        if (t >= 1f)
+        if (t >= 1f || ComfortSetting.CalmMotion(Runtime.Settings))
         {
             litAt = double.NaN;
             rect.Rect = restRect;

@@ -34,6 +34,9 @@ public sealed class GameData : Component
     bool isPending;
     bool isWriteQueued;
 
+    // The player's own record while a level is played apart from it; the record in use then is a scratch one.
+    SaveData? kept;
+
     // After a failed write: it was logged, and the next try waits until this game time.
     bool isFailing;
     double retryAt = double.NegativeInfinity;
@@ -46,17 +49,51 @@ public sealed class GameData : Component
             g.world = world;
         });
 
+    /// <summary>
+    /// The record a level played from the editor uses: a fresh one in memory, so what the level scores, wins or
+    /// spends never reaches the player's progress, which is written as it was meanwhile. The next scene that shows
+    /// progress (<see cref="Create"/>) brings the player's record back.
+    /// </summary>
+    public static GameData PlayApart(Scene scene, WorldSource played) =>
+        scene.CreateObject("Game Data").Add<GameData>(g =>
+        {
+            g.fileName = played.SaveFileName;
+            g.world = played;
+            g.playsApart = true;
+        });
+
+    // Asked for by the scene that made this instance: whether the live record is the scratch one or the player's.
+    bool playsApart;
+
     public override void OnCreated()
     {
-        if (LiveOther() is not null)
+        if (LiveOther() is { } live)
         {
             isDuplicate = true;
+            live.UseScratchRecord(playsApart, world);
             Scene.Destroy(GameObject);
             return;
         }
         GameObject.SurvivesSceneLoad = true;
         gameData = this;
         Load();
+        UseScratchRecord(playsApart, world);
+    }
+
+    // The scratch record has room for every level of the world played.
+    void UseScratchRecord(bool scratch, WorldSource? played)
+    {
+        if (scratch && kept is null)
+        {
+            kept = saveData;
+            saveData = SaveData.CreateFresh(played?.LevelCount ?? 0);
+            saveData.isActive[0] = true;
+        }
+        else if (!scratch && kept is { } own)
+        {
+            saveData = own;
+            kept = null;
+        }
     }
 
     // Quitting writes at once, even while a failed write waits for its retry.
@@ -71,7 +108,7 @@ public sealed class GameData : Component
     /// </summary>
     public void Save()
     {
-        if (isDuplicate || !hasRecord)
+        if (isDuplicate || !hasRecord || kept is not null)
         {
             return;
         }
@@ -120,7 +157,7 @@ public sealed class GameData : Component
     {
         try
         {
-            Runtime.Files.WriteAllBytes(fileName, SaveFileWriter.ToBytes(saveData));
+            Runtime.Files.WriteAllBytes(fileName, SaveFileWriter.ToBytes(kept ?? saveData));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

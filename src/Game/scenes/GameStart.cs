@@ -14,8 +14,12 @@ public static class GameStart
     public static void Start(GameRuntime runtime, LaunchOptions launch)
     {
         Settings.VolumeSetting.Apply(runtime);
-        GameScenes.RegisterAll(runtime.Scenes, launch.World ?? WorldSource.Bundled);
-        if (launch.Level is int number)
+        GameScenes.RegisterAll(runtime.Scenes, launch.World ?? WorldSource.Bundled, launch.Editor);
+        if (launch.OpenEditor && launch.Editor is not null)
+        {
+            runtime.LoadScene(SceneNames.Editor);
+        }
+        else if (launch.Level is int number)
         {
             runtime.Settings.SetInt(Board.CurrentLevelKey, number - 1);
             runtime.LoadScene(SceneNames.Level);

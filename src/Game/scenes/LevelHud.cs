@@ -14,7 +14,8 @@ namespace Qoru.Game.Scenes;
 /// </summary>
 public sealed class LevelHud
 {
-    public const float HintDelay = 5f;
+    /// <summary>Seconds of standing still before a hint, until the player chooses otherwise.</summary>
+    public const float HintDelay = Settings.HintSetting.DefaultSeconds;
 
     /// <summary>The pause button, top right; the intro and end cards stop short of it, so it never covers them.</summary>
     public static readonly RectF PauseButtonRect = new(920, 40, 120, 120);
@@ -77,16 +78,21 @@ public sealed class LevelHud
             g.goalTemplate = goalTemplate;
             g.goalGameParent = gameGoals;
         });
-        var hint = new Template("Hint", obj => obj.Add<SpriteRenderer>(s =>
+        var hint = new Template("Hint", obj =>
         {
-            s.Sprite = "fx.hint";
-            s.SortingOrder = Content.LevelTemplates.EffectOrder;
-        }));
-        scene.CreateObject("Hint Manager").Add<HintManager>(h =>
-        {
-            h.hintDelay = HintDelay;
-            h.hintParticle = hint;
+            obj.Add<SpriteRenderer>(s =>
+            {
+                s.Sprite = "fx.hint";
+                s.SortingOrder = Content.LevelTemplates.EffectOrder;
+            });
+            obj.Add<Presentation.FlashChoice>(f =>
+            {
+                f.lively = "fx.hint";
+                f.steady = "fx.hint.steady";
+            });
         });
+        scene.CreateObject("Hint Manager").Add<HintManager>(h => h.hintParticle = hint)
+            .SetDelay(Settings.HintSetting.Seconds(scene.Runtime.Settings));
         return new PlayBars(endGame, goals);
     }
 
@@ -103,13 +109,14 @@ public sealed class LevelHud
     /// tries the level again or leaves for the level pages at this level's page; the win card goes on to the next
     /// level's intro, or to the level pages at the next level's page.
     /// </summary>
-    public void BuildEndPanels(EndGameManager endGame, GameObject fadePanel, int levelNumber)
+    public void BuildEndPanels(EndGameManager endGame, GameObject fadePanel, int levelNumber, LevelRun run)
     {
         var leave = scene.CreateObject("Back To Splash").Add<BackToSplash>(b =>
         {
-            b.SceneToLoad = SceneNames.PlayedLevelPage;
-            b.SceneAfterWin = SceneNames.LevelPages;
-            b.LevelScene = SceneNames.Level;
+            b.SceneToLoad = run.AfterLossScene;
+            b.SceneAfterWin = run.AfterWinScene;
+            b.LevelScene = run.LevelScene;
+            b.followsCurrentLevel = run.LevelIndex is null;
         });
         var moves = Rules.gameType == GameType.Moves;
         var booster = moves ? $"+{EndGameManager.ExtraMovesAmount} moves" : $"+{EndGameManager.ExtraTimeAmount} seconds";
@@ -122,22 +129,27 @@ public sealed class LevelHud
         UiFactory.Button(scene, lose, "Play On Button", new RectF(loseLeft, EndButtonTop, loseWidth, 88),
             moves ? booster : $"+{EndGameManager.ExtraTimeAmount} s", 48, Color.White,
             moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
+        // A level played from the editor goes back to it, and on to no other level.
+        var fromEditor = run.LevelIndex is not null;
+        var leaveCaption = fromEditor ? "Editor" : "Levels";
         UiFactory.Button(scene, lose, "Retry Button", new RectF(loseLeft + loseWidth + loseGap, EndButtonTop, loseWidth, 88),
             "Retry", 52, Color.White, leave.Retry);
         UiFactory.Button(scene, lose, "Lose OK Button",
-            new RectF(loseLeft + 2 * (loseWidth + loseGap), EndButtonTop, loseWidth, 88), "Levels", 52, Color.White,
+            new RectF(loseLeft + 2 * (loseWidth + loseGap), EndButtonTop, loseWidth, 88), leaveCaption, 52, Color.White,
             leave.LoseOK);
-        var hasNext = levelNumber < levelCount;
-        var win = Card(fadePanel, "You Win Panel", "You Win!", hasNext
-            ? $"Level {levelNumber} complete! Level {levelNumber + 1} is open."
-            : $"Level {levelNumber} complete! Every level is won.");
+        var hasNext = !fromEditor && levelNumber < levelCount;
+        var win = Card(fadePanel, "You Win Panel", "You Win!", fromEditor
+            ? $"Level {levelNumber} complete!"
+            : hasNext
+                ? $"Level {levelNumber} complete! Level {levelNumber + 1} is open."
+                : $"Level {levelNumber} complete! Every level is won.");
         if (hasNext)
         {
             UiFactory.Default(UiFactory.Button(scene, win, "Win Next Button",
                 new RectF(middle - 330, EndButtonTop, 300, 88), "Next", 52, Color.White, leave.Next));
         }
         UiFactory.Button(scene, win, "Win OK Button",
-            new RectF(hasNext ? middle + 30 : middle - 150, EndButtonTop, 300, 88), "Levels", 52, Color.White,
+            new RectF(hasNext ? middle + 30 : middle - 150, EndButtonTop, 300, 88), leaveCaption, 52, Color.White,
             leave.WinOK);
         endGame.TryAgainPanel = lose;
         endGame.YouWinPanel = win;

@@ -8,8 +8,8 @@ namespace Qoru.Game.Scenes;
 
 /// <summary>
 /// What the level screen adds to its rules for the eye and the ear: the stars pop when they light, a number
-/// floats up where a piece is destroyed, a sting plays when the win or the loss panel appears, Esc pauses, and a sign
-/// shows a swipe kept for the board's hand-back.
+/// floats up where a piece is destroyed, a sting plays when the win or the loss panel appears, Esc pauses, and so
+/// does the window losing the focus; a sign shows a swipe kept for the board's hand-back.
 /// Built last, over the objects the rest of the level scene made.
 /// </summary>
 public static class LevelPresentation
@@ -35,6 +35,7 @@ public static class LevelPresentation
         layer.Add<FloatingScores>();
 
         scene.CreateObject("Pause Key").Add<PauseKey>();
+        scene.CreateObject("Focus Pause").Add<FocusPause>();
         BuildKeptSwipeMarker(scene);
     }
 

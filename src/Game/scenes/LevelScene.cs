@@ -26,16 +26,25 @@ public static class LevelScene
 
     public static void Build(Scene scene) => Build(scene, WorldSource.Bundled);
 
-    public static void Build(Scene scene, WorldSource source)
+    public static void Build(Scene scene, WorldSource source) => Build(scene, source, LevelRun.Player);
+
+    public static void Build(Scene scene, WorldSource source, LevelRun run)
     {
-        Progress.GameData.Create(scene, source);
+        if (run.LevelIndex is null)
+        {
+            Progress.GameData.Create(scene, source);
+        }
+        else
+        {
+            Progress.GameData.PlayApart(scene, source);
+        }
         var templates = new LevelTemplates();
         var world = source.Load(templates);
 
         var camera = UiFactory.Camera(scene, Background);
         camera.Add<CameraScaler>(c => c.cameraOffset = -10);
 
-        var board = BuildBoard(scene, world, templates);
+        var board = BuildBoard(scene, world, templates, run.LevelIndex);
         scene.CreateObject("Find Matches").Add<FindMatches>();
         BuildSound(scene);
 
@@ -72,10 +81,10 @@ public static class LevelScene
         fade.gameInfoAnim = infoPanel.Get<Animator>();
 
         // Later siblings draw on top and take the pointer first: pause stays reachable over the intro.
-        var pause = scene.CreateObject("Pause Manager").Add<PauseManager>();
+        var pause = scene.CreateObject("Pause Manager").Add<PauseManager>(p => p.exitScene = run.ExitScene);
         IconButton(scene, canvas, "Pause Button", LevelHud.PauseButtonRect, "icon.pause", pause.PauseGame);
         BuildPausePanel(scene, canvas, pause, levelNumber);
-        hud.BuildEndPanels(bars.EndGame, fadePanel, levelNumber);
+        hud.BuildEndPanels(bars.EndGame, fadePanel, levelNumber, run);
         BuildFinale(scene, canvas);
         BuildShop(scene, canvas, bars.EndGame);
         LevelPresentation.Build(scene);
@@ -93,14 +102,15 @@ public static class LevelScene
         endGame.openShop = shop.Open;
     }
 
-    static Board BuildBoard(Scene scene, World world, LevelTemplates templates)
+    static Board BuildBoard(Scene scene, World world, LevelTemplates templates, int? levelIndex)
     {
         var obj = scene.CreateObject("Board");
         obj.Tag = "Board";
         return obj.Add<Board>(b =>
         {
             b.world = world;
-            b.level = 0;
+            b.level = levelIndex ?? 0;
+            b.followsCurrentLevel = levelIndex is null;
             b.width = 9;
             b.height = 9;
             b.offSet = PieceOffSet;
@@ -115,7 +125,9 @@ public static class LevelScene
     static int LevelNumber(Scene scene, Board board)
     {
         var settings = scene.Runtime.Settings;
-        return (settings.HasKey(Board.CurrentLevelKey) ? settings.GetInt(Board.CurrentLevelKey) : board.level) + 1;
+        return (board.followsCurrentLevel && settings.HasKey(Board.CurrentLevelKey)
+            ? settings.GetInt(Board.CurrentLevelKey)
+            : board.level) + 1;
     }
 
     // Enter picks up the piece under the cursor and an arrow swipes it, through the piece's own swipe.

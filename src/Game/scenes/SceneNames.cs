@@ -13,4 +13,8 @@ public static class SceneNames
     public const string PlayedLevelPage = "Played Level Page";
     public const string Level = "Level";
     public const string Minesweeper = "Minesweeper";
+
+    /// <summary>The level editor, and a level played from it.</summary>
+    public const string Editor = "Editor";
+    public const string EditorLevel = "Editor Level";
 }

@@ -16,11 +16,16 @@ public static class SettingsCardBuilder
     const float PageTop = 320;
     const float RowStep = 190;
 
+    // Small enough for the longest page name on a tab a quarter of the box wide.
+    const float TabFontSize = 44;
+
     // Each page's rows, top to bottom; a row builds itself at the height it is given and returns its controls.
     static (string Name, Func<Scene, GameObject, SettingsCard, float, GameObject[]>[] Rows)[] Pages =>
     [
         ("Sound", [MusicRow, EffectsRow, SoundRow]),
         ("Play", [FullScreenRow, PaceRow]),
+        ("Comfort", [ComfortPageBuilder.Build]),
+        ("Keys", [KeysPageBuilder.Build]),
     ];
 
     public static SettingsCard Build(Scene scene, GameObject canvas)
@@ -38,7 +43,7 @@ public static class SettingsCardBuilder
             var (name, rows) = pages[i];
             var index = i;
             var tab = UiFactory.Button(scene, box, name + " Page Tab", new RectF(50 + i * tabWidth, 160, tabWidth - 20, 110),
-                name, 56, Color.White, () => settings.ShowPage(index));
+                name, TabFontSize, Color.White, () => settings.ShowPage(index));
             var page = UiFactory.Place(scene, box, name + " Page", new RectF(0, 0, BoxWidth, 1200));
             for (var r = 0; r < rows.Length; r++)
             {

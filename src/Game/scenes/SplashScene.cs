@@ -22,7 +22,7 @@ public static class SplashScene
 
     public static void Build(Scene scene) => Build(scene, WorldSource.Bundled);
 
-    public static void Build(Scene scene, WorldSource world)
+    public static void Build(Scene scene, WorldSource world, bool canEdit = false)
     {
         Progress.GameData.Create(scene, world);
         UiFactory.Camera(scene, Color.FromHex("#1e1b3a"));
@@ -51,10 +51,19 @@ public static class SplashScene
             () => settings.Open());
         UiFactory.Button(scene, canvas, "Quit Button", new RectF(360, 1570, 360, 120), "Quit", 64, Color.White,
             scene.Runtime.RequestQuit);
+        if (canEdit)
+        {
+            BuildEditorEntry(scene, canvas);
+        }
         // The cards come last, so they cover every button of the screen.
         settings = SettingsCardBuilder.Build(scene, canvas);
         BuildQuitCard(scene, canvas);
     }
+
+    /// <summary>The way into the level editor, in the top left corner, across from the settings.</summary>
+    static void BuildEditorEntry(Scene scene, GameObject canvas) =>
+        UiFactory.Button(scene, canvas, "Editor Button", new RectF(40, 40, 240, 120), "Editor", 56, Color.White,
+            () => scene.Runtime.LoadScene(SceneNames.Editor));
 
     /// <summary>The question Esc asks on the title screen, over everything else; it starts hidden.</summary>
     static void BuildQuitCard(Scene scene, GameObject canvas)

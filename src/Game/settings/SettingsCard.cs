@@ -7,8 +7,11 @@ namespace Qoru.Game.Settings;
 
 /// <summary>
 /// The settings card: its pages, each named by a tab, hold music and effects volume in steps, the sound switch, full
-/// screen and the board's pace. Every change is stored and heard or seen at once; in a level the sound switch is the
-/// pause card's own, and the pace is the board's at once. The card opens on its first page.
+/// screen and the board's pace, the comfort settings and the keys of the actions. Every change is stored and heard
+/// or seen at once; in a level the sound switch is the pause card's own, and the pace is the board's at once. The
+/// card opens on its first page. A key is changed by pressing its action's button, then the new key; a key another
+/// action has is refused with a note, and the wait stops with the action's own key, the gamepad's B or another
+/// button.
 /// </summary>
 public sealed class SettingsCard : Component
 {
@@ -30,6 +33,23 @@ public sealed class SettingsCard : Component
     static readonly Color ChosenTab = Color.White;
     static readonly Color OtherTab = Color.FromHex("#a8a0c8");
 
+    public Label hintsText = null!;
+    public Label calmMotionText = null!;
+    public Label fewerFlashesText = null!;
+    public Label focusPauseText = null!;
+    public Label frameRateText = null!;
+
+    /// <summary>Each action's key button and the label that names its keys, in the order of the keys table.</summary>
+    public List<(KeyAction Action, GameObject Button)> keyButtons = [];
+
+    /// <summary>What the keys page says of the last change: a wait for a key, a refusal, a key taken.</summary>
+    public Label keysNote = null!;
+
+    long captureFrame;
+
+    /// <summary>The action waiting for its new key, or null.</summary>
+    public KeyAction? Capturing { get; private set; }
+
     SettingsStore Settings => Runtime.Settings;
 
     /// <summary>The page shown now, an index into <see cref="pages"/>.</summary>
@@ -37,19 +57,12 @@ public sealed class SettingsCard : Component
 
     public override void OnEnabled()
     {
+        keysNote.Text = "";
         ShowPage(0);
         Show();
     }
 
-    // F11 switches the whole screen behind the card's back; its label follows.
-    public override void OnFrame()
-    {
-        var shown = FullScreenText(DisplaySetting.IsFullScreen(Settings));
-        if (fullScreenText.Text != shown)
-        {
-            fullScreenText.Text = shown;
-        }
-    }
+    public override void OnDisabled() => Capturing = null;
 
     public void Open() => GameObject.SetActive(true);
 
@@ -57,6 +70,10 @@ public sealed class SettingsCard : Component
 
     public void ShowPage(int page)
     {
+        if (Capturing is not null)
+        {
+            StopCapture();
+        }
         Page = page;
         for (var i = 0; i < pages.Count; i++)
         {
@@ -81,6 +98,93 @@ public sealed class SettingsCard : Component
             }
         }
         Runtime.Focus.MoveTo(next);
+    }
+
+    public void Hints()
+    {
+        HintSetting.Next(Runtime);
+        Show();
+    }
+
+    public void CalmMotion() => Toggle(ComfortSetting.CalmMotionKey);
+
+    public void FewerFlashes() => Toggle(ComfortSetting.FewerFlashesKey);
+
+    public void PauseWhenUnfocused() => Toggle(ComfortSetting.PauseWhenUnfocusedKey);
+
+    public void FrameRate() => Toggle(ComfortSetting.FrameRateKey);
+
+    // Whatever reads a comfort switch reads it every frame, so storing it is all a change needs.
+    void Toggle(string key)
+    {
+        ComfortSetting.Toggle(Settings, key);
+        Show();
+    }
+
+    /// <summary>Waits for the new key of <paramref name="action"/>, from the next frame on; pressed again, stops.</summary>
+    public void CaptureKey(KeyAction action)
+    {
+        if (Capturing == action)
+        {
+            StopCapture();
+            return;
+        }
+        Capturing = action;
+        captureFrame = Time.FrameCount;
+        Runtime.Focus.MoveTo(keyButtons.Single(k => k.Action == action).Button);
+        keysNote.Text = "Press the new key for " + action.Name;
+        Show();
+    }
+
+    public void StopCapture()
+    {
+        Capturing = null;
+        keysNote.Text = "";
+        Show();
+    }
+
+    public void ResetKeys()
+    {
+        Capturing = null;
+        KeyBindings.Reset(Settings);
+        keysNote.Text = "Every action has its own keys again";
+        Show();
+    }
+
+    // F11 switches the whole screen behind the card's back; its label follows. The key that pressed an action's button
+    // is no new key; the ones after it are.
+    public override void OnFrame()
+    {
+        var shown = FullScreenText(DisplaySetting.IsFullScreen(Settings));
+        if (fullScreenText.Text != shown)
+        {
+            fullScreenText.Text = shown;
+        }
+        if (Capturing is not { } action || Time.FrameCount == captureFrame || Input.Fed.Keys.Length == 0)
+        {
+            return;
+        }
+        var key = Input.Fed.Keys[0];
+        var holder = KeyBindings.Bind(Settings, action, key);
+        if (holder is not null && holder != action)
+        {
+            keysNote.Text = KeyNames.Name(key) + " is already the key for " + holder.Name;
+            return;
+        }
+        Capturing = null;
+        keysNote.Text = holder is null ? action.Name + " is now " + KeyNames.Name(key) : "";
+        Show();
+    }
+
+    /// <summary>When <paramref name="tab"/> is the tab of the page shown, gives the focus to its first control.</summary>
+    public bool FocusPageOf(GameObject tab)
+    {
+        if (pages[Page].Tab.GameObject != tab)
+        {
+            return false;
+        }
+        Runtime.Focus.MoveTo(tabOrder.First(c => c.Parent == pages[Page].Page));
+        return true;
     }
 
     public void MusicDown() => Step(VolumeSetting.MusicKey, -1);
@@ -139,7 +243,18 @@ public sealed class SettingsCard : Component
         soundText.Text = SoundSetting.IsOn(Settings) ? "On" : "Off";
         paceText.Text = PaceSetting.Read(Settings).Name;
         paceBar.FillAmount = (PaceSetting.Step(Settings) + 1) / (float)Pace.Steps.Count;
+        hintsText.Text = HintSetting.Text(Settings);
+        calmMotionText.Text = OnOff(ComfortSetting.CalmMotionKey);
+        fewerFlashesText.Text = OnOff(ComfortSetting.FewerFlashesKey);
+        focusPauseText.Text = OnOff(ComfortSetting.PauseWhenUnfocusedKey);
+        frameRateText.Text = OnOff(ComfortSetting.FrameRateKey);
+        foreach (var (action, button) in keyButtons)
+        {
+            button.Children[0].Get<Label>()!.Text = action == Capturing ? "..." : KeyBindings.Describe(Settings, action);
+        }
     }
+
+    string OnOff(string key) => ComfortSetting.IsOn(Settings, key) ? "On" : "Off";
 
     static string FullScreenText(bool on) => on ? "On" : "Off";
 

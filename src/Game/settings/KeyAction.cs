@@ -1,0 +1,10 @@
+using Qoru.Engine;
+
+namespace Qoru.Game.Settings;
+
+/// <summary>
+/// An action a key does, as the keys table names it: the stored setting that holds the key the player gave it, the
+/// keys it has until then, and the navigation action it stands for (none for the whole screen, which the window
+/// does itself). The key of Next, with Shift held, goes to the previous button.
+/// </summary>
+public sealed record KeyAction(string Name, string SettingKey, Key[] Defaults, Navigation? Navigation);
