@@ -1,3 +1,4 @@
+using Qoru.Rules;
 namespace Qoru.Autoplay;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Qoru.Rules;
 namespace Qoru.Autoplay;
 
 /// <summary>The ranking of each play style.</summary>

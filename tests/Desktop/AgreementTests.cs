@@ -4,6 +4,7 @@ using Qoru.Desktop.Commands;
 using Qoru.Desktop.Replays;
 using Qoru.Game.Boards;
 using Qoru.Game.Content;
+using Qoru.Rules;
 using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Desktop;

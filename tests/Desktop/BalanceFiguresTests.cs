@@ -36,8 +36,10 @@ public class BalanceFiguresTests
     {
         // Level 5 gives 65 s; the random player wins it with about half of them left.
         var game = BalanceGame.All([5], 1, seed: 1)[0];
+        var request = new BalanceRequest([5], 1, 1, PlayStyle.Random, null, WorldSource.Bundled, null, BalanceShard.Whole,
+            ThroughScene: true);
 
-        var result = game.Play(PlayStyle.Random, null, WorldSource.Bundled);
+        var result = game.Play(request, null);
 
         Assert.Equal(GameEnd.Won, result.End);
         Assert.InRange(result.Left, 1, 64);

@@ -1,4 +1,5 @@
 using Qoru.Autoplay;
+using Qoru.Rules;
 
 namespace Qoru.Desktop.Commands;
 

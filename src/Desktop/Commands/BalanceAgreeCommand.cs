@@ -5,6 +5,7 @@ using Qoru.Desktop.CommandLine;
 using Qoru.Desktop.Replays;
 using Qoru.Engine;
 using Qoru.Game.Content;
+using Qoru.Rules;
 using Spectre.Console;
 
 namespace Qoru.Desktop.Commands;

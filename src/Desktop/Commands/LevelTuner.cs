@@ -141,12 +141,9 @@ public sealed class LevelTuner(BalanceRequest request, JsonNode world, WinBand b
         var file = Path.Combine(trials, Path.GetFileName(request.WorldFile!));
         var bytes = Encoding.UTF8.GetBytes(world.ToJsonString());
         File.WriteAllBytes(file, bytes);
-        var trial = request with
-        {
-            Levels = [level],
-            World = WorldSource.FromFile(request.World.Name, bytes),
-            WorldFile = file,
-        };
+        // A new request, not a copy: a copy would keep the levels the run's request loaded before this limit.
+        var trial = new BalanceRequest([level], request.Games, request.Seed, request.Style, request.DataDir,
+            WorldSource.FromFile(request.World.Name, bytes), file, request.Shard, request.ThroughScene);
         var results = BalanceCommand.Play(console, trial, files, jobs, Invariant($"Level {level} at a limit of {limit}"));
         return [.. results.OrderBy(r => r.Key).Select(r => r.Value)];
     }
