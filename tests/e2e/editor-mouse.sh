@@ -96,7 +96,7 @@ shot 7-saved
 [ "$(jq -r '.levels[1].endGameRequirements.gameType' "$world")" = "Time" ] || fail "the second level is not timed"
 close_window
 [ "$exit_code" -eq 0 ] || fail "the editor ended with exit code $exit_code"
-dotnet "$dll" save show --data-dir "$data" >"$out/save.txt" || fail "the player's save cannot be read after the editor"
+"${qoru[@]}" save show --data-dir "$data" >"$out/save.txt" || fail "the player's save cannot be read after the editor"
 grep -q "best score [1-9]" "$out/save.txt" && fail "the level played from the editor paid into the player's save"
 
 play_saved_world "$world" 7 7 8-played-with-world
