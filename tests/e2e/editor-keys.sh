@@ -6,7 +6,7 @@
 #
 #   xvfb-run -a -s "-screen 0 1024x1280x24" tests/e2e/editor-keys.sh [OUTPUT_DIR]
 #
-# QORU_DLL names a built qoru.dll to run instead of building one.
+# QORU_EXE names a published qoru executable, or QORU_DLL a built qoru.dll, to run instead of building one.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 cd "$here/../.."

@@ -32,10 +32,13 @@ public static partial class WorldLoader
     }
 
     /// <summary>The world as a file the loader reads back field for field: pieces and kinds by name, indented.</summary>
-    public static byte[] Write(World world) => JsonSerializer.SerializeToUtf8Bytes(world,
-        (JsonTypeInfo<World>)Options(new LevelTemplates(), indented: true).GetTypeInfo(typeof(World)));
+    public static byte[] Write(World world) =>
+        JsonSerializer.SerializeToUtf8Bytes(world, TypeInfo(new LevelTemplates(), indented: true));
 
-    static JsonSerializerOptions Options(LevelTemplates templates, bool indented = false) => new()
+    static JsonTypeInfo<World> TypeInfo(LevelTemplates templates, bool indented = false) =>
+        (JsonTypeInfo<World>)Options(templates, indented).GetTypeInfo(typeof(World));
+
+    static JsonSerializerOptions Options(LevelTemplates templates, bool indented) => new()
     {
         IncludeFields = true,
         AllowDuplicateProperties = false,
@@ -62,11 +65,10 @@ public static partial class WorldLoader
 
     static World Load(string fileName, ReadOnlySpan<byte> json, LevelTemplates templates, bool refuseUnplayable)
     {
-        var options = Options(templates);
         World? world;
         try
         {
-            world = JsonSerializer.Deserialize(json, (JsonTypeInfo<World>)options.GetTypeInfo(typeof(World)));
+            world = JsonSerializer.Deserialize(json, TypeInfo(templates));
         }
         catch (JsonException e)
         {
