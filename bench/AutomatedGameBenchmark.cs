@@ -1,12 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Qoru.Autoplay;
 using Qoru.Engine;
+using Qoru.Game.Boards;
+using Qoru.Game.Content;
 
 namespace Qoru.Bench;
 
 /// <summary>
-/// One whole game of level 1, a 20-move level, by the automated player: the scene built, the intro dismissed,
-/// all 20 moves swiped through the pointer and every cascade run in frames of 1/60 s until the board is still.
+/// One whole game of level 1, a 20-move level, by the automated player: through the scene (built, the intro
+/// dismissed, all 20 moves swiped through the pointer and every cascade run in frames of 1/60 s until the board is
+/// still), and the same game on the rules alone.
 /// </summary>
 [MemoryDiagnoser]
 public class AutomatedGameBenchmark
@@ -14,10 +17,15 @@ public class AutomatedGameBenchmark
     // Seed 2 plays all 20 moves; the last one wins.
     const int Seed = 2;
 
+    readonly World world = WorldLoader.LoadEmbedded();
+
     [Benchmark]
     public int WholeGame()
     {
         var host = new HeadlessHost(Seed, captureLog: false);
         return new AutoPlayer(host, PlayStyle.Random, Seed).Play(1).Moves;
     }
+
+    [Benchmark]
+    public int WholeGameOnTheRules() => new ModelPlayer(world, PlayStyle.Random, Seed, Seed).Play(1).Moves;
 }

@@ -4,6 +4,7 @@ using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Scenes;
+using Qoru.Rules;
 
 namespace Qoru.Autoplay;
 
@@ -113,7 +114,11 @@ public sealed class AutoPlayer
             {
                 return Result(GameEnd.Stalled, 0);
             }
-            lastCounter = endGame.currentCounterValue;
+            // The win zeroes the counter and its card may wait for the finale, so what was left is read before it.
+            if (board.currentState != GameState.win)
+            {
+                lastCounter = endGame.currentCounterValue;
+            }
             host.Step();
         }
 

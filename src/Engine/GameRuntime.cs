@@ -17,6 +17,7 @@ public sealed class GameRuntime
         Audio = options.Audio;
         Log = new GameLog(options.LogToFile ? options.Files : null, options.LogToStandardOutput);
         Random = new RandomSource(options.Seed);
+        EffectsRandom = new RandomSource(EffectsSeed(options.Seed));
         Settings = new SettingsStore(Files, Log);
         Ads = options.Ads ?? new AdNetwork(AdNetworkOptions.FromSettings(Settings));
         Scene = new Scene(this, "");
@@ -34,7 +35,24 @@ public sealed class GameRuntime
     public AudioMix Mix { get; }
     public AdNetwork Ads { get; }
     public GameLog Log { get; }
+    /// <summary>The random numbers of the game's rules: the deal, the refill, the shuffle, what spreads.</summary>
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// The random numbers of what only looks or sounds (a hint's choice, a sound's pick), kept apart so that they
+    /// never change how a game plays out.
+    /// </summary>
+    public RandomSource EffectsRandom { get; }
+
+    /// <summary>Starts both random sources afresh from one seed.</summary>
+    public void Reseed(int seed)
+    {
+        Random.Reseed(seed);
+        EffectsRandom.Reseed(~seed);
+    }
+
+    static int? EffectsSeed(int? seed) => seed is int s ? ~s : null;
+
     public SettingsStore Settings { get; }
     public Overlay Overlay => overlay;
 

@@ -6,6 +6,7 @@ using Qoru.Game.Levels;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
 using Qoru.Game.Settings;
+using Qoru.Rules;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Autoplay;
@@ -101,8 +102,8 @@ public class AutoPlayerTests
     [Fact]
     public void A_last_move_that_loses_and_then_meets_the_goals_in_its_cascade_counts_as_won()
     {
-        // Level 3 with seed 16: the last move's counter reaches 0 before its cascade completes the goals.
-        var game = Start(seed: 16);
+        // Level 3 with seed 27: the last move's counter reaches 0 before its cascade completes the goals.
+        var game = Start(seed: 27);
 
         var result = game.Player.Play(3);
 
@@ -114,8 +115,8 @@ public class AutoPlayerTests
     [Fact]
     public void Leaving_a_won_level_through_its_panel_unlocks_the_next_and_a_lost_one_unlocks_nothing()
     {
-        // With seed 4 the greedy player wins level 1 and loses level 4.
-        var game = Start(seed: 4);
+        // With seed 7 the player wins level 1 and loses level 4.
+        var game = Start(seed: 7);
 
         Assert.Equal(GameEnd.Won, game.Player.Play(1).End);
         game.Player.Leave();

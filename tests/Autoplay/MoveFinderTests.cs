@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qoru.Autoplay;
 using Qoru.Game.Boards;
+using Qoru.Rules;
 using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Autoplay;
@@ -43,7 +44,7 @@ public class MoveFinderTests
             [new TileType { x = column, y = row, tileKind = TileKind.Lock }]);
 
         Assert.Empty(Moves(test));
-        Assert.True(test.Board.SwitchAndCheck(0, 1, Vector2.UnitX));
+        Assert.True(SwapRule.PiecesLinedUp(test.Board.RulesGrid(), 0, 1, 1, 0) > 0);
     }
 
     [Fact]
@@ -51,7 +52,7 @@ public class MoveFinderTests
     {
         var test = TagBoard.Create(["R R R G", "G B Y B", "B Y G Y"]);
 
-        Assert.True(test.Board.SwitchAndCheck(0, 0, Vector2.UnitX));
+        Assert.True(RunRule.IsMiddleOfThree(test.Board.RulesGrid(), 1, 2, 1, 0));
         Assert.Equal(["2,0 up 3"], Moves(test));
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Pieces;
+using Qoru.Rules;
 using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Boards;
@@ -16,8 +17,8 @@ public class DeadlockTests
     [Theory]
     // The only move: the red at [0, 1] swapped up makes a row of reds.
     [InlineData(false, "O Y G", "G R R", "R O Y", "Y G Y")]
-    // A run already on the board is a move whatever the swaps.
-    [InlineData(false, "O Y G", "R R R", "G O Y", "Y G Y")]
+    // A run already on the board is no move: only a swap that lines up a run of its own is.
+    [InlineData(true, "O Y G", "R R R", "G O Y", "Y G Y")]
     // Swapping the colour bomb would clear a colour, but it makes no run of three.
     [InlineData(true, "R Y R", "R O G", "G * R", "O G O")]
     [InlineData(true, "R O Y", "O Y R", "Y R O", "R O Y")]
@@ -48,7 +49,7 @@ public class DeadlockTests
     [InlineData(0, 0, 1, 0, false)]
     [InlineData(1, 1, 1, 0, false)]
     [InlineData(2, 0, 0, 1, false)]
-    public void Switch_and_check_leaves_the_grid_as_it_found_it(int column, int row, int dx, int dy, bool makesRun)
+    public void The_swap_rule_leaves_the_grid_as_it_found_it(int column, int row, int dx, int dy, bool makesRun)
     {
         var test = TagBoard.Create(
         [
@@ -60,7 +61,7 @@ public class DeadlockTests
         var before = Grid(test.Board);
         var dots = LivePieces(test.Board).Select(p => (p.Get<Dot>()!.column, p.Get<Dot>()!.row, p.Position)).ToList();
 
-        Assert.Equal(makesRun, test.Board.SwitchAndCheck(column, row, new Vector2(dx, dy)));
+        Assert.Equal(makesRun, SwapRule.IsMove(test.Board.RulesGrid(), column, row, dx, dy));
         Assert.Equal(before, Grid(test.Board));
         Assert.Equal(dots, LivePieces(test.Board).Select(p => (p.Get<Dot>()!.column, p.Get<Dot>()!.row, p.Position)));
     }

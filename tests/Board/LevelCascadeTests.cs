@@ -4,6 +4,7 @@ using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Scenes;
+using Qoru.Rules;
 
 namespace Qoru.Tests.Boards;
 
@@ -23,7 +24,7 @@ public class LevelCascadeTests
                     var (oc, or) = (c + (int)d.X, r + (int)d.Y);
                     if (oc < board.width && or < board.height && board.allDots[c, r].IsAlive()
                         && !board.lockTiles[c, r].IsAlive() && !board.lockTiles[oc, or].IsAlive()
-                        && board.SwitchAndCheck(c, r, d))
+                        && SwapRule.IsMove(board.RulesGrid(), c, r, (int)d.X, (int)d.Y))
                     {
                         return (new Vector2(c, r), d);
                     }

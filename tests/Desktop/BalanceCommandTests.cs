@@ -93,9 +93,10 @@ public class BalanceCommandTests
     {
         using var temp = new TempFolder();
 
+        // One process on the rules alone, three through the level scene, which keeps a save in each folder.
         var alone = QoruProcess.Run("balance", "--levels", "1,5", "--games", "3", "--seed", "4", "--csv", temp["alone.csv"]);
         var spread = QoruProcess.Run("balance", "--levels", "1,5", "--games", "3", "--seed", "4", "--jobs", "3",
-            "--csv", temp["spread.csv"], "--data-dir", temp["data"]);
+            "--csv", temp["spread.csv"], "--data-dir", temp["data"], "--through-scene");
 
         Assert.True(alone.ExitCode == 0, alone.ToString());
         Assert.True(spread.ExitCode == 0, spread.ToString());

@@ -1,4 +1,5 @@
 using Qoru.Game.Levels;
+using Qoru.Rules;
 
 namespace Qoru.Tests.Levels;
 

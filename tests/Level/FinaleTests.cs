@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Levels;
+using Qoru.Rules;
 using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Levels;

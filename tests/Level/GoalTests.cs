@@ -110,13 +110,13 @@ public class GoalTests
         var world = new World { levels = [asset] };
 
         var first = TagBoard.WithRules(RedRun, world: world);
-        Assert.Same(asset.levelGoals, first.Goals.levelGoals);
         MoveLimitTests.SwipeRedRun(first);
         first.RunToCascadeEnd();
-        Assert.Equal(3, goal.numberCollected);
+        Assert.Equal(3, first.Goals.levelGoals[0].numberCollected);
+        Assert.Equal(0, goal.numberCollected);
 
         var second = TagBoard.WithRules(RedRun, world: world);
-        Assert.Equal(0, goal.numberCollected);
+        Assert.Equal(0, second.Goals.levelGoals[0].numberCollected);
         Assert.Equal(["0/4"], second.GameLabels);
         MoveLimitTests.SwipeRedRun(second);
         second.Host.Run(0.5);

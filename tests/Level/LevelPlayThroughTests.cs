@@ -23,9 +23,9 @@ public class LevelPlayThroughTests
 
     static Board BoardOf(HeadlessHost host) => host.Scene.FindWithTag("Board")!.Get<Board>()!;
 
-    static HeadlessHost OpenLevel(int number)
+    static HeadlessHost OpenLevel(int number, int seed = 3)
     {
-        var host = new HeadlessHost(seed: 3);
+        var host = new HeadlessHost(seed);
         GameStart.Start(host.Runtime, new LaunchOptions(number));
         host.Step(20);
         host.Click(Named(host, "OK Button"));
@@ -169,7 +169,8 @@ public class LevelPlayThroughTests
     [Fact]
     public void Shunning_the_goal_loses_level_thirty_seven_on_its_last_move_and_its_button_leaves_with_nothing_opened()
     {
-        var host = OpenLevel(37);
+        // Seed 4 deals no cascade that would meet the goal by itself.
+        var host = OpenLevel(37, seed: 4);
 
         var swipes = Play(host, favourGoal: false);
 

@@ -6,6 +6,7 @@ using Qoru.Game.Pieces;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
 using Qoru.Game.Settings;
+using Qoru.Rules;
 
 namespace Qoru.Tests.Levels;
 
@@ -137,8 +138,11 @@ sealed class PlayedLevel
             }
         }
         board.allDots[0, 1]!.Tag = runTag;
-        Assert.False(board.CheckForMatches());
-        Assert.True(board.SwitchAndCheck(2, 0, Vector2.UnitY));
+        var grid = board.RulesGrid();
+        Assert.DoesNotContain(Enumerable.Range(0, grid.Cells), cell =>
+            grid.HoldsPiece(cell) && (RunRule.IsMiddleOfThree(grid, grid.ColumnOf(cell), grid.RowOf(cell), 1, 0)
+                || RunRule.IsMiddleOfThree(grid, grid.ColumnOf(cell), grid.RowOf(cell), 0, 1)));
+        Assert.True(SwapRule.IsMove(grid, 2, 0, 0, 1));
     }
 
     /// <summary>Swipes the one move of <see cref="PaintOneMove"/>.</summary>

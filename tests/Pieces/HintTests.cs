@@ -77,19 +77,18 @@ public class HintTests
     }
 
     [Fact]
-    public void On_a_board_that_already_holds_a_run_every_trial_swap_that_leaves_it_counts()
+    public void On_a_board_that_already_holds_a_run_only_a_swap_that_lines_up_a_run_of_its_own_is_a_hint()
     {
-        // The trial looks at the whole grid, so the reds at the bottom make a hint of any swap that keeps them.
+        // The reds at the bottom make no hint of the swaps that merely keep them; the purple swapped up lines up four.
         var (test, hints) = WithHints(
         [
-            "G B Y O",
+            "G B Y R",
             "R R R P",
         ]);
 
         var candidates = hints.FindAllMatches();
 
-        Assert.Equal([test.Piece(0, 0)!, test.Piece(0, 1)!, test.Piece(1, 0)!, test.Piece(1, 1)!, test.Piece(2, 1)!,
-            test.Piece(3, 0)!], candidates);
+        Assert.Equal([test.Piece(3, 0)!], candidates);
     }
 
     [Fact]

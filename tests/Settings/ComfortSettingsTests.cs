@@ -6,6 +6,7 @@ using Qoru.Game.Pieces;
 using Qoru.Game.Presentation;
 using Qoru.Game.Scenes;
 using Qoru.Game.Settings;
+using Qoru.Rules;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Settings;
@@ -278,7 +279,7 @@ public class ComfortSettingsTests
         {
             for (var r = 0; r < board.height; r++)
             {
-                if (board.SwitchAndCheck(c, r, Vector2.UnitX))
+                if (SwapRule.IsMove(board.RulesGrid(), c, r, 1, 0))
                 {
                     return (new Vector2(c, r), new Vector2(c + 1, r));
                 }

@@ -104,7 +104,7 @@ public sealed class BalanceCommand(GlobalOptions global)
                 {
                     foreach (var game in mine)
                     {
-                        results[game.Index] = game.Play(request.Style, files, request.World);
+                        results[game.Index] = game.Play(request, files);
                         task.Increment(1);
                     }
                     return results;

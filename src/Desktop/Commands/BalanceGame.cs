@@ -25,11 +25,18 @@ public sealed record BalanceGame(int Index, int Level, int Game, int Seed)
         return all;
     }
 
-    /// <summary>Plays the game headless; the player draws from a stream of its own, apart from the game's.</summary>
-    public GameResult Play(PlayStyle style, IFileStore? files, WorldSource world)
+    /// <summary>
+    /// Plays the game on the rules alone, or headless through the level scene when the request says so; either way
+    /// the player draws from a stream of its own, apart from the game's, and the game ends the same.
+    /// </summary>
+    public GameResult Play(BalanceRequest request, IFileStore? files)
     {
+        if (!request.ThroughScene)
+        {
+            return new ModelPlayer(request.LoadedWorld, request.Style, ~Seed, Seed).Play(Level);
+        }
         var host = new HeadlessHost(Seed, files, captureLog: false);
-        GameScenes.RegisterAll(host.Runtime.Scenes, world);
-        return new AutoPlayer(host, style, ~Seed).Play(Level);
+        GameScenes.RegisterAll(host.Runtime.Scenes, request.World);
+        return new AutoPlayer(host, request.Style, ~Seed).Play(Level);
     }
 }

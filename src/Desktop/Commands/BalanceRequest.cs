@@ -1,4 +1,5 @@
 using Qoru.Autoplay;
+using Qoru.Game.Boards;
 using Qoru.Game.Content;
 
 namespace Qoru.Desktop.Commands;
@@ -9,6 +10,7 @@ namespace Qoru.Desktop.Commands;
 /// <param name="DataDir">Where the games keep their save, settings and log; null keeps them in memory.</param>
 /// <param name="WorldFile">The level file given with --world; null for the world built in.</param>
 /// <param name="Shard">The part of the run's games to play here.</param>
+/// <param name="ThroughScene">Whether the games play through the level scene rather than on the rules alone.</param>
 public sealed record BalanceRequest(
     int[] Levels,
     int Games,
@@ -17,8 +19,14 @@ public sealed record BalanceRequest(
     string? DataDir,
     WorldSource World,
     string? WorldFile,
-    BalanceShard Shard)
+    BalanceShard Shard,
+    bool ThroughScene = false)
 {
+    World? loaded;
+
+    /// <summary>The world's levels, loaded once for all the games played on the rules.</summary>
+    public World LoadedWorld => loaded ??= World.Load();
+
     /// <summary>The games of this request's part of the run, in the run's order.</summary>
     public List<BalanceGame> GamesToPlay() => [.. BalanceGame.All(Levels, Games, Seed).Where(g => Shard.Includes(g.Index))];
 }

@@ -46,7 +46,7 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
         var of = parsed.GetValue(workers)!.Value;
         foreach (var game in request.GamesToPlay().Where((_, position) => position % of == mine))
         {
-            Console.Out.WriteLine(JsonSerializer.Serialize(new WorkerLine(game.Index, game.Play(request.Style, files, request.World)),
+            Console.Out.WriteLine(JsonSerializer.Serialize(new WorkerLine(game.Index, game.Play(request, files)),
                 WorkerLineJson.Default.WorkerLine));
             Console.Out.Flush();
         }

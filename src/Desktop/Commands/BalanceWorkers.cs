@@ -57,6 +57,10 @@ public static class BalanceWorkers
             "--worker", Invariant(worker),
             "--workers", Invariant(workers),
         };
+        if (request.ThroughScene)
+        {
+            args.Add("--through-scene");
+        }
         if (request.WorldFile is string world)
         {
             args.AddRange(["--world", world]);

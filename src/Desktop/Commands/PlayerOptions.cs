@@ -30,10 +30,16 @@ public sealed class PlayerOptions(GlobalOptions global)
         DefaultValueFactory = _ => PlayStyle.Random,
     };
 
+    public Option<bool> ThroughScene { get; } = new("--through-scene")
+    {
+        Description = "Play through the real level scene, frame by frame, instead of on the rules alone",
+    };
+
     public void AddTo(Command command)
     {
         command.Options.Add(Levels);
         command.Options.Add(Player);
+        command.Options.Add(ThroughScene);
         command.Validators.Add(r => WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World), () => r.GetValue(Levels)));
     }
 
@@ -53,7 +59,7 @@ public sealed class PlayerOptions(GlobalOptions global)
             return null;
         }
         return new BalanceRequest(LevelsOf(parsed), games, SeedOf(parsed, global), parsed.GetValue(Player),
-            GivenDataDir(parsed, global), world, worldFile, shard);
+            GivenDataDir(parsed, global), world, worldFile, shard, parsed.GetValue(ThroughScene));
     }
 
     /// <summary>The seed given on the command line, or 1, so every run can be repeated.</summary>

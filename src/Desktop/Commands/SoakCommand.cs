@@ -49,7 +49,8 @@ public sealed class SoakCommand(GlobalOptions global)
         try
         {
             report = Terminal.Progress(console, $"Making {total} moves", total,
-                task => Soak.Run(total, levels, seed, parsed.GetValue(player.Player), r => task.Value = r.Moves, world));
+                task => Soak.Run(total, levels, seed, parsed.GetValue(player.Player), r => task.Value = r.Moves, world,
+                    parsed.GetValue(player.ThroughScene)));
         }
         catch (Exception e)
         {

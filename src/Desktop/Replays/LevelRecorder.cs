@@ -101,7 +101,7 @@ public sealed class LevelRecorder
     void Begin()
     {
         var seed = seeds.Next();
-        runtime.Random.Reseed(seed);
+        runtime.Reseed(seed);
         var settings = runtime.Settings;
         current = new Replay
         {

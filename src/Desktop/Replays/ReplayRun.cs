@@ -43,7 +43,7 @@ public sealed class ReplayRun
         {
             if (name == SceneNames.Level && Played == 0)
             {
-                Runtime.Random.Reseed(replay.Seed);
+                Runtime.Reseed(replay.Seed);
                 return;
             }
             Check();

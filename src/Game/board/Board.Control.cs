@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Pieces;
+using Qoru.Rules;
 
 namespace Qoru.Game.Boards;
 
@@ -31,19 +32,11 @@ public sealed partial class Board
     /// Whether the swap of a cell with its neighbour in <paramref name="direction"/> would be carried out: both cells
     /// lie on the board and hold a piece, and no lock lies on either.
     /// </summary>
-    public bool CanSwap(int column, int row, Vector2 direction)
-    {
-        var otherColumn = column + (int)direction.X;
-        var otherRow = row + (int)direction.Y;
-        return IsOnBoard(column, row) && IsOnBoard(otherColumn, otherRow)
-            && allDots[column, row].IsAlive() && allDots[otherColumn, otherRow].IsAlive()
-            && !IsLocked(column, row) && !IsLocked(otherColumn, otherRow);
-    }
+    public bool CanSwap(int column, int row, Vector2 direction) =>
+        SwapRule.IsAllowed(RulesGrid(), column, row, (int)direction.X, (int)direction.Y);
 
     /// <summary>A lock lies on the cell, so no swap is made from it or onto it.</summary>
     public bool IsLocked(int column, int row) => lockTiles[column, row].IsAlive();
-
-    bool IsOnBoard(int column, int row) => column >= 0 && column < width && row >= 0 && row < height;
 
     /// <summary>A swap was carried out; its check hands the board back, or the cascade it starts does.</summary>
     internal void StartSwapCheck() => checkingSwap = true;
@@ -69,6 +62,24 @@ public sealed partial class Board
             }
         }
     }
+
+    /// <summary>The intro's OK hands the board to the player.</summary>
+    public void Release() => currentState = GameState.move;
+
+    /// <summary>A swipe is carried out: the board takes no other until it is handed back.</summary>
+    internal void TakeSwipe() => currentState = GameState.wait;
+
+    /// <summary>The swipe came to nothing (no neighbour that way, or a swap the rule refuses): the board stays the player's.</summary>
+    internal void RefuseSwipe() => currentState = GameState.move;
+
+    /// <summary>The goals are met: the level is won for good.</summary>
+    public void Win() => currentState = GameState.win;
+
+    /// <summary>The moves or seconds ran out.</summary>
+    public void Lose() => currentState = GameState.lose;
+
+    /// <summary>A piece stands on the cell from now on; a swap or a glide ending tells the grid.</summary>
+    internal void Place(GameObject piece, int column, int row) => allDots[column, row] = piece;
 
     /// <summary>The pause panel opened: a kept swipe is forgotten. A finished level stays finished under it.</summary>
     public void Pause()

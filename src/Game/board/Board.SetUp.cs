@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Pieces;
+using Qoru.Rules;
 
 namespace Qoru.Game.Boards;
 
@@ -97,18 +98,6 @@ public sealed partial class Board
     internal bool MatchesAt(int column, int row, GameObject piece) => MatchesAt(column, row, piece.Tag);
 
     // Only the cells to the left and below are filled when set-up reaches a cell.
-    bool MatchesAt(int column, int row, string tag)
-    {
-        if (column >= 2 && HasTag(column - 1, row, tag) && HasTag(column - 2, row, tag))
-        {
-            return true;
-        }
-        return row >= 2 && HasTag(column, row - 1, tag) && HasTag(column, row - 2, tag);
-    }
-
-    bool HasTag(int column, int row, string tag)
-    {
-        var piece = allDots[column, row];
-        return piece.IsAlive() && piece!.Tag == tag;
-    }
+    bool MatchesAt(int column, int row, string tag) =>
+        RunRule.EndsRunLeftOrBelow(new Colours(this), column, row, ColourOf(tag));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Pieces;
+using Qoru.Rules;
 
 namespace Qoru.Game.Boards;
 
@@ -22,63 +23,8 @@ public sealed partial class Board
         }
     }
 
-    internal bool CheckForMatches()
-    {
-        for (var i = 0; i < width; i++)
-        {
-            for (var j = 0; j < height; j++)
-            {
-                var piece = allDots[i, j];
-                if (!piece.IsAlive())
-                {
-                    continue;
-                }
-                var tag = piece!.Tag;
-                if (i < width - 2 && HasTag(i + 1, j, tag) && HasTag(i + 2, j, tag))
-                {
-                    return true;
-                }
-                if (j < height - 2 && HasTag(i, j + 1, tag) && HasTag(i, j + 2, tag))
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
-
-    public bool SwitchAndCheck(int column, int row, Vector2 direction)
-    {
-        SwitchPieces(column, row, direction);
-        var result = CheckForMatches();
-        SwitchPieces(column, row, direction);
-        return result;
-    }
-
-    // Left and down swaps are the right and up swaps of the neighbouring piece. A swap the player cannot make, from
-    // or onto a lock, is no way out.
-    internal bool IsDeadlocked()
-    {
-        for (var c = 0; c < width; c++)
-        {
-            for (var r = 0; r < height; r++)
-            {
-                if (!allDots[c, r].IsAlive())
-                {
-                    continue;
-                }
-                if (CanSwap(c, r, Vector2.UnitX) && SwitchAndCheck(c, r, Vector2.UnitX))
-                {
-                    return false;
-                }
-                if (CanSwap(c, r, Vector2.UnitY) && SwitchAndCheck(c, r, Vector2.UnitY))
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
-    }
+    /// <summary>No swap the player may make is left, so the board must be shuffled.</summary>
+    internal bool IsDeadlocked() => SwapRule.IsDeadlocked(RulesGrid());
 
     internal IEnumerable<Wait> ShuffleBoard()
     {

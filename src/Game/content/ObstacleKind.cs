@@ -1,20 +1,27 @@
 using Qoru.Game.Boards;
+using Qoru.Rules;
 
 namespace Qoru.Game.Content;
 
 /// <summary>
-/// One kind of obstacle tile: its layout kind, the tag a goal names it by, its picture, how many hits break it,
-/// whether it fills its cell in place of a piece and whether it spreads.
+/// One kind of obstacle tile as the game shows it: its layout kind and its picture, beside its row of the rules'
+/// table, which says the tag a goal names it by, how many hits break it, whether it fills its cell in place of a piece
+/// and whether it spreads.
 /// </summary>
-public sealed record ObstacleKind(TileKind Kind, string Tag, string Sprite, int HitPoints, bool FillsCell, bool Spreads)
+public sealed record ObstacleKind(TileKind Kind, string Sprite, global::Qoru.Rules.ObstacleKind Row)
 {
-    public static ObstacleKind Breakable { get; } = new(TileKind.Breakable, "Breakable", "tile.breakable", 2, false, false);
-    public static ObstacleKind Lock { get; } = new(TileKind.Lock, "Lock", "tile.lock", 1, false, false);
-    public static ObstacleKind Concrete { get; } = new(TileKind.Concrete, "Concrete", "tile.concrete", 2, true, false);
-    public static ObstacleKind Slime { get; } = new(TileKind.Slime, "Slime", "tile.slime", 1, true, true);
+    public static ObstacleKind Breakable { get; } = new(TileKind.Breakable, "tile.breakable", ObstacleTable.Breakable);
+    public static ObstacleKind Lock { get; } = new(TileKind.Lock, "tile.lock", ObstacleTable.Lock);
+    public static ObstacleKind Concrete { get; } = new(TileKind.Concrete, "tile.concrete", ObstacleTable.Concrete);
+    public static ObstacleKind Slime { get; } = new(TileKind.Slime, "tile.slime", ObstacleTable.Slime);
 
     /// <summary>Every kind, in the order the editor's palette shows them.</summary>
     public static IReadOnlyList<ObstacleKind> All { get; } = [Breakable, Lock, Concrete, Slime];
+
+    public string Tag => Row.Name;
+    public int HitPoints => Row.HitPoints;
+    public bool FillsCell => Row.FillsCell;
+    public bool Spreads => Row.Spreads;
 
     public static ObstacleKind? Of(TileKind kind) => All.FirstOrDefault(o => o.Kind == kind);
 }

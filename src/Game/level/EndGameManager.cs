@@ -120,7 +120,7 @@ public sealed class EndGameManager : Component
     public void WinGame()
     {
         var left = currentCounterValue;
-        board.currentState = GameState.win;
+        board.Win();
         board.DropKeptSwipe();
         currentCounterValue = 0;
         ShowCounter();
@@ -149,7 +149,7 @@ public sealed class EndGameManager : Component
     public void LoseGame()
     {
         TryAgainPanel.SetActive(true);
-        board.currentState = GameState.lose;
+        board.Lose();
         board.DropKeptSwipe();
         Runtime.Log.Write("you lose!");
         currentCounterValue = 0;

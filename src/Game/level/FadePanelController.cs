@@ -42,7 +42,7 @@ public sealed class FadePanelController : Component
         // A pause card opened in that second keeps the board; closing it hands the board over.
         if (Scene.Find<PauseManager>() is not { paused: true })
         {
-            Scene.Find<Board>()!.currentState = GameState.move;
+            Scene.Find<Board>()!.Release();
         }
     }
 }

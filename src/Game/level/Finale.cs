@@ -1,6 +1,7 @@
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Pieces;
+using Qoru.Rules;
 
 namespace Qoru.Game.Levels;
 

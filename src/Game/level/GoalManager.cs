@@ -23,7 +23,7 @@ public sealed class GoalManager : Component
         SetupGoals();
     }
 
-    // The records are the level asset's own, so the reset is what makes a replay start from 0.
+    // The counts live in this run's own records; the level asset is only read, so a replay starts from 0.
     void GetGoals()
     {
         var world = board.IsAlive() ? board!.world : null;
@@ -32,11 +32,12 @@ public sealed class GoalManager : Component
         {
             return;
         }
-        levelGoals = asset.levelGoals;
-        foreach (var goal in levelGoals)
+        levelGoals = [.. asset.levelGoals.Select(static goal => new BlankGoal
         {
-            goal.numberCollected = 0;
-        }
+            numberNeeded = goal.numberNeeded,
+            goalSprite = goal.goalSprite,
+            matchValue = goal.matchValue,
+        })];
     }
 
     void SetupGoals()

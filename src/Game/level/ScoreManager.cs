@@ -2,6 +2,7 @@ using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Progress;
+using Qoru.Rules;
 
 namespace Qoru.Game.Levels;
 
@@ -100,23 +101,9 @@ public sealed class ScoreManager : Component
         }
     }
 
-    /// <summary>
-    /// The stars <paramref name="score"/> earns against <paramref name="scoreGoals"/>, counted on from
-    /// <paramref name="starsBefore"/>: passing threshold i raises a count below i + 1 by one, so the count never falls
-    /// and, with ascending thresholds, is the number of thresholds passed. A won level has at least one star.
-    /// </summary>
-    public static int StarsFor(int score, int[] scoreGoals, int starsBefore = 0, bool won = false)
-    {
-        var stars = starsBefore;
-        for (var i = 0; i < scoreGoals.Length; i++)
-        {
-            if (score > scoreGoals[i] && stars < i + 1)
-            {
-                stars++;
-            }
-        }
-        return won ? Math.Max(stars, 1) : stars;
-    }
+    /// <summary>The stars <paramref name="score"/> earns against <paramref name="scoreGoals"/>, never fewer than before.</summary>
+    public static int StarsFor(int score, int[] scoreGoals, int starsBefore = 0, bool won = false) =>
+        StarRule.StarsFor(score, scoreGoals, starsBefore, won);
 
     void UpdateBar()
     {

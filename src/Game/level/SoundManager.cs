@@ -29,6 +29,6 @@ public sealed class SoundManager : Component
         {
             return;
         }
-        destroyNoise[Runtime.Random.Range(0, destroyNoise.Length)].Play();
+        destroyNoise[Runtime.EffectsRandom.Range(0, destroyNoise.Length)].Play();
     }
 }

@@ -2,13 +2,13 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
+using Qoru.Rules;
 
 namespace Qoru.Game.Pieces;
 
 /// <summary>A piece on the board: turns a press and release into a swipe, swaps, and glides to its cell.</summary>
 public sealed partial class Dot : Component
 {
-    const float SnapDistance = 0.1f;
     const double CheckMoveDelay = 0.5;
 
     public int column;
@@ -26,7 +26,6 @@ public sealed partial class Dot : Component
     public GameObject? otherDot;
     Vector2 firstTouchPosition;
     Vector2 finalTouchPosition;
-    Vector2 tempPosition;
     public float swipeAngle;
     public float swipeResist = 1f;
     public bool isColorBomb;
@@ -51,33 +50,20 @@ public sealed partial class Dot : Component
         board = Scene.FindWithTag("Board")!.Get<Board>()!;
     }
 
+    // A piece that still has a way to go tells the grid where it is going, once.
     public override void OnFrame()
     {
         targetX = column;
         targetY = row;
-
         var p = GameObject.Position;
-        tempPosition = new Vector2(targetX, p.Y);
-        if (MathF.Abs(targetX - p.X) > SnapDistance)
+        var position = new Vector2(p.X, p.Y);
+        var target = new Vector2(targetX, targetY);
+        var glides = MathF.Abs(target.X - position.X) > Glide.SnapDistance
+            || MathF.Abs(target.Y - position.Y) > Glide.SnapDistance;
+        GameObject.Position = new Vector3(Glide.Step(position, target, board.pace.GlideShare), 0);
+        if (glides)
         {
-            GameObject.Position = new Vector3(Vector2.Lerp(new Vector2(p.X, p.Y), tempPosition, board.pace.GlideShare), 0);
             RegisterInGrid();
-        }
-        else
-        {
-            GameObject.Position = new Vector3(tempPosition, 0);
-        }
-
-        p = GameObject.Position;
-        tempPosition = new Vector2(p.X, targetY);
-        if (MathF.Abs(targetY - p.Y) > SnapDistance)
-        {
-            GameObject.Position = new Vector3(Vector2.Lerp(new Vector2(p.X, p.Y), tempPosition, board.pace.GlideShare), 0);
-            RegisterInGrid();
-        }
-        else
-        {
-            GameObject.Position = new Vector3(tempPosition, 0);
         }
     }
 
@@ -86,7 +72,7 @@ public sealed partial class Dot : Component
     {
         if (board.allDots[column, row] != GameObject)
         {
-            board.allDots[column, row] = GameObject;
+            board.Place(GameObject, column, row);
             findMatches.StartSequence(findMatches.FindAllMatchesCo());
         }
     }
@@ -146,10 +132,6 @@ public sealed partial class Dot : Component
         {
             Swipe(angle);
         }
-        else
-        {
-            board.currentState = GameState.move;
-        }
     }
 
     // The angle of a travel past the swipe resistance, in degrees; null for a tap.
@@ -202,7 +184,7 @@ public sealed partial class Dot : Component
     // A swipe past the threshold, whether the pointer or the keys made it.
     void Swipe(float angle)
     {
-        board.currentState = GameState.wait;
+        board.TakeSwipe();
         swipeAngle = angle;
         MovePieces();
         board.currentDot = this;
@@ -216,7 +198,7 @@ public sealed partial class Dot : Component
         }
         else
         {
-            board.currentState = GameState.move;
+            board.RefuseSwipe();
         }
     }
 
@@ -250,11 +232,11 @@ public sealed partial class Dot : Component
         previousRow = row;
         if (!board.CanSwap(column, row, direction))
         {
-            board.currentState = GameState.move;
+            board.RefuseSwipe();
             return;
         }
-        board.allDots[column, row] = otherDot;
-        board.allDots[targetColumn, targetRow] = GameObject;
+        board.Place(otherDot!, column, row);
+        board.Place(GameObject, targetColumn, targetRow);
         var other = otherDot!.Get<Dot>()!;
         other.column -= dx;
         other.row -= dy;
@@ -302,8 +284,8 @@ public sealed partial class Dot : Component
         row = previousRow;
         // The grid follows at once: while the pieces glide back, one of them would otherwise stand in both cells and
         // a scan would mark a run that is not there.
-        board.allDots[column, row] = GameObject;
-        board.allDots[other.column, other.row] = otherDot;
+        board.Place(GameObject, column, row);
+        board.Place(otherDot, other.column, other.row);
         yield return Wait.ForSeconds(board.pace.Of(CheckMoveDelay));
 
         board.currentDot = null;

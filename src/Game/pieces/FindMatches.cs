@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Rules;
 
 namespace Qoru.Game.Pieces;
 
@@ -31,6 +32,7 @@ public sealed class FindMatches : Component
     void ScanBoard()
     {
         var allDots = board.allDots;
+        var colours = new Board.Colours(board);
         for (var i = 0; i < board.width; i++)
         {
             for (var j = 0; j < board.height; j++)
@@ -40,41 +42,29 @@ public sealed class FindMatches : Component
                 {
                     continue;
                 }
-                if (i > 0 && i < board.width - 1)
+                if (RunRule.IsMiddleOfThree(colours, i, j, 1, 0))
                 {
-                    var left = allDots[i - 1, j];
-                    var right = allDots[i + 1, j];
-                    if (SameTag(left, current) && SameTag(right, current))
-                    {
-                        var l = left!.Get<Dot>()!;
-                        var c = current!.Get<Dot>()!;
-                        var r = right!.Get<Dot>()!;
-                        IsRowBomb(l, c, r);
-                        IsColumnBomb(l, c, r);
-                        IsAdjacentBomb(l, c, r);
-                        GetNearbyPieces(l, c, r);
-                    }
+                    var l = allDots[i - 1, j]!.Get<Dot>()!;
+                    var c = current!.Get<Dot>()!;
+                    var r = allDots[i + 1, j]!.Get<Dot>()!;
+                    IsRowBomb(l, c, r);
+                    IsColumnBomb(l, c, r);
+                    IsAdjacentBomb(l, c, r);
+                    GetNearbyPieces(l, c, r);
                 }
-                if (j > 0 && j < board.height - 1)
+                if (RunRule.IsMiddleOfThree(colours, i, j, 0, 1))
                 {
-                    var up = allDots[i, j + 1];
-                    var down = allDots[i, j - 1];
-                    if (SameTag(up, current) && SameTag(down, current))
-                    {
-                        var u = up!.Get<Dot>()!;
-                        var c = current!.Get<Dot>()!;
-                        var d = down!.Get<Dot>()!;
-                        IsColumnBomb(u, c, d);
-                        IsRowBomb(u, c, d);
-                        IsAdjacentBomb(u, c, d);
-                        GetNearbyPieces(u, c, d);
-                    }
+                    var u = allDots[i, j + 1]!.Get<Dot>()!;
+                    var c = current!.Get<Dot>()!;
+                    var d = allDots[i, j - 1]!.Get<Dot>()!;
+                    IsColumnBomb(u, c, d);
+                    IsRowBomb(u, c, d);
+                    IsAdjacentBomb(u, c, d);
+                    GetNearbyPieces(u, c, d);
                 }
             }
         }
     }
-
-    static bool SameTag(GameObject? piece, GameObject? current) => piece.IsAlive() && piece!.Tag == current!.Tag;
 
     // Each bomb of the run acts on its own, so two row bombs in one run clear and damage their row twice.
     void IsRowBomb(Dot dot1, Dot dot2, Dot dot3)

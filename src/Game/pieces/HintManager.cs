@@ -1,6 +1,6 @@
-using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Rules;
 
 namespace Qoru.Game.Pieces;
 
@@ -71,7 +71,7 @@ public sealed class HintManager : Component
     public GameObject? PickOneRandomly()
     {
         var possibleMoves = FindAllMatches();
-        return possibleMoves.Count > 0 ? possibleMoves[Runtime.Random.Range(0, possibleMoves.Count)] : null;
+        return possibleMoves.Count > 0 ? possibleMoves[Runtime.EffectsRandom.Range(0, possibleMoves.Count)] : null;
     }
 
     // Left and down swaps are the right and up swaps of the other piece; a piece with both is entered twice. A swap a
@@ -79,6 +79,7 @@ public sealed class HintManager : Component
     public List<GameObject> FindAllMatches()
     {
         var possibleMoves = new List<GameObject>();
+        var grid = board.RulesGrid();
         for (var c = 0; c < board.width; c++)
         {
             for (var r = 0; r < board.height; r++)
@@ -88,11 +89,11 @@ public sealed class HintManager : Component
                 {
                     continue;
                 }
-                if (board.CanSwap(c, r, Vector2.UnitX) && board.SwitchAndCheck(c, r, Vector2.UnitX))
+                if (SwapRule.IsMove(grid, c, r, 1, 0))
                 {
                     possibleMoves.Add(piece!);
                 }
-                if (board.CanSwap(c, r, Vector2.UnitY) && board.SwitchAndCheck(c, r, Vector2.UnitY))
+                if (SwapRule.IsMove(grid, c, r, 0, 1))
                 {
                     possibleMoves.Add(piece!);
                 }

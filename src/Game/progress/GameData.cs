@@ -273,8 +273,7 @@ public sealed class GameData : Component
 
     void StartFresh()
     {
-        saveData = SaveData.CreateFresh(world?.LevelCount ?? 0);
-        saveData.isActive[0] = true;
+        saveData = SaveData.NewGame(world?.LevelCount ?? 0);
         hasRecord = true;
         Save();
     }

@@ -59,6 +59,14 @@ public class SaveData
         return true;
     }
 
+    /// <summary>The record a new game of a world of <paramref name="levelCount"/> levels starts from: level 1 open, nothing else.</summary>
+    public static SaveData NewGame(int levelCount = 0)
+    {
+        var data = CreateFresh(levelCount);
+        data.isActive[0] = true;
+        return data;
+    }
+
     public bool IsUnlocked(int index) => (uint)index < (uint)isActive.Length && isActive[index];
 
     /// <summary>The number (from 1) of the furthest unlocked level of a world of <paramref name="levelCount"/> levels; 1 when none is.</summary>

@@ -1,4 +1,4 @@
-namespace Qoru.Game.Levels;
+namespace Qoru.Rules;
 
 /// <summary>
 /// One step of a finale: the bomb on [<see cref="Column"/>, <see cref="Row"/>] goes off, after a move left turned the

@@ -1,4 +1,4 @@
-namespace Qoru.Game.Levels;
+namespace Qoru.Rules;
 
 /// <summary>
 /// Works out a finale at once from a still board: first every bomb on it goes off, in full-board scan order, then
@@ -127,7 +127,7 @@ public static class FinalePlanner
         string? best = null;
         foreach (var tag in standing)
         {
-            if (tag is null || tag == Pieces.Dot.ColorBombTag)
+            if (tag is null || tag == Piece.BombColourName)
             {
                 continue;
             }

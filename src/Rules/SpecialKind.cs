@@ -1,0 +1,11 @@
+namespace Qoru.Rules;
+
+/// <summary>What a piece sets off when it is matched; a piece has at most one kind.</summary>
+public enum SpecialKind : byte
+{
+    None,
+    RowBomb,
+    ColumnBomb,
+    ColourBomb,
+    AdjacentBomb,
+}
