@@ -238,14 +238,12 @@ public sealed class AutoPlayer
         return board.currentState == GameState.wait;
     }
 
-    /// <summary>Picks one of the moves, which must not be empty; greedy play may remove the lesser ones from the list.</summary>
+    /// <summary>Picks one of the moves, which must not be empty; the lesser ones may be removed from the list.</summary>
     internal static SwapMove Choose(List<SwapMove> moves, PlayStyle style, Random random)
     {
-        if (style == PlayStyle.Greedy)
-        {
-            var most = moves.Max(static m => m.PiecesLinedUp);
-            moves.RemoveAll(m => m.PiecesLinedUp < most);
-        }
+        var ranking = MoveRankings.For(style);
+        var most = moves.Max(ranking.Weigh);
+        moves.RemoveAll(m => ranking.Weigh(m) < most);
         return moves[random.Next(moves.Count)];
     }
 

@@ -8,6 +8,7 @@ namespace Qoru.Autoplay;
 /// <param name="Stars">Stars earned in this game: the thresholds its score passed.</param>
 /// <param name="Moves">Swaps made, every one of them a match.</param>
 /// <param name="CascadePasses">Destruction passes over all moves; one per move when nothing chains.</param>
+/// <param name="Shuffles">Times the board was left with no swap to make and shuffled.</param>
 public sealed record GameResult(
     int Level,
     GameType GameType,
@@ -18,4 +19,5 @@ public sealed record GameResult(
     int Moves,
     int CascadePasses,
     int Frames,
-    double GameSeconds);
+    double GameSeconds,
+    int Shuffles = 0);

@@ -61,6 +61,7 @@ public sealed class ModelPlayer
         run.Start();
         var made = 0;
         var passes = 0;
+        var shuffles = 0;
         var lastSwipe = 0;
         var stallFrames = (int)Math.Ceiling(StallSeconds / timings.FrameSeconds);
         while (!run.IsOver)
@@ -90,6 +91,10 @@ public sealed class ModelPlayer
             }
             events.Clear();
             run.Swipe(move.Column, move.Row, move.DirectionX, move.DirectionY, frame);
+            if (Shuffled(events.Events))
+            {
+                shuffles++;
+            }
             lastSwipe = frame;
             made++;
             MovesMade++;
@@ -106,7 +111,19 @@ public sealed class ModelPlayer
 
         GameResult Result(GameEnd end, int movesOrSecondsLeft) => new(levelNumber,
             level.Limit == LimitKind.Time ? GameType.Time : GameType.Moves, end, movesOrSecondsLeft, run.Score,
-            StarRule.StarsFor(run.Score, level.ScoreGoals, 0, end == GameEnd.Won), made, passes, run.RestFrame, run.RestFrame * timings.FrameSeconds);
+            StarRule.StarsFor(run.Score, level.ScoreGoals, 0, end == GameEnd.Won), made, passes, run.RestFrame, run.RestFrame * timings.FrameSeconds, shuffles);
+    }
+
+    static bool Shuffled(ReadOnlySpan<RuleEvent> events)
+    {
+        foreach (var e in events)
+        {
+            if (e.Kind == RuleEventKind.Shuffled)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The finale is worked out by the game's own planner from the still board, drawing from the rules' stream.

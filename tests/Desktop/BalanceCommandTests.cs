@@ -64,8 +64,9 @@ public class BalanceCommandTests
             (row.Games, row.WinRate, row.LeftMean, row.LeftSpread, row.ScoreMean, row.CascadeMean, row.Stalled));
         Assert.Equal([0.25, 0, 0.5, 0.25], row.StarShares);
         Assert.Equal(
-            "level,game_type,games,win_rate,left_mean,left_sd,score_mean,stars_0,stars_1,stars_2,stars_3,cascade_mean,stalled\n"
-            + "2,Moves,4,0.5,6,2,2750,0.25,0,0.5,0.25,1.28,1\n", BalanceCsv.Write([row]));
+            "level,game_type,games,win_rate,win_low,win_high,left_mean,left_sd,best_left_mean,score_mean,"
+            + "stars_0,stars_1,stars_2,stars_3,cascade_mean,stalled,shuffled,first_star,wins_past_first_star\n"
+            + "2,Moves,4,0.5,0.15,0.85,6,2,8,2750,0.25,0,0.5,0.25,1.28,1,0,,\n", BalanceCsv.Write([row]));
     }
 
     [Fact]
@@ -105,6 +106,29 @@ public class BalanceCommandTests
             job => Assert.True(File.Exists(Path.Combine(temp["data"], job, "player.dat")), job));
     }
 
+    [Fact]
+    public void A_margin_plays_each_level_on_until_its_win_rate_is_that_sure_or_capped_and_the_same_over_workers()
+    {
+        using var temp = new TempFolder();
+        string[] run = ["balance", "--levels", "1,4", "--games", "5", "--seed", "2", "--margin", "20", "--max-games", "40"];
+
+        var alone = QoruProcess.Run([.. run, "--csv", temp["alone.csv"]]);
+        var spread = QoruProcess.Run([.. run, "--jobs", "3", "--csv", temp["spread.csv"]]);
+
+        Assert.True(alone.ExitCode == 0, alone.ToString());
+        Assert.True(spread.ExitCode == 0, spread.ToString());
+        Assert.Equal(File.ReadAllText(temp["alone.csv"]), File.ReadAllText(temp["spread.csv"]));
+        Assert.Contains("within ±20 points (95%), at most 40 games", alone.StandardOutput);
+        foreach (var line in File.ReadAllLines(temp["alone.csv"])[1..])
+        {
+            var cells = line.Split(',');
+            var (games, rate, low, high) = (int.Parse(cells[2]), double.Parse(cells[3]), double.Parse(cells[4]), double.Parse(cells[5]));
+            Assert.Contains(games, new[] { 5, 10, 20, 40 });
+            Assert.True(games == 40 || Math.Max(rate - low, high - rate) <= 0.2, line);
+            Assert.True(games > 5, $"five games leave any win rate less sure than ±20 points: {line}");
+        }
+    }
+
     [Theory]
     [InlineData("balance", "--levels", "0")]
     [InlineData("balance", "--levels", "3-1")]
@@ -112,6 +136,10 @@ public class BalanceCommandTests
     [InlineData("balance", "--games", "0")]
     [InlineData("balance", "--jobs", "0")]
     [InlineData("balance", "--player", "clever")]
+    [InlineData("balance", "--margin", "0")]
+    [InlineData("balance", "--margin", "50")]
+    [InlineData("balance", "--margin", "5", "--shard", "1/2")]
+    [InlineData("balance", "--margin", "5", "--games", "30", "--max-games", "20")]
     [InlineData("soak", "--moves", "0")]
     [InlineData("autoplay", "--games", "x")]
     public void A_bad_argument_to_a_player_command_prints_usage_and_exits_with_2(params string[] args)
@@ -158,6 +186,7 @@ public class BalanceCommandTests
     [InlineData(new[] { "part-1.csv", "other-2.csv" }, "is a part of another run")]
     [InlineData(new[] { "part-1.csv", "cut-2.csv" }, "is in no part")]
     [InlineData(new[] { "part-1.csv", "table.csv" }, "it is not a part of a balance run")]
+    [InlineData(new[] { "part-1.csv", "older-2.csv" }, "another layout than this build's")]
     public void Parts_that_do_not_make_one_run_are_refused_in_one_line(string[] files, string reason)
     {
         using var temp = new TempFolder();
@@ -167,6 +196,7 @@ public class BalanceCommandTests
         QoruProcess.Run([.. run, "--seed", "9", "--shard", "2/2", "--csv", temp["other-2.csv"]]);
         QoruProcess.Run([.. run, "--csv", temp["table.csv"]]);
         File.WriteAllLines(temp["cut-2.csv"], File.ReadAllLines(temp["part-2.csv"])[..^1]);
+        File.WriteAllText(temp["older-2.csv"], File.ReadAllText(temp["part-2.csv"]).Replace("part format 2 shard ", "part "));
 
         var merged = QoruProcess.Run(["balance", "merge", .. files.Select(f => temp[f])]);
 

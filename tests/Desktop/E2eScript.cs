@@ -64,14 +64,16 @@ static class E2eScript
             .Select(dir => Path.Combine(dir, tool))
             .FirstOrDefault(File.Exists);
 
-    static string PathOf(string script)
+    static string PathOf(string script) => InRepository("tests", "e2e", script);
+
+    /// <summary>A path in the repository the tests were built from.</summary>
+    internal static string InRepository(params string[] parts)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Qoru.slnx")))
         {
             dir = dir.Parent;
         }
-        return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("No Qoru.slnx above the tests."),
-            "tests", "e2e", script);
+        return Path.Combine([dir?.FullName ?? throw new InvalidOperationException("No Qoru.slnx above the tests."), .. parts]);
     }
 }

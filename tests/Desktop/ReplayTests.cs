@@ -15,11 +15,11 @@ public class ReplayTests
     /// Records a level the automated player plays to its end and leaves through its panel, as the game records it,
     /// and writes the replay to <paramref name="file"/>.
     /// </summary>
-    static GameResult RecordPlayedLevel(string file, int level, WorldSource world)
+    internal static GameResult RecordPlayedLevel(string file, int level, WorldSource world, string? playedBy = null)
     {
         var host = new HeadlessHost(seed: 3, captureLog: false);
         GameScenes.RegisterAll(host.Runtime.Scenes, world);
-        var recorder = new LevelRecorder(host.Runtime, world, sessionSeed: 11, recordFile: file, dataFolder: null);
+        var recorder = new LevelRecorder(host.Runtime, world, sessionSeed: 11, recordFile: file, dataFolder: null, playedBy);
         var player = new AutoPlayer(host, PlayStyle.Greedy, seed: 5);
         var result = player.Play(level);
         player.Leave();

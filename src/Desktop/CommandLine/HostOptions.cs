@@ -14,6 +14,7 @@ namespace Qoru.Desktop.CommandLine;
 /// <param name="FrameTimes">Where to write how long each frame of the window took.</param>
 /// <param name="Editor">The world file the editor works on, from the title screen or from the start.</param>
 /// <param name="OpenEditor">Start in the editor.</param>
+/// <param name="PlayedBy">Who plays, kept in the replays.</param>
 public sealed record HostOptions(
     string DataDir,
     int? Seed,
@@ -28,4 +29,5 @@ public sealed record HostOptions(
     bool Windowed = false,
     string? FrameTimes = null,
     IEditorHost? Editor = null,
-    bool OpenEditor = false);
+    bool OpenEditor = false,
+    string? PlayedBy = null);

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using Qoru.Desktop.Editor;
 using Qoru.Desktop.Loops;
+using Qoru.Desktop.Replays;
 
 namespace Qoru.Desktop.CommandLine;
 
@@ -48,6 +49,12 @@ public sealed class PlayMode(GlobalOptions global)
         HelpName = "FILE",
     };
 
+    readonly Option<string?> playedBy = new("--played-by")
+    {
+        Description = "Who plays, kept in the replays of the levels played (at most 200 characters)",
+        HelpName = "NAME",
+    };
+
     readonly Option<string?> frameTimes = new("--frame-times")
     {
         Description = "Write one line a frame to FILE: its number, how long its work and drawing took (ms), the scene",
@@ -78,9 +85,15 @@ public sealed class PlayMode(GlobalOptions global)
         {
             root.Options.Add(option);
         }
+        // Who plays is kept in the replays, which only play records.
+        root.Options.Add(playedBy);
         root.Validators.Add(r =>
         {
             RefuseWindowOptionsWithoutWindow(r);
+            if (r.GetValue(playedBy) is { } name && (name.Length > Replay.MaxPlayedByLength || name.Any(char.IsControl)))
+            {
+                r.AddError($"--played-by takes a name of at most {Replay.MaxPlayedByLength} characters on one line.");
+            }
             WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World),
                 () => r.GetValue(level) is int number ? [number] : null);
         });
@@ -144,7 +157,8 @@ public sealed class PlayMode(GlobalOptions global)
             parsed.GetValue(windowed),
             parsed.GetValue(frameTimes),
             editor,
-            edit);
+            edit,
+            edit ? null : parsed.GetValue(playedBy));
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

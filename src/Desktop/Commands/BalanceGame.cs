@@ -1,5 +1,6 @@
 using Qoru.Autoplay;
 using Qoru.Engine;
+using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Scenes;
 
@@ -12,12 +13,13 @@ namespace Qoru.Desktop.Commands;
 /// <param name="Index">The game's place in the run: levels in the order asked, then games.</param>
 public sealed record BalanceGame(int Index, int Level, int Game, int Seed)
 {
-    public static List<BalanceGame> All(IReadOnlyList<int> levels, int games, int seed)
+    /// <param name="firstGame">The number of each level's first game here; a run that plays on starts past the last.</param>
+    public static List<BalanceGame> All(IReadOnlyList<int> levels, int games, int seed, int firstGame = 0)
     {
         var all = new List<BalanceGame>(levels.Count * games);
         foreach (var level in levels)
         {
-            for (var game = 0; game < games; game++)
+            for (var game = firstGame; game < firstGame + games; game++)
             {
                 all.Add(new BalanceGame(all.Count, level, game, unchecked(((seed * 1_000) + level) * 100_003 + game)));
             }
@@ -37,6 +39,9 @@ public sealed record BalanceGame(int Index, int Level, int Game, int Seed)
         }
         var host = new HeadlessHost(Seed, files, captureLog: false);
         GameScenes.RegisterAll(host.Runtime.Scenes, request.World);
-        return new AutoPlayer(host, request.Style, ~Seed).Play(Level);
+        var result = new AutoPlayer(host, request.Style, ~Seed).Play(Level);
+        // The level scene stays loaded after the game, so its board still counts the shuffles it made.
+        var board = host.Scene.FindWithTag("Board")!.Get<Board>()!;
+        return result with { Shuffles = board.Shuffles };
     }
 }

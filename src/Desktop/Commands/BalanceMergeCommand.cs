@@ -73,15 +73,15 @@ public sealed class BalanceMergeCommand
         {
             return ExitCodes.Failure;
         }
-        var (levels, results, first) = whole;
-        var rows = BalanceReport.Rows(levels, results);
+        var (levels, results, firstStars, first) = whole;
+        var rows = BalanceReport.Rows(levels, results, firstStars);
         var title = BalancePlot.Title(first.RunValue("name"), Enum.Parse<PlayStyle>(first.RunValue("player")));
         return BalanceReport.Finish(Terminal.Console(), rows, parsed.GetValue(csv), BalanceCsv.Write(rows),
             parsed.GetValue(plot), title);
     }
 
     /// <summary>The levels and every game of the run, or null after saying why the parts do not make one run.</summary>
-    static (int[] Levels, List<GameResult> Results, BalancePart First)? Join(List<BalancePart> read, string[] files)
+    static (int[] Levels, List<GameResult> Results, Dictionary<int, int> FirstStars, BalancePart First)? Join(List<BalancePart> read, string[] files)
     {
         var first = read[0];
         for (var i = 1; i < read.Count; i++)
@@ -114,11 +114,13 @@ public sealed class BalanceMergeCommand
         int[] levels;
         int games;
         int seed;
+        Dictionary<int, int> firstStars;
         try
         {
             levels = [.. first.RunValue("levels").Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture))];
             games = int.Parse(first.RunValue("games"), CultureInfo.InvariantCulture);
             seed = int.Parse(first.RunValue("seed"), CultureInfo.InvariantCulture);
+            firstStars = first.FirstStars();
         }
         catch (Exception e) when (e is FormatException or OverflowException or InvalidDataException)
         {
@@ -146,6 +148,6 @@ public sealed class BalanceMergeCommand
             Console.Error.WriteLine($"Game {lacking} of the run is in no part; was a part cut short?");
             return null;
         }
-        return (levels, [.. results.Select(r => r!)], first);
+        return (levels, [.. results.Select(r => r!)], firstStars, first);
     }
 }

@@ -6,22 +6,61 @@ using Qoru.Game.Levels;
 namespace Qoru.Desktop.Commands;
 
 /// <summary>
-/// One part of a balance run as a file: a first line naming the run and the part, then one CSV line per game played,
-/// with every figure the table is made of, so parts join into exactly the figures of one run.
+/// One part of a balance run as a file: a first line naming the file's format, the part and the run, then one CSV line
+/// per game played, with every figure the table is made of, so parts join into exactly the figures of one run.
 /// </summary>
-/// <param name="Run">What the run played, the same in every part of it: levels, games, seed, player, world, version.</param>
+/// <param name="Run">
+/// What the run played, the same in every part of it: levels, games, seed, player, the levels' first star thresholds,
+/// world, version.
+/// </param>
 public sealed record BalancePart(BalanceShard Shard, string Run, IReadOnlyList<(int Index, GameResult Result)> Games)
 {
     const string Mark = "# qoru balance part ";
 
-    public const string Header = "index,level,game_type,end,left,score,stars,moves,cascade_passes,frames,game_seconds";
+    /// <summary>The layout of the file; a part of another layout is refused rather than misread.</summary>
+    public const int Format = 2;
+
+    static readonly string FormatWords = string.Create(CultureInfo.InvariantCulture, $"format {Format} shard ");
+
+    public const string Header =
+        "index,level,game_type,end,left,score,stars,moves,cascade_passes,frames,game_seconds,shuffles";
 
     /// <summary>
     /// The run line's words after the part: everything a game's result depends on, and last the world's file name,
     /// which runs to the end of the line.
     /// </summary>
-    public static string RunOf(BalanceRequest request, string version) => string.Create(CultureInfo.InvariantCulture,
-        $"levels {string.Join(',', request.Levels)} games {request.Games} seed {request.Seed} player {request.Style} world {request.World.Digest} version {version} name {request.World.Name}");
+    public static string RunOf(BalanceRequest request, string version, IReadOnlyDictionary<int, int> firstStars) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"levels {string.Join(',', request.Levels)} games {request.Games} seed {request.Seed} player {request.Style} first-stars {FirstStarsWord(request.Levels, firstStars)} world {request.World.Digest} version {version} name {request.World.Name}");
+
+    static string FirstStarsWord(int[] levels, IReadOnlyDictionary<int, int> firstStars)
+    {
+        var known = levels.Where(firstStars.ContainsKey).Select(l => string.Create(CultureInfo.InvariantCulture, $"{l}:{firstStars[l]}"));
+        return string.Join(',', known) is { Length: > 0 } word ? word : "none";
+    }
+
+    /// <summary>The first star threshold of each level of the run that has one.</summary>
+    /// <exception cref="InvalidDataException">The run line names them wrongly.</exception>
+    public Dictionary<int, int> FirstStars()
+    {
+        var word = RunValue("first-stars");
+        var stars = new Dictionary<int, int>();
+        if (word == "none")
+        {
+            return stars;
+        }
+        foreach (var pair in word.Split(','))
+        {
+            var halves = pair.Split(':');
+            if (halves.Length != 2 || !int.TryParse(halves[0], NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+                || !int.TryParse(halves[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var star)
+                || !stars.TryAdd(level, star))
+            {
+                throw new InvalidDataException($"line 1 names the first stars wrongly: '{word}'");
+            }
+        }
+        return stars;
+    }
 
     /// <summary>The value of one word of the run line, such as "games".</summary>
     public string RunValue(string word)
@@ -37,12 +76,12 @@ public sealed record BalancePart(BalanceShard Shard, string Run, IReadOnlyList<(
 
     public string Write()
     {
-        var text = new StringBuilder().Append(Mark).Append(Shard).Append(' ').Append(Run).Append('\n');
+        var text = new StringBuilder().Append(Mark).Append(FormatWords).Append(Shard).Append(' ').Append(Run).Append('\n');
         text.Append(Header).Append('\n');
         foreach (var (index, r) in Games)
         {
             text.Append(string.Create(CultureInfo.InvariantCulture,
-                $"{index},{r.Level},{r.GameType},{r.End},{r.Left},{r.Score},{r.Stars},{r.Moves},{r.CascadePasses},{r.Frames},{r.GameSeconds:R}\n"));
+                $"{index},{r.Level},{r.GameType},{r.End},{r.Left},{r.Score},{r.Stars},{r.Moves},{r.CascadePasses},{r.Frames},{r.GameSeconds:R},{r.Shuffles}\n"));
         }
         return text.ToString();
     }
@@ -52,12 +91,17 @@ public sealed record BalancePart(BalanceShard Shard, string Run, IReadOnlyList<(
     public static BalancePart Read(string text)
     {
         var lines = text.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
-        if (lines.Length < 2 || !lines[0].StartsWith(Mark, StringComparison.Ordinal) || lines[1] != Header)
+        if (!lines[0].StartsWith(Mark, StringComparison.Ordinal))
         {
             throw new InvalidDataException(
                 $"it is not a part of a balance run (written by qoru balance --shard K/N --csv FILE)");
         }
-        var rest = lines[0][Mark.Length..];
+        if (!lines[0][Mark.Length..].StartsWith(FormatWords, StringComparison.Ordinal) || lines.Length < 2 || lines[1] != Header)
+        {
+            throw new InvalidDataException(
+                $"it is a part in another layout than this build's (format {Format}); play that part again with this build");
+        }
+        var rest = lines[0][(Mark.Length + FormatWords.Length)..];
         var space = rest.IndexOf(' ');
         if (space < 0 || BalanceShard.Parse(rest[..space]) is not { } shard)
         {
@@ -76,13 +120,14 @@ public sealed record BalancePart(BalanceShard Shard, string Run, IReadOnlyList<(
         var cells = line.Split(',');
         try
         {
-            if (cells.Length != 11)
+            if (cells.Length != 12)
             {
                 throw new FormatException();
             }
             int Int(int i) => int.Parse(cells[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
             return (Int(0), new GameResult(Int(1), Enum.Parse<GameType>(cells[2]), Enum.Parse<GameEnd>(cells[3]),
-                Int(4), Int(5), Int(6), Int(7), Int(8), Int(9), double.Parse(cells[10], CultureInfo.InvariantCulture)));
+                Int(4), Int(5), Int(6), Int(7), Int(8), Int(9), double.Parse(cells[10], CultureInfo.InvariantCulture),
+                Int(11)));
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
         {

@@ -6,8 +6,8 @@ using ScottPlot;
 namespace Qoru.Desktop.Commands;
 
 /// <summary>
-/// The difficulty curve of a balance run as a PNG: above, the share of games won on each level with the stars
-/// reached; below, the moves or seconds left when won, each with its spread.
+/// The difficulty curve of a balance run as a PNG: above, the share of games won on each level with its 95 % interval
+/// and the stars reached; below, the moves or seconds left when won, each with its spread, and in the best games.
 /// </summary>
 public static class BalancePlot
 {
@@ -21,6 +21,7 @@ public static class BalancePlot
 
     static readonly ScottPlot.Color MovesColour = ScottPlot.Color.FromHex("#3b7dd8");
     static readonly ScottPlot.Color TimeColour = ScottPlot.Color.FromHex("#e08a1e");
+    static readonly ScottPlot.Color IntervalColour = ScottPlot.Color.FromHex("#333333");
     static readonly ScottPlot.Color StarColour = ScottPlot.Color.FromHex("#c9a100");
 
     /// <exception cref="IOException">The file cannot be written.</exception>
@@ -59,6 +60,15 @@ public static class BalancePlot
             var bar = plot.Add.Bar(row.Level, row.WinRate * 100);
             bar.Color = Colour(row.GameType);
         }
+        // Asymmetric like the Wilson interval itself, which never runs past 0 or 100 %.
+        var intervals = plot.Add.ErrorBar(
+            rows.Select(r => (double)r.Level).ToArray(),
+            rows.Select(r => r.WinRate * 100).ToArray(),
+            rows.Select(r => (r.WinRate - r.WinInterval.Low) * 100).ToArray());
+        intervals.YErrorNegative = [.. rows.Select(r => (r.WinRate - r.WinInterval.Low) * 100)];
+        intervals.YErrorPositive = [.. rows.Select(r => (r.WinInterval.High - r.WinRate) * 100)];
+        intervals.Color = IntervalColour;
+        intervals.LineWidth = 2;
         var stars = plot.Add.Scatter(rows.Select(r => (double)r.Level).ToArray(), rows.Select(MeanStars).ToArray());
         stars.Axes.YAxis = plot.Axes.Right;
         stars.Color = StarColour;
@@ -70,6 +80,7 @@ public static class BalancePlot
         plot.Axes.SetLimitsY(0, 3.15, plot.Axes.Right);
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "moves level", FillColor = MovesColour });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "time level", FillColor = TimeColour });
+        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "95% interval of games won", LineColor = IntervalColour, LineWidth = 2 });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "mean stars (right)", LineColor = StarColour, LineWidth = 2, MarkerColor = StarColour, MarkerShape = MarkerShape.FilledCircle });
         plot.ShowLegend(Alignment.LowerLeft);
     }
@@ -95,6 +106,12 @@ public static class BalancePlot
             marks.MarkerSize = 9;
             marks.Axes.YAxis = axis;
             marks.LegendText = type == GameType.Moves ? "moves left when won (left)" : "seconds left when won (right)";
+            var best = plot.Add.ScatterPoints(xs, won.Select(r => r.BestLeftMean!.Value).ToArray());
+            best.Color = Colour(type);
+            best.MarkerShape = MarkerShape.OpenCircle;
+            best.MarkerSize = 9;
+            best.Axes.YAxis = axis;
+            best.LegendText = Invariant($"in the best {BalanceRow.BestShare * 100:0}% of the games");
         }
         plot.Axes.Left.Label.Text = "Moves left";
         plot.Axes.Right.Label.Text = "Seconds left";
@@ -104,12 +121,14 @@ public static class BalancePlot
     }
 
     /// <summary>The picture's title: which world and which player.</summary>
-    public static string Title(string worldName, PlayStyle style) => $"Difficulty of {worldName}, {style} player";
+    public static string Title(string worldName, PlayStyle style) => $"Difficulty of {worldName}, {style} player, default pace";
 
-    // Room above the highest mean plus its spread, for the legend too.
+    // Room above the highest mean plus its spread, and the best games' mean, for the legend too.
     static double Top(IEnumerable<BalanceRow> rows, GameType type) =>
-        1.25 * Math.Max(1, rows.Where(r => r.GameType == type && r.LeftMean is not null)
-            .Select(r => r.LeftMean!.Value + r.LeftSpread!.Value).DefaultIfEmpty(0).Max());
+        1.45 * Math.Max(1, rows.Where(r => r.GameType == type && r.LeftMean is not null)
+            .Select(r => Math.Max(r.LeftMean!.Value + r.LeftSpread!.Value, r.BestLeftMean!.Value)).DefaultIfEmpty(0).Max());
+
+    static string Invariant(FormattableString text) => text.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static double MeanStars(BalanceRow row) => row.StarShares.Select((share, stars) => share * stars).Sum();
 

@@ -11,6 +11,7 @@ namespace Qoru.Desktop.Commands;
 /// <param name="WorldFile">The level file given with --world; null for the world built in.</param>
 /// <param name="Shard">The part of the run's games to play here.</param>
 /// <param name="ThroughScene">Whether the games play through the level scene rather than on the rules alone.</param>
+/// <param name="FirstGame">The number of each level's first game to play; a run that plays on starts past the last.</param>
 public sealed record BalanceRequest(
     int[] Levels,
     int Games,
@@ -20,7 +21,8 @@ public sealed record BalanceRequest(
     WorldSource World,
     string? WorldFile,
     BalanceShard Shard,
-    bool ThroughScene = false)
+    bool ThroughScene = false,
+    int FirstGame = 0)
 {
     World? loaded;
 
@@ -28,5 +30,5 @@ public sealed record BalanceRequest(
     public World LoadedWorld => loaded ??= World.Load();
 
     /// <summary>The games of this request's part of the run, in the run's order.</summary>
-    public List<BalanceGame> GamesToPlay() => [.. BalanceGame.All(Levels, Games, Seed).Where(g => Shard.Includes(g.Index))];
+    public List<BalanceGame> GamesToPlay() => [.. BalanceGame.All(Levels, Games, Seed, FirstGame).Where(g => Shard.Includes(g.Index))];
 }

@@ -15,6 +15,7 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
 
     readonly PlayerOptions player = new(global);
     readonly Option<int?> games = new("--games") { Required = true, CustomParser = r => Numbers.Parse(r, 1) };
+    readonly Option<int?> firstGame = new("--first-game") { DefaultValueFactory = _ => 0, CustomParser = r => Numbers.Parse(r, 0) };
     readonly Option<BalanceShard?> shard = new("--shard") { Required = true, CustomParser = BalanceShard.ParseOption };
     readonly Option<int?> worker = new("--worker") { Required = true, CustomParser = r => Numbers.Parse(r, 0) };
     readonly Option<int?> workers = new("--workers") { Required = true, CustomParser = r => Numbers.Parse(r, 1) };
@@ -24,6 +25,7 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
         var command = new Command(Name, "Play a share of a balance run") { Hidden = true };
         player.AddTo(command);
         command.Options.Add(games);
+        command.Options.Add(firstGame);
         command.Options.Add(shard);
         command.Options.Add(worker);
         command.Options.Add(workers);
@@ -33,10 +35,11 @@ public sealed class BalanceWorkerCommand(GlobalOptions global)
 
     int Run(ParseResult parsed)
     {
-        if (player.RequestOf(parsed, parsed.GetValue(games)!.Value, parsed.GetValue(shard)!.Value) is not { } request)
+        if (player.RequestOf(parsed, parsed.GetValue(games)!.Value, parsed.GetValue(shard)!.Value) is not { } asked)
         {
             return ExitCodes.Usage;
         }
+        var request = asked with { FirstGame = parsed.GetValue(firstGame) ?? 0 };
         IFileStore? files = null;
         if (request.DataDir is string dir && (files = DataFolder.TryOpen(dir)) is null)
         {

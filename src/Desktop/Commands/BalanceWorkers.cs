@@ -51,6 +51,7 @@ public static class BalanceWorkers
             BalanceWorkerCommand.Name,
             "--levels", string.Join(',', request.Levels),
             "--games", Invariant(request.Games),
+            "--first-game", Invariant(request.FirstGame),
             "--seed", Invariant(request.Seed),
             "--player", request.Style.ToString(),
             "--shard", request.Shard.ToString(),

@@ -26,6 +26,8 @@ public sealed class LevelRecorder
     readonly string? keepFolder;
     readonly List<ReplayFrame> frames = [];
     readonly List<(int Frame, LevelState State)> changes = [];
+    readonly MoveLog moves = new();
+    readonly string? playedBy;
     Replay? current;
     bool wroteRecordFile;
 
@@ -35,8 +37,11 @@ public sealed class LevelRecorder
 
     /// <param name="sessionSeed">Where the levels' seeds come from: the run's seed, so a seeded run repeats.</param>
     /// <param name="dataFolder">The data folder on disk, which keeps the last replays; null keeps none.</param>
-    public LevelRecorder(GameRuntime runtime, WorldSource world, int sessionSeed, string? recordFile, string? dataFolder)
+    /// <param name="playedBy">Who plays, kept in every replay; null says nothing.</param>
+    public LevelRecorder(GameRuntime runtime, WorldSource world, int sessionSeed, string? recordFile, string? dataFolder,
+        string? playedBy = null)
     {
+        this.playedBy = playedBy;
         this.runtime = runtime;
         this.world = world;
         seeds = new Random(sessionSeed);
@@ -49,7 +54,7 @@ public sealed class LevelRecorder
     /// <summary>A recorder for the game as the player asked for it: seeded from --seed, writing to --record.</summary>
     public static LevelRecorder Start(GameRuntime runtime, HostOptions options) =>
         new(runtime, options.World ?? WorldSource.Bundled, options.Seed ?? Random.Shared.Next(), options.Record,
-            Path.GetFullPath(options.DataDir));
+            Path.GetFullPath(options.DataDir), options.PlayedBy);
 
     /// <summary>Runs the game and stops recording as it ends; a --record file that was not written fails a good run.</summary>
     public int Around(Func<int> play)
@@ -115,9 +120,11 @@ public sealed class LevelRecorder
             Height = runtime.Screen.Height,
             Settings = ReadSettings(runtime.Files),
             Save = ReadFile(runtime.Files, world.SaveFileName),
+            PlayedBy = playedBy,
         };
         frames.Clear();
         changes.Clear();
+        moves.Clear();
     }
 
     void OnFrameBegun(double seconds)
@@ -129,6 +136,10 @@ public sealed class LevelRecorder
         if (frames.Count > 0)
         {
             Note(LevelState.Of(runtime.Scene));
+            if (runtime.Scene.Find<Board>() is { } board)
+            {
+                moves.Note(board, frames.Count);
+            }
         }
         frames.Add(new ReplayFrame(seconds, runtime.Screen.Width, runtime.Screen.Height, runtime.Input.Fed));
     }
@@ -159,6 +170,7 @@ public sealed class LevelRecorder
         replay.LeftLevel = leftLevel;
         replay.End = end;
         replay.EndSave = ReadFile(runtime.Files, world.SaveFileName);
+        replay.Moves = [.. moves.Moves];
         var bytes = replay.ToBytes();
         if (recordFile is not null)
         {

@@ -73,6 +73,18 @@ public sealed class Replay
     /// <summary>The save file's bytes after the last frame; null when there was none.</summary>
     public byte[]? EndSave { get; set; }
 
+    /// <summary>Every swap made, each with the board before it, up to <see cref="MaxMoves"/>; left out by older builds.</summary>
+    public List<ReplayMove>? Moves { get; set; }
+
+    /// <summary>Who played, as given with --played-by; left out when nobody said.</summary>
+    public string? PlayedBy { get; set; }
+
+    /// <summary>The most moves a replay keeps: far more than any level takes.</summary>
+    public const int MaxMoves = 10_000;
+
+    /// <summary>The longest name of who played that a replay keeps.</summary>
+    public const int MaxPlayedByLength = 200;
+
     public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(this, Json);
 
     /// <exception cref="InvalidDataException">The bytes are no replay of a format this game reads.</exception>

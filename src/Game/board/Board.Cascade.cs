@@ -141,6 +141,7 @@ public sealed partial class Board
             // The shuffle moves every piece, so a swipe kept before it means nothing after it.
             DropKeptSwipe();
             shuffling = true;
+            Shuffles++;
             StartSequence(ShuffleBoard());
         }
         yield return Wait.ForSeconds(pace.Of(refillDelay));

@@ -16,6 +16,9 @@ public sealed partial class Board
     /// <summary>Whether a swap being checked, a cascade or a shuffle is still settling the board.</summary>
     public bool IsSettling => checkingSwap || cascading || shuffling;
 
+    /// <summary>How often the board has come to rest with no swap to make and been shuffled since the level began.</summary>
+    public int Shuffles { get; private set; }
+
     /// <summary>The last swipe made while the board settled, carried out when it is handed back; null when none waits.</summary>
     public KeptSwipe? keptSwipe;
 
@@ -39,7 +42,14 @@ public sealed partial class Board
     public bool IsLocked(int column, int row) => lockTiles[column, row].IsAlive();
 
     /// <summary>A swap was carried out; its check hands the board back, or the cascade it starts does.</summary>
-    internal void StartSwapCheck() => checkingSwap = true;
+    internal void StartSwapCheck()
+    {
+        checkingSwap = true;
+        SwapsMade++;
+    }
+
+    /// <summary>Swaps carried out since the level began, kept swipes and those that line up nothing included.</summary>
+    public int SwapsMade { get; private set; }
 
     internal void EndSwapCheck()
     {
