@@ -62,7 +62,8 @@ time_when() {
 
 refills() { grep -c "Refilling the board" "$data/qoru.log" || true; }
 
-# measure LABEL DLL SETTINGS: one game, one line a swipe: label, swipe, passes, settle seconds.
+# measure LABEL DLL SETTINGS: one game, one line a swipe: label, swipe, passes, settle seconds. A virtual display's
+# focus goes where it likes, so the level must not pause when the window loses it.
 measure() {
     local label=$1 game_dll=$2
     local run="$out/$label"
@@ -101,9 +102,9 @@ measure() {
 
 {
     measure before "$before_dll" '{}'
-    measure slow "$dll" '{"Pace": 0}'
-    measure normal "$dll" '{"Pace": 1}'
-    measure fast "$dll" '{"Pace": 2}'
+    measure slow "$dll" '{"Pace": 0, "Pause When Unfocused": 0}'
+    measure normal "$dll" '{"Pace": 1, "Pause When Unfocused": 0}'
+    measure fast "$dll" '{"Pace": 2, "Pause When Unfocused": 0}'
 } | tee "$out/swipes.txt"
 
 echo

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Qoru.Game.Progress;
@@ -8,7 +10,8 @@ namespace Qoru.Tests.Desktop;
 /// <summary>
 /// Runs tests/e2e/play-level-1.sh: real pointer events from the title screen through the hub into level 1, one
 /// matching swipe, and out through the pause card's question to the level pages. The screenshots of the last run stay in the folder the test
-/// prints (QORU_E2E_OUT, or qoru-play-level-1 in the temporary folder).
+/// prints (QORU_E2E_OUT, or qoru-play-level-1-CHECKOUT in the temporary folder, one per checkout so that two
+/// checkouts tested at once on one machine never share a state dump).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public partial class PlayLevelOneWindowTest(ITestOutputHelper output)
@@ -19,7 +22,8 @@ public partial class PlayLevelOneWindowTest(ITestOutputHelper output)
 
     static string Folder() =>
         Environment.GetEnvironmentVariable("QORU_E2E_OUT") is { Length: > 0 } chosen ? Path.GetFullPath(chosen)
-            : Path.Combine(Path.GetTempPath(), "qoru-play-level-1");
+            : Path.Combine(Path.GetTempPath(), "qoru-play-level-1-" + Convert.ToHexString(
+                SHA256.HashData(Encoding.UTF8.GetBytes(AppContext.BaseDirectory)))[..8].ToLowerInvariant());
 
     [GeneratedRegex(@"Score after the swipe: (\d+)")]
     private static partial Regex ScoreLine();
