@@ -141,12 +141,12 @@ public sealed class ModelPlayer
             }
             var (column, row) = (grid.ColumnOf(cell), grid.RowOf(cell));
             tags[column, row] = piece.Colour == Piece.BombColour ? Piece.BombColourName : level.Colours[piece.Colour];
-            bombs[column, row] = piece.Special switch
+            bombs[column, row] = piece.Bomb switch
             {
-                SpecialKind.RowBomb => FinaleBomb.Row,
-                SpecialKind.ColumnBomb => FinaleBomb.Column,
-                SpecialKind.AdjacentBomb => FinaleBomb.Adjacent,
-                SpecialKind.ColourBomb => FinaleBomb.Colour,
+                BombKind.RowBomb => FinaleBomb.Row,
+                BombKind.ColumnBomb => FinaleBomb.Column,
+                BombKind.AdjacentBomb => FinaleBomb.Adjacent,
+                BombKind.ColourBomb => FinaleBomb.Colour,
                 _ => null,
             };
         }

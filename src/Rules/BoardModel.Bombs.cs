@@ -7,7 +7,7 @@ public sealed partial class BoardModel
     /// adjacent bomb, four in a line a row or column bomb. The first listed piece that qualifies decides; the counts
     /// are of the listed pieces of its colour in its row and column, touching or not.
     /// </summary>
-    (SpecialKind Kind, int Colour) EarnedBomb()
+    (BombKind Kind, int Colour) EarnedBomb()
     {
         foreach (var piece in matches)
         {
@@ -33,18 +33,18 @@ public sealed partial class BoardModel
             }
             if (rowMatch == 4 || columnMatch == 4)
             {
-                return (SpecialKind.ColourBomb, colour);
+                return (BombKind.ColourBomb, colour);
             }
             if (rowMatch == 2 && columnMatch == 2)
             {
-                return (SpecialKind.AdjacentBomb, colour);
+                return (BombKind.AdjacentBomb, colour);
             }
             if (rowMatch == 3 || columnMatch == 3)
             {
-                return (SpecialKind.RowBomb, colour);
+                return (BombKind.RowBomb, colour);
             }
         }
-        return (SpecialKind.None, Piece.NoColour);
+        return (BombKind.None, Piece.NoColour);
     }
 
     // The swiped piece becomes the bomb, or else its partner; a line bomb needs the swiped piece still on the board
@@ -52,7 +52,7 @@ public sealed partial class BoardModel
     void MakeEarnedBomb()
     {
         var (kind, colour) = EarnedBomb();
-        if (kind == SpecialKind.None || (kind == SpecialKind.RowBomb && swiped < 0))
+        if (kind == BombKind.None || (kind == BombKind.RowBomb && swiped < 0))
         {
             return;
         }
@@ -61,18 +61,18 @@ public sealed partial class BoardModel
         {
             return;
         }
-        if (kind == SpecialKind.RowBomb && !swipedAcross)
+        if (kind == BombKind.RowBomb && !swipedAcross)
         {
-            kind = SpecialKind.ColumnBomb;
+            kind = BombKind.ColumnBomb;
         }
         Grid.Unmark(chosen);
         var piece = Grid[chosen];
         // The kinds stay exclusive: a piece that already has another kind keeps it.
-        if (piece.Special != SpecialKind.None && piece.Special != kind)
+        if (piece.Bomb != BombKind.None && piece.Bomb != kind)
         {
             return;
         }
-        Grid[chosen] = new Piece(kind == SpecialKind.ColourBomb ? Piece.BombColour : piece.Colour, kind);
+        Grid[chosen] = new Piece(kind == BombKind.ColourBomb ? Piece.BombColour : piece.Colour, kind);
         Events.Add(new RuleEvent(RuleEventKind.BombMade, Frame, chosen, Piece: Grid[chosen]));
     }
 

@@ -87,7 +87,7 @@ public sealed partial class BoardModel
 
     void SetOffRowBomb(int cell)
     {
-        if (Grid[cell].Special != SpecialKind.RowBomb)
+        if (Grid[cell].Bomb != BombKind.RowBomb)
         {
             return;
         }
@@ -109,7 +109,7 @@ public sealed partial class BoardModel
 
     void SetOffColumnBomb(int cell)
     {
-        if (Grid[cell].Special != SpecialKind.ColumnBomb)
+        if (Grid[cell].Bomb != BombKind.ColumnBomb)
         {
             return;
         }
@@ -132,7 +132,7 @@ public sealed partial class BoardModel
     // The square includes the bomb itself and sets nothing off.
     void SetOffAdjacentBomb(int cell)
     {
-        if (Grid[cell].Special != SpecialKind.AdjacentBomb)
+        if (Grid[cell].Bomb != BombKind.AdjacentBomb)
         {
             return;
         }
@@ -171,7 +171,7 @@ public sealed partial class BoardModel
             {
                 continue;
             }
-            if (Grid[cell].Special == SpecialKind.ColumnBomb)
+            if (Grid[cell].Bomb == BombKind.ColumnBomb)
             {
                 MarkColumn(x);
             }
@@ -193,7 +193,7 @@ public sealed partial class BoardModel
             {
                 continue;
             }
-            if (Grid[cell].Special == SpecialKind.RowBomb)
+            if (Grid[cell].Bomb == BombKind.RowBomb)
             {
                 MarkRow(y);
             }

@@ -24,12 +24,12 @@ public sealed partial class BoardModel
         Grid.SwapPieces(partner, swiped);
         Events.Add(new RuleEvent(RuleEventKind.Swapped, Frame, swiped, partner));
         // The colour bomb acts before the scan marks the new position.
-        if (Grid[swiped].Special == SpecialKind.ColourBomb)
+        if (Grid[swiped].Bomb == BombKind.ColourBomb)
         {
             MarkColour(Grid[partner].Colour);
             Grid.Mark(swiped);
         }
-        else if (Grid[partner].Special == SpecialKind.ColourBomb)
+        else if (Grid[partner].Bomb == BombKind.ColourBomb)
         {
             MarkColour(Grid[swiped].Colour);
             Grid.Mark(partner);

@@ -65,7 +65,7 @@ public sealed partial class BoardModel
     void DealOnto(int cell)
     {
         var colour = deal[DrawAvoidingRun(Grid.ColumnOf(cell), Grid.RowOf(cell), deal)];
-        Grid[cell] = new Piece(colour, SpecialKind.None);
+        Grid[cell] = new Piece(colour, BombKind.None);
         Events.Add(new RuleEvent(RuleEventKind.DroppedIn, Frame, cell, Piece: Grid[cell]));
     }
 

@@ -1,7 +1,7 @@
 namespace Qoru.Rules;
 
-/// <summary>What stands on a cell: a colour of the level, or none, and its special kind.</summary>
-public readonly record struct Piece(int Colour, SpecialKind Special)
+/// <summary>What stands on a cell: a colour of the level, or none, and the bomb it carries, if any.</summary>
+public readonly record struct Piece(int Colour, BombKind Bomb)
 {
     /// <summary>The colour of an empty cell.</summary>
     public const int NoColour = -1;
@@ -12,7 +12,7 @@ public readonly record struct Piece(int Colour, SpecialKind Special)
     /// <summary>What goals call a colour bomb's colour.</summary>
     public const string BombColourName = "Color";
 
-    public static readonly Piece None = new(NoColour, SpecialKind.None);
+    public static readonly Piece None = new(NoColour, BombKind.None);
 
     public bool IsPiece => Colour != NoColour;
 }

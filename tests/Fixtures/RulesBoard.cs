@@ -54,16 +54,16 @@ public static class RulesBoard
                         grid.SetHits(Table.IndexOf("Slime"), cell, ObstacleTable.Slime.HitPoints);
                         continue;
                     case '*':
-                        grid[cell] = new Piece(Piece.BombColour, SpecialKind.ColourBomb);
+                        grid[cell] = new Piece(Piece.BombColour, BombKind.ColourBomb);
                         continue;
                 }
                 var special = token.Length > 1 ? token[1] switch
                 {
-                    '-' => SpecialKind.RowBomb,
-                    '|' => SpecialKind.ColumnBomb,
-                    '+' => SpecialKind.AdjacentBomb,
-                    _ => SpecialKind.None,
-                } : SpecialKind.None;
+                    '-' => BombKind.RowBomb,
+                    '|' => BombKind.ColumnBomb,
+                    '+' => BombKind.AdjacentBomb,
+                    _ => BombKind.None,
+                } : BombKind.None;
                 grid[cell] = new Piece(Letters.IndexOf(token[0]), special);
                 if (token.EndsWith('k'))
                 {

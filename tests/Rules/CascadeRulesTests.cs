@@ -48,12 +48,12 @@ public class CascadeRulesTests
 
     // The bomb is made of the swiped piece; four in a line make a bomb along the swipe, not along the line.
     [Theory]
-    [InlineData(new[] { "Y Y G Y", "R R Y R" }, 2, 0, 0, 1, 2, 1, SpecialKind.ColumnBomb)]
-    [InlineData(new[] { "G Y", "R G", "R Y", "Y R", "R G" }, 1, 1, -1, 0, 0, 1, SpecialKind.RowBomb)]
-    [InlineData(new[] { "Y R Y", "Y R Y", "R G R", "B R B" }, 1, 0, 0, 1, 1, 1, SpecialKind.AdjacentBomb)]
-    [InlineData(new[] { "R R Y R R", "Y G R G Y" }, 2, 0, 0, 1, 2, 1, SpecialKind.ColourBomb)]
+    [InlineData(new[] { "Y Y G Y", "R R Y R" }, 2, 0, 0, 1, 2, 1, BombKind.ColumnBomb)]
+    [InlineData(new[] { "G Y", "R G", "R Y", "Y R", "R G" }, 1, 1, -1, 0, 0, 1, BombKind.RowBomb)]
+    [InlineData(new[] { "Y R Y", "Y R Y", "R G R", "B R B" }, 1, 0, 0, 1, 1, 1, BombKind.AdjacentBomb)]
+    [InlineData(new[] { "R R Y R R", "Y G R G Y" }, 2, 0, 0, 1, 2, 1, BombKind.ColourBomb)]
     public void A_bigger_match_leaves_its_bomb_where_the_swipe_went(string[] picture, int column, int row, int dx,
-        int dy, int bombColumn, int bombRow, SpecialKind kind)
+        int dy, int bombColumn, int bombRow, BombKind kind)
     {
         var run = RulesBoard.Run(picture, deal: "OP");
 
@@ -61,7 +61,7 @@ public class CascadeRulesTests
 
         var made = Assert.Single(RulesBoard.Of(run, RuleEventKind.BombMade));
         Assert.Equal(run.Board.Grid.Cell(bombColumn, bombRow), made.Cell);
-        Assert.Equal(kind, made.Piece.Special);
+        Assert.Equal(kind, made.Piece.Bomb);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed partial class Board
                 grid.RemovePiece(cell);
                 if (allDots[c, r] is { } piece && piece.IsAlive())
                 {
-                    grid[cell] = new Piece(colours.ColourAt(c, r), SpecialOf(piece.Get<Dot>()!));
+                    grid[cell] = new Piece(colours.ColourAt(c, r), BombOf(piece.Get<Dot>()!));
                 }
                 if (blankSpaces[c, r])
                 {
@@ -81,10 +81,10 @@ public sealed partial class Board
 
     static int HitsOf(BackgroundTile? tile) => tile.IsAlive() ? Math.Max(0, tile!.hitPoints) : 0;
 
-    static SpecialKind SpecialOf(Dot dot) =>
-        dot.isColorBomb ? SpecialKind.ColourBomb
-        : dot.isRowBomb ? SpecialKind.RowBomb
-        : dot.isColumnBomb ? SpecialKind.ColumnBomb
-        : dot.isAdjacentBomb ? SpecialKind.AdjacentBomb
-        : SpecialKind.None;
+    static BombKind BombOf(Dot dot) =>
+        dot.isColorBomb ? BombKind.ColourBomb
+        : dot.isRowBomb ? BombKind.RowBomb
+        : dot.isColumnBomb ? BombKind.ColumnBomb
+        : dot.isAdjacentBomb ? BombKind.AdjacentBomb
+        : BombKind.None;
 }
