@@ -7,8 +7,6 @@ namespace Qoru.Game.Boards;
 
 public sealed partial class Board
 {
-    const int MaxRedraws = 100;
-
     public void GenerateBlankSpaces()
     {
         foreach (var tile in boardLayout)
@@ -48,42 +46,19 @@ public sealed partial class Board
         GenerateLockTiles();
         GenerateConcreteTiles();
         GenerateSlimeTiles();
-        for (var c = 0; c < width; c++)
+        Model.SetUp();
+        var grid = Model.Grid;
+        foreach (var e in events.Events)
         {
-            for (var r = 0; r < height; r++)
-            {
-                if (!IsPlayable(c, r))
-                {
-                    continue;
-                }
-                var name = CellName(c, r);
-                var tile = Scene.Spawn(tileTemplate, new Vector2(c, r), GameObject);
-                tile.Name = name;
-
-                var index = DrawIndexAvoidingRun(c, r, dots.Length, i => dots[i].Tag);
-                var piece = Scene.Spawn(dots[index], new Vector2(c, r + offSet));
-                var dot = piece.Get<Dot>()!;
-                dot.row = r;
-                dot.column = c;
-                piece.SetParent(GameObject);
-                piece.Name = name;
-                allDots[c, r] = piece;
-            }
+            var (column, row) = (grid.ColumnOf(e.Cell), grid.RowOf(e.Cell));
+            var name = CellName(column, row);
+            var tile = Scene.Spawn(tileTemplate, new Vector2(column, row), GameObject);
+            tile.Name = name;
+            var piece = DropIn(column, row, e.Piece.Colour);
+            piece.SetParent(GameObject);
+            piece.Name = name;
         }
-    }
-
-    /// <summary>
-    /// Draws an index in [0, count) whose tag would not complete a run at the cell, re-drawing at most
-    /// <see cref="MaxRedraws"/> times and then keeping the last draw.
-    /// </summary>
-    int DrawIndexAvoidingRun(int column, int row, int count, Func<int, string> tagOf)
-    {
-        var index = Runtime.Random.Range(0, count);
-        for (var redraws = 0; redraws < MaxRedraws && MatchesAt(column, row, tagOf(index)); redraws++)
-        {
-            index = Runtime.Random.Range(0, count);
-        }
-        return index;
+        events.Clear();
     }
 
     /// <summary>A cell that takes a piece: on the level's layout, and under no concrete or slime.</summary>

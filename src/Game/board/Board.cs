@@ -31,13 +31,11 @@ public sealed partial class Board : Component
     public Dot? currentDot;
     public FindMatches findMatches = null!;
     public int basePieceValue = 20;
-    public int streakValue = 1;
     public ScoreManager scoreManager = null!;
     public SoundManager? soundManager;
     public GoalManager? goalManager;
     public float refillDelay = 0.5f;
     public int[] scoreGoals = [];
-    public bool makeSlime = true;
 
     /// <summary>How quickly the board settles; the level scene sets the stored step, and the settings card changes it.</summary>
     public Pace pace = Pace.Slow;
