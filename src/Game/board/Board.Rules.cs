@@ -12,10 +12,13 @@ public sealed partial class Board
     readonly EventBuffer events = new();
     BoardModel? model;
 
-    static readonly int BreakableKind = ObstacleTable.Standard.IndexOf(TileKind.Breakable.ToString());
-    static readonly int LockKind = ObstacleTable.Standard.IndexOf(TileKind.Lock.ToString());
-    static readonly int ConcreteKind = ObstacleTable.Standard.IndexOf(TileKind.Concrete.ToString());
-    static readonly int SlimeKind = ObstacleTable.Standard.IndexOf(TileKind.Slime.ToString());
+    /// <summary>The obstacle kinds this board knows.</summary>
+    static ObstacleTable Obstacles => ObstacleTable.Standard;
+
+    static readonly int BreakableKind = Obstacles.IndexOf(ObstacleTable.Breakable.Name);
+    static readonly int LockKind = Obstacles.IndexOf(ObstacleTable.Lock.Name);
+    static readonly int ConcreteKind = Obstacles.IndexOf(ObstacleTable.Concrete.Name);
+    static readonly int SlimeKind = Obstacles.IndexOf(ObstacleTable.Slime.Name);
 
     /// <summary>The rules' number for a piece tag on this board.</summary>
     public int ColourOf(string tag)
@@ -75,10 +78,10 @@ public sealed partial class Board
                 {
                     grid.MakeBlank(cell);
                 }
-                grid.SetHits(BreakableKind, cell, HitsOf(breakableTiles[c, r]));
-                grid.SetHits(LockKind, cell, HitsOf(lockTiles[c, r]));
-                grid.SetHits(ConcreteKind, cell, HitsOf(concreteTiles[c, r]));
-                grid.SetHits(SlimeKind, cell, HitsOf(slimeTiles[c, r]));
+                for (var kind = 0; kind < obstacleTiles.Length; kind++)
+                {
+                    grid.SetHits(kind, cell, HitsOf(obstacleTiles[kind][c, r]));
+                }
             }
         }
         return grid;
@@ -113,13 +116,13 @@ public sealed partial class Board
             {
                 blank.Add((tile.x, tile.y));
             }
-            else if (ObstacleTable.Standard.IndexOf(tile.tileKind.ToString()) is var kind and >= 0)
+            else if (Obstacles.IndexOf(tile.tileKind.ToString()) is var kind and >= 0)
             {
                 obstacles.Add(new ObstaclePlacement(kind, tile.x, tile.y));
             }
         }
         return new RulesLevel(width, height, colourTags, deal, blank, obstacles, scoreGoals, LimitKind.Moves, 0, [],
-            ObstacleTable.Standard);
+            Obstacles);
     }
 
     static int HitsOf(BackgroundTile? tile) => tile.IsAlive() ? Math.Max(0, tile!.hitPoints) : 0;
@@ -130,12 +133,6 @@ public sealed partial class Board
         : dot.isColumnBomb ? BombKind.ColumnBomb
         : dot.isAdjacentBomb ? BombKind.AdjacentBomb
         : BombKind.None;
-
-    BackgroundTile?[,] TilesOf(int kind) =>
-        kind == BreakableKind ? breakableTiles
-        : kind == LockKind ? lockTiles
-        : kind == ConcreteKind ? concreteTiles
-        : slimeTiles;
 
     /// <summary>The pass of the cascade under way, from 1: each pass's pieces pay that many times their points.</summary>
     public int streakValue
@@ -229,7 +226,7 @@ public sealed partial class Board
                     DropIn(column, row, e.Piece.Colour);
                     break;
                 case RuleEventKind.Damaged:
-                    Damage(TilesOf(e.Obstacle), column, row);
+                    Damage(obstacleTiles[e.Obstacle], column, row);
                     break;
                 case RuleEventKind.Spread:
                     SpreadOnto(column, row, e.Obstacle);
@@ -325,15 +322,9 @@ public sealed partial class Board
     {
         Scene.Destroy(allDots[column, row]);
         allDots[column, row] = null;
-        var tile = Scene.Spawn(TemplateOfTile(kind), new Vector2(column, row));
-        TilesOf(kind)[column, row] = tile.Get<BackgroundTile>();
+        var tile = Scene.Spawn(obstacleTemplates[kind], new Vector2(column, row));
+        obstacleTiles[kind][column, row] = tile.Get<BackgroundTile>();
     }
-
-    Template TemplateOfTile(int kind) =>
-        kind == BreakableKind ? breakableTileTemplate
-        : kind == LockKind ? lockTileTemplate
-        : kind == ConcreteKind ? concreteTileTemplate
-        : slimePieceTemplate;
 
     // The shuffle deals every piece anew: each is taken from its old cell before any is laid on its new one.
     int Reshuffle(int first)

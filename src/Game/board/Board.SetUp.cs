@@ -18,22 +18,15 @@ public sealed partial class Board
         }
     }
 
-    public void GenerateBreakableTiles() => GenerateTiles(TileKind.Breakable, breakableTileTemplate, breakableTiles);
-
-    internal void GenerateLockTiles() => GenerateTiles(TileKind.Lock, lockTileTemplate, lockTiles);
-
-    internal void GenerateConcreteTiles() => GenerateTiles(TileKind.Concrete, concreteTileTemplate, concreteTiles);
-
-    internal void GenerateSlimeTiles() => GenerateTiles(TileKind.Slime, slimePieceTemplate, slimeTiles);
-
-    void GenerateTiles(TileKind kind, Template template, BackgroundTile?[,] grid)
+    // Each layout entry of an obstacle kind lays that kind's tile on its cell.
+    void GenerateObstacleTiles()
     {
         foreach (var tile in boardLayout)
         {
-            if (tile.tileKind == kind)
+            if (Obstacles.IndexOf(tile.tileKind.ToString()) is var kind and >= 0)
             {
-                var obj = Scene.Spawn(template, new Vector2(tile.x, tile.y));
-                grid[tile.x, tile.y] = obj.Get<BackgroundTile>();
+                var obj = Scene.Spawn(obstacleTemplates[kind], new Vector2(tile.x, tile.y));
+                obstacleTiles[kind][tile.x, tile.y] = obj.Get<BackgroundTile>();
             }
         }
     }
@@ -42,10 +35,7 @@ public sealed partial class Board
     {
         // Every obstacle grid must be complete before the first piece is placed.
         GenerateBlankSpaces();
-        GenerateBreakableTiles();
-        GenerateLockTiles();
-        GenerateConcreteTiles();
-        GenerateSlimeTiles();
+        GenerateObstacleTiles();
         Model.SetUp();
         var grid = Model.Grid;
         foreach (var e in events.Events)
@@ -61,9 +51,22 @@ public sealed partial class Board
         events.Clear();
     }
 
-    /// <summary>A cell that takes a piece: on the level's layout, and under no concrete or slime.</summary>
-    public bool IsPlayable(int column, int row) =>
-        !blankSpaces[column, row] && !concreteTiles[column, row].IsAlive() && !slimeTiles[column, row].IsAlive();
+    /// <summary>A cell that takes a piece: on the level's layout, and under no obstacle that fills its cell.</summary>
+    public bool IsPlayable(int column, int row)
+    {
+        if (blankSpaces[column, row])
+        {
+            return false;
+        }
+        for (var kind = 0; kind < obstacleTiles.Length; kind++)
+        {
+            if (Obstacles.Kinds[kind].FillsCell && obstacleTiles[kind][column, row].IsAlive())
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>The name shared by a cell's background tile and piece, such as "( 3, 5 )".</summary>
     public static string CellName(int column, int row) => $"( {column}, {row} )";
