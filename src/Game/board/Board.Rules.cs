@@ -36,19 +36,6 @@ public sealed partial class Board
         return index;
     }
 
-    /// <summary>The board's pieces by their rules colour, for the rule of runs.</summary>
-    public readonly struct Colours(Board board) : IColourGrid
-    {
-        public int Width => board.width;
-        public int Height => board.height;
-
-        public int ColourAt(int column, int row)
-        {
-            var piece = board.allDots[column, row];
-            return piece.IsAlive() ? board.ColourOf(piece!.Tag) : Piece.NoColour;
-        }
-    }
-
     /// <summary>The rules of this board; built with the board's first frame.</summary>
     BoardModel Model => model ??= new BoardModel(RulesLevelOfBoard(), new RulesRandom(Runtime.Random), events);
 

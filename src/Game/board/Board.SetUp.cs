@@ -70,12 +70,4 @@ public sealed partial class Board
 
     /// <summary>The name shared by a cell's background tile and piece, such as "( 3, 5 )".</summary>
     public static string CellName(int column, int row) => $"( {column}, {row} )";
-
-    internal bool MatchesAt(int column, int row, Template piece) => MatchesAt(column, row, piece.Tag);
-
-    internal bool MatchesAt(int column, int row, GameObject piece) => MatchesAt(column, row, piece.Tag);
-
-    // Only the cells to the left and below are filled when set-up reaches a cell.
-    bool MatchesAt(int column, int row, string tag) =>
-        RunRule.EndsRunLeftOrBelow(new Colours(this), column, row, ColourOf(tag));
 }
