@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qoru.Engine;
+using Qoru.Game.Content;
 using Qoru.Game.Pieces;
 using Qoru.Rules;
 
@@ -95,19 +96,7 @@ public sealed partial class Board
         {
             deal[i] = ColourOf(dots[i].Tag);
         }
-        var blank = new List<(int, int)>();
-        var obstacles = new List<ObstaclePlacement>();
-        foreach (var tile in boardLayout)
-        {
-            if (tile.tileKind == TileKind.Blank)
-            {
-                blank.Add((tile.x, tile.y));
-            }
-            else if (Obstacles.IndexOf(tile.tileKind.ToString()) is var kind and >= 0)
-            {
-                obstacles.Add(new ObstaclePlacement(kind, tile.x, tile.y));
-            }
-        }
+        var (blank, obstacles) = RulesOfLevel.LayoutOf(boardLayout, Obstacles);
         return new RulesLevel(width, height, colourTags, deal, blank, obstacles, scoreGoals, LimitKind.Moves, 0, [],
             Obstacles);
     }

@@ -18,16 +18,13 @@ public sealed partial class Board
         }
     }
 
-    // Each layout entry of an obstacle kind lays that kind's tile on its cell.
+    // Each obstacle the rules lay out gets its kind's tile.
     void GenerateObstacleTiles()
     {
-        foreach (var tile in boardLayout)
+        foreach (var placement in Model.Level.Obstacles)
         {
-            if (Obstacles.IndexOf(tile.tileKind.ToString()) is var kind and >= 0)
-            {
-                var obj = Scene.Spawn(obstacleTemplates[kind], new Vector2(tile.x, tile.y));
-                obstacleTiles[kind][tile.x, tile.y] = obj.Get<BackgroundTile>();
-            }
+            var obj = Scene.Spawn(obstacleTemplates[placement.Kind], new Vector2(placement.Column, placement.Row));
+            obstacleTiles[placement.Kind][placement.Column, placement.Row] = obj.Get<BackgroundTile>();
         }
     }
 
