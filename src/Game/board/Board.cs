@@ -4,7 +4,10 @@ using Qoru.Game.Pieces;
 
 namespace Qoru.Game.Boards;
 
-/// <summary>The level's grid of pieces and obstacle tiles, and the state the whole level scene shares.</summary>
+/// <summary>
+/// The level's grid of pieces and obstacle tiles, and the state the whole level scene shares: it plays out, wait by wait,
+/// the steps its rules take.
+/// </summary>
 public sealed partial class Board : Component
 {
     public World? world;

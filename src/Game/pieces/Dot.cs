@@ -65,7 +65,7 @@ public sealed partial class Dot : Component
         }
     }
 
-    // Pieces moved by the board without a grid update end up in their new cell here.
+    // The board tells the grid of every move it plays; a piece moved any other way takes its new cell here.
     void RegisterInGrid()
     {
         if (board.allDots[column, row] != GameObject)
