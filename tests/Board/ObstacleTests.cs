@@ -185,6 +185,18 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void The_cell_slime_spreads_onto_no_longer_names_the_piece_it_took()
+    {
+        var test = TagBoard.Create(["~ R O"]);
+
+        test.Board.CheckToMakeSlime();
+
+        Assert.Null(test.Board.allDots[1, 0]);
+        Assert.True(test.Board.slimeTiles[1, 0].IsAlive());
+        Assert.False(test.Board.IsPlayable(1, 0));
+    }
+
+    [Fact]
     public void Slime_with_no_piece_beside_it_gives_up_after_two_hundred_attempts()
     {
         string[] picture =
