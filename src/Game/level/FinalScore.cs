@@ -1,5 +1,6 @@
 using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Levels;
 
@@ -26,12 +27,12 @@ public sealed class FinalScore : Component
         if (scores.score != shownScore)
         {
             shownScore = scores.score;
-            text.Text = "Score " + shownScore.ToString(CultureInfo.InvariantCulture);
+            text.Say(() => Texts.Texts.Of(Runtime).Say(Phrase.ScoreLine, shownScore));
         }
         if (gemsText is not null && scores.GemsEarned != shownGems)
         {
             shownGems = scores.GemsEarned;
-            gemsText.Text = GemsLine(shownGems);
+            gemsText.Say(() => GemsLine(Texts.Texts.Of(Runtime), shownGems));
         }
         if (gemsBadge is not null && gemsBadge.IsActive != shownGems > 0)
         {
@@ -48,10 +49,5 @@ public sealed class FinalScore : Component
     }
 
     /// <summary>The card's line for the gems new stars paid.</summary>
-    public static string GemsLine(int gems) => gems switch
-    {
-        <= 0 => "",
-        1 => "+1 gem",
-        _ => "+" + gems.ToString(CultureInfo.InvariantCulture) + " gems",
-    };
+    public static string GemsLine(Texts.Texts texts, int gems) => gems <= 0 ? "" : texts.Count(Phrase.GemsPaid, gems);
 }

@@ -3,6 +3,7 @@ using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Progress;
 using Qoru.Rules;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Levels;
 
@@ -24,6 +25,7 @@ public sealed class ScoreManager : Component
     // The label's text is rebuilt only when the score changes, so a still board allocates nothing per frame.
     int shownScore;
     string shownText = "0";
+    Language? shownLanguage;
 
     public override void OnFirstFrame()
     {
@@ -36,10 +38,12 @@ public sealed class ScoreManager : Component
 
     public override void OnFrame()
     {
-        if (score != shownScore)
+        var texts = Texts.Texts.Of(Runtime);
+        if (score != shownScore || texts.Language != shownLanguage)
         {
             shownScore = score;
-            shownText = score.ToString(CultureInfo.InvariantCulture);
+            shownLanguage = texts.Language;
+            shownText = texts.Number(score);
         }
         // A scene without a label still keeps the score.
         if (scoreText.IsAlive())

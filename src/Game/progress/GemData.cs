@@ -1,5 +1,6 @@
 using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Progress;
 
@@ -21,7 +22,7 @@ public sealed class GemData : Component
     {
         if (gameData.IsAlive())
         {
-            GemText.Text = gameData!.saveData.QoruGems.ToString(CultureInfo.InvariantCulture);
+            GemText.Text = Texts.Texts.Of(Runtime).Number(gameData!.saveData.QoruGems);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Progress;
 
@@ -18,7 +19,7 @@ public sealed class PlayNextLevel : Component
         {
             level = gameData.saveData.FurthestUnlocked(levelCount);
         }
-        caption.Text = "Play level " + level.ToString(CultureInfo.InvariantCulture);
+        caption.Say(() => Texts.Texts.Of(Runtime).Say(Phrase.PlayLevel, level));
     }
 
     public void Play()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Presentation;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -65,6 +66,34 @@ public static class UiFactory
             l.Color = color;
             l.Anchor = anchor;
         });
+        return obj;
+    }
+
+    /// <summary>A label that says <paramref name="phrase"/> in the language of the game, whichever it is now.</summary>
+    public static GameObject Label(Scene scene, GameObject parent, string name, RectF rect, Phrase phrase,
+        float fontSize, Color color, TextAnchor anchor = TextAnchor.Center) =>
+        Label(scene, parent, name, rect, texts => texts[phrase], fontSize, color, anchor);
+
+    /// <summary>A label whose text <paramref name="words"/> makes in the language of the game, whichever it is now.</summary>
+    public static GameObject Label(Scene scene, GameObject parent, string name, RectF rect, Func<Texts.Texts, string> words,
+        float fontSize, Color color, TextAnchor anchor = TextAnchor.Center)
+    {
+        var obj = Label(scene, parent, name, rect, "", fontSize, color, anchor);
+        obj.Get<Label>()!.Say(() => words(Texts.Texts.Of(scene.Runtime)));
+        return obj;
+    }
+
+    /// <summary>A button whose caption says <paramref name="phrase"/> in the language of the game.</summary>
+    public static GameObject Button(Scene scene, GameObject parent, string name, RectF rect, Phrase phrase,
+        float fontSize, Color color, Action onClick) =>
+        Button(scene, parent, name, rect, texts => texts[phrase], fontSize, color, onClick);
+
+    /// <summary>A button whose caption <paramref name="words"/> makes in the language of the game.</summary>
+    public static GameObject Button(Scene scene, GameObject parent, string name, RectF rect,
+        Func<Texts.Texts, string> words, float fontSize, Color color, Action onClick)
+    {
+        var obj = Button(scene, parent, name, rect, "", fontSize, color, onClick);
+        obj.Children[0].Get<Label>()!.Say(() => words(Texts.Texts.Of(scene.Runtime)));
         return obj;
     }
 
