@@ -1,0 +1,79 @@
+namespace Qoru.Desktop.Art;
+
+/// <summary>A text laid out for its box: its lines, the size it is drawn at, and how much room it takes.</summary>
+public readonly record struct FittedText(string[] Lines, float FontSize, float Width, float Height)
+{
+    /// <summary>Whether it stays inside a box of this size; a hair of rounding is allowed.</summary>
+    public bool FitsIn(float width, float height) => Width <= width + 0.5f && Height <= height + 0.5f;
+}
+
+/// <summary>
+/// Makes a text fit its box: as it is when it does; else broken at its spaces into lines when the box is tall enough
+/// for them; else smaller, step by step, down to <see cref="SmallestShare"/> of its size. A text that does not fit even
+/// then is laid out at that size, and goes past its box.
+/// </summary>
+public static class TextFit
+{
+    /// <summary>The smallest share of its own size a text is drawn at to make it fit.</summary>
+    public const float SmallestShare = 0.65f;
+
+    /// <summary>Lines stand this many times the font size apart.</summary>
+    public const float LineHeight = 1.2f;
+
+    const float Step = 0.95f;
+
+    /// <param name="width">The width of one line of text at a font size.</param>
+    public static FittedText Fit(string text, float boxWidth, float boxHeight, float fontSize, Func<string, float, float> width)
+    {
+        var given = text.Split('\n');
+        FittedText last = default;
+        for (var size = fontSize; ; size = Math.Max(size * Step, fontSize * SmallestShare))
+        {
+            var whole = Lay(given, size, width);
+            if (whole.FitsIn(boxWidth, boxHeight))
+            {
+                return whole;
+            }
+            last = Lay(Wrap(given, boxWidth, size, width), size, width);
+            if (last.FitsIn(boxWidth, boxHeight) || size <= fontSize * SmallestShare)
+            {
+                return last.FitsIn(boxWidth, boxHeight) || last.Lines.Length * size <= boxHeight ? last : whole;
+            }
+        }
+    }
+
+    static FittedText Lay(string[] lines, float size, Func<string, float, float> width)
+    {
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = Math.Max(widest, width(line, size));
+        }
+        return new FittedText(lines, size, widest, size * (1 + LineHeight * (lines.Length - 1)));
+    }
+
+    // Greedy: each line takes as many words as fit; a word longer than the box stands on a line of its own.
+    static string[] Wrap(string[] lines, float boxWidth, float size, Func<string, float, float> width)
+    {
+        var wrapped = new List<string>();
+        foreach (var line in lines)
+        {
+            var current = "";
+            foreach (var word in line.Split(' '))
+            {
+                var longer = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && width(longer, size) > boxWidth)
+                {
+                    wrapped.Add(current);
+                    current = word;
+                }
+                else
+                {
+                    current = longer;
+                }
+            }
+            wrapped.Add(current);
+        }
+        return [.. wrapped];
+    }
+}
