@@ -93,7 +93,7 @@ public static class EditorScene
         for (var i = 0; i < actions.Length; i++)
         {
             var act = actions[i].Act;
-            UiFactory.Button(scene, canvas, actions[i].Name + " Button", new RectF(20 + i * 150, 110, 140, 80),
+            UiFactory.Button(scene, canvas, actions[i].Name + " Button", new RectF(20 + i * 148, 110, 144, 80),
                 actions[i].Caption, 36, Color.White, () => editor.Do(act));
         }
     }
@@ -189,9 +189,9 @@ public static class EditorScene
         {
             var star = i;
             var top = 1130 + (i + 1) * (Row + 8);
-            UiFactory.Label(scene, canvas, $"Star {i + 1} Caption", new RectF(680, top, 150, Row), texts => texts.Say(Phrase.StarN, star + 1), 32,
+            UiFactory.Label(scene, canvas, $"Star {i + 1} Caption", new RectF(680, top, 125, Row), texts => texts.Say(Phrase.StarN, star + 1), 32,
                 UiFactory.SoftInk, TextAnchor.Left);
-            editor.thresholds.Add(Stepper(scene, canvas, $"Star {i + 1}", new RectF(780, top, 280, Row),
+            editor.thresholds.Add(Stepper(scene, canvas, $"Star {i + 1}", new RectF(810, top, 250, Row),
                 () => editor.Do(w => w.ChangeThreshold(star, -EditedWorld.ThresholdStep)),
                 () => editor.Do(w => w.ChangeThreshold(star, EditedWorld.ThresholdStep))));
         }

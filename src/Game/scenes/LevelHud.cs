@@ -123,7 +123,9 @@ public sealed class LevelHud
             ? texts.Say(Phrase.MovesBooster, EndGameManager.ExtraMovesAmount)
             : texts.Say(Phrase.SecondsBooster, EndGameManager.ExtraTimeAmount);
         var lose = Card(fadePanel, "Try Again Panel", moves ? Phrase.OutOfMoves : Phrase.OutOfTime,
-            texts => texts.Say(Phrase.LevelLostPlayOn, levelNumber, Booster(texts)));
+            texts => moves
+                ? texts.Say(Phrase.LevelLostPlayOnMoves, levelNumber, EndGameManager.ExtraMovesAmount)
+                : texts.Say(Phrase.LevelLostPlayOnSeconds, levelNumber, EndGameManager.ExtraTimeAmount));
         var middle = EndCard.Width / 2;
         const float loseWidth = 260;
         const float loseGap = 20;

@@ -14,10 +14,13 @@ public static class SettingsCardBuilder
     static readonly Color Ink = Color.FromHex("#5b4a8a");
     const float RowHeight = 120;
     const float BoxWidth = 900;
-    const float PageTop = 320;
+    const float BoxHeight = 1360;
+    const float PageTop = 440;
+    const int TabsPerRow = 3;
+    const float TabRowStep = 120;
     const float RowStep = 190;
 
-    // Small enough for the longest page name on a tab a quarter of the box wide.
+    // Small enough for the longest page name on a tab a third of the box wide, in every language.
     const float TabFontSize = 44;
 
     // Each page's rows, top to bottom; a row builds itself at the height it is given and returns its controls.
@@ -34,19 +37,21 @@ public static class SettingsCardBuilder
     {
         var card = UiFactory.Panel(scene, canvas, "Settings Card",
             new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), "", Dim, blocksPointer: true);
-        var box = UiFactory.Panel(scene, card, "Settings Box", new RectF(90, 260, BoxWidth, 1200), "ui.panel", Color.White);
+        var box = UiFactory.Panel(scene, card, "Settings Box", new RectF(90, 184, BoxWidth, BoxHeight), "ui.panel", Color.White);
         UiFactory.Label(scene, box, "Settings Title", new RectF(0, 30, BoxWidth, 120), Phrase.Settings, 100, Ink);
         var settings = card.Add<SettingsCard>();
         var pages = Pages;
-        var tabWidth = (BoxWidth - 100) / pages.Length;
+        var tabWidth = (BoxWidth - 100) / TabsPerRow;
         var controls = new List<GameObject>();
         for (var i = 0; i < pages.Length; i++)
         {
             var (name, title, rows) = pages[i];
             var index = i;
-            var tab = UiFactory.Button(scene, box, name + " Page Tab", new RectF(50 + i * tabWidth, 160, tabWidth - 20, 110),
+            // Two rows of tabs: the pages' names in any language are too long for one.
+            var tab = UiFactory.Button(scene, box, name + " Page Tab",
+                new RectF(50 + i % TabsPerRow * tabWidth, 150 + i / TabsPerRow * TabRowStep, tabWidth - 20, 100),
                 title, TabFontSize, Color.White, () => settings.ShowPage(index));
-            var page = UiFactory.Place(scene, box, name + " Page", new RectF(0, 0, BoxWidth, 1200));
+            var page = UiFactory.Place(scene, box, name + " Page", new RectF(0, 0, BoxWidth, BoxHeight));
             for (var r = 0; r < rows.Length; r++)
             {
                 controls.AddRange(rows[r](scene, page, settings, PageTop + r * RowStep));
@@ -55,7 +60,7 @@ public static class SettingsCardBuilder
             settings.tabOrder.Insert(i, tab);
         }
         settings.tabOrder.AddRange(controls);
-        var back = UiFactory.Cancel(UiFactory.Button(scene, box, "Settings Back Button", new RectF(250, 1040, 400, 120),
+        var back = UiFactory.Cancel(UiFactory.Button(scene, box, "Settings Back Button", new RectF(250, BoxHeight - 160, 400, 120),
             Phrase.Back, 64, Color.White, settings.Close));
         settings.tabOrder.Add(back);
         foreach (var control in settings.tabOrder)

@@ -45,7 +45,7 @@ public static class ShopPanelBuilder
     static Label BoosterRow(Scene scene, GameObject box, string name, Phrase caption, string icon, float y, Action buy)
     {
         UiFactory.Image(scene, box, name + " Icon", new RectF(50, y + 20, 200, 200), icon, HubUi.PanelInk);
-        UiFactory.Label(scene, box, name + " Caption", new RectF(290, y + 20, 360, 90), caption, 64, HubUi.PanelInk,
+        UiFactory.Label(scene, box, name + " Caption", new RectF(290, y + 16, 360, 102), caption, 64, HubUi.PanelInk,
             TextAnchor.Left);
         UiFactory.Label(scene, box, name + " Owned Caption", new RectF(290, y + 120, 170, 80), Phrase.Owned, 48,
             HubUi.PanelInk, TextAnchor.Left);
