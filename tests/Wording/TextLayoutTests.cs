@@ -116,7 +116,6 @@ public class TextLayoutTests
         new SceneRenderer(host.Runtime).Send(sink);
 
         Assert.NotEmpty(sink.Texts);
-        File.AppendAllText("/tmp/l10n/dump.txt", $"== {language} {screen}\n" + string.Join("\n", sink.Texts.Where(t => !t.Hidden).Select(t => $"  {t.Text.Replace('\n', '/')} @{t.Fitted.FontSize:0}")) + "\n");
         var faults = sink.Overflowing().Concat(sink.Overlapping()).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

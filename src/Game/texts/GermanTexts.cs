@@ -189,7 +189,7 @@ public static class GermanTexts
         [Phrase.CannotBeWritten] = "{0} lässt sich nicht schreiben; hier ist nichts verloren.",
         [Phrase.Saved] = "Gespeichert",
         [Phrase.SavedUnplayable] = "Level {0} ist noch nicht spielbar: Das Spiel lehnt die Datei ab, bis es das ist.",
-        [Phrase.SavedProgressAfresh] = "Der Fortschritt beginnt neu: Eine geänderte Welt bekommt einen eigenen Spielstand.",
+        [Phrase.SavedProgressAfresh] = "Geänderte Welt: Der Fortschritt beginnt neu.",
         [Phrase.LeaveUnsaved] = "Ohne Speichern verlassen?",
         [Phrase.ChangesLost] = "Die Änderungen seit dem letzten Speichern gehen verloren.",
         [Phrase.CannotBePlayedYet] = "Level {0} ist noch nicht spielbar",

@@ -3,7 +3,8 @@ namespace Qoru.Game.Texts;
 /// <summary>The languages the game speaks: the ones a player chooses, and the long accented one that checks the layout.</summary>
 public static class Languages
 {
-    public static Language English { get; } = new("en", "English", EnglishTexts.Table, ',', 4, n => n == 1 ? 0 : 1);
+    // Four digits stand ungrouped, as a score often does in English: 2500, but 12,500.
+    public static Language English { get; } = new("en", "English", EnglishTexts.Table, ',', 5, n => n == 1 ? 0 : 1);
 
     public static Language German { get; } = new("de", "Deutsch", GermanTexts.Table, '.', 4, n => n == 1 ? 0 : 1);
 
@@ -34,11 +35,12 @@ public static class Languages
         var name = (locale ?? "").AsSpan();
         var end = name.IndexOfAny("_-.@");
         var code = end < 0 ? name : name[..end];
-        foreach (var language in Choices)
+        // Read every frame by what shows a number, so it allocates nothing.
+        for (var i = 0; i < Choices.Count; i++)
         {
-            if (code.Equals(language.Code, StringComparison.OrdinalIgnoreCase))
+            if (code.Equals(Choices[i].Code, StringComparison.OrdinalIgnoreCase))
             {
-                return language;
+                return Choices[i];
             }
         }
         return English;

@@ -189,7 +189,7 @@ public static class SpanishTexts
         [Phrase.CannotBeWritten] = "No se puede escribir {0}; aquí no se ha perdido nada.",
         [Phrase.Saved] = "Guardado",
         [Phrase.SavedUnplayable] = "El nivel {0} aún no se puede jugar: el juego rechazará el archivo hasta entonces.",
-        [Phrase.SavedProgressAfresh] = "El progreso empieza de cero: un mundo cambiado tiene su propia partida guardada.",
+        [Phrase.SavedProgressAfresh] = "Mundo cambiado: el progreso empieza de cero.",
         [Phrase.LeaveUnsaved] = "¿Salir sin guardar?",
         [Phrase.ChangesLost] = "Se perderán los cambios desde la última vez que guardaste.",
         [Phrase.CannotBePlayedYet] = "El nivel {0} aún no se puede jugar",
