@@ -22,25 +22,42 @@ public static class TextFit
 
     const float Step = 0.95f;
 
+    // Down to this share a text stays on the lines it has before it is broken into more.
+    const float KeptWhole = 0.8f;
+
     /// <param name="width">The width of one line of text at a font size.</param>
     public static FittedText Fit(string text, float boxWidth, float boxHeight, float fontSize, Func<string, float, float> width)
     {
         var given = text.Split('\n');
-        FittedText last = default;
-        for (var size = fontSize; ; size = Math.Max(size * Step, fontSize * SmallestShare))
+        // A little smaller on its own lines reads better than broken up; only then are lines broken.
+        for (var size = fontSize; size >= fontSize * KeptWhole; size *= Step)
         {
             var whole = Lay(given, size, width);
             if (whole.FitsIn(boxWidth, boxHeight))
             {
                 return whole;
             }
-            last = Lay(Wrap(given, boxWidth, size, width), size, width);
-            if (last.FitsIn(boxWidth, boxHeight) || size <= fontSize * SmallestShare)
+        }
+        FittedText wrapped = default;
+        for (var size = fontSize; size >= fontSize * SmallestShare - 0.01f; size = NextSize(size, fontSize))
+        {
+            wrapped = Lay(Wrap(given, boxWidth, size, width), size, width);
+            if (wrapped.FitsIn(boxWidth, boxHeight))
             {
-                return last.FitsIn(boxWidth, boxHeight) || last.Lines.Length * size <= boxHeight ? last : whole;
+                return wrapped;
+            }
+            var whole = Lay(given, size, width);
+            if (whole.FitsIn(boxWidth, boxHeight))
+            {
+                return whole;
             }
         }
+        return wrapped.Height <= boxHeight + 0.5f ? wrapped : Lay(given, fontSize * SmallestShare, width);
     }
+
+    // Down by a step, and last to the smallest share itself.
+    static float NextSize(float size, float fontSize) =>
+        size <= fontSize * SmallestShare ? 0 : Math.Max(size * Step, fontSize * SmallestShare);
 
     static FittedText Lay(string[] lines, float size, Func<string, float, float> width)
     {
