@@ -94,7 +94,7 @@ public static class EditorScene
         {
             var act = actions[i].Act;
             UiFactory.Button(scene, canvas, actions[i].Name + " Button", new RectF(20 + i * 148, 110, 144, 80),
-                actions[i].Caption, 36, Color.White, () => editor.Do(act));
+                actions[i].Caption, 32, Color.White, () => editor.Do(act));
         }
     }
 

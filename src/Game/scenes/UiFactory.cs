@@ -97,13 +97,18 @@ public static class UiFactory
         return obj;
     }
 
+    const float ButtonMargin = 14;
+
     /// <summary>A button drawn with the button sprite and a centred caption; <paramref name="onClick"/> runs on a click.</summary>
     public static GameObject Button(Scene scene, GameObject parent, string name, RectF rect, string caption,
         float fontSize, Color color, Action onClick)
     {
         var obj = Panel(scene, parent, name, rect, "ui.button", color);
         obj.Add<Button>(b => b.AddClick(onClick));
-        Label(scene, obj, name + " Caption", new RectF(0, 0, rect.Width, rect.Height), caption, fontSize, Ink);
+        // A caption that fills its button would touch the button's rim.
+        var margin = Math.Min(ButtonMargin, rect.Width / 24);
+        Label(scene, obj, name + " Caption", new RectF(margin, 0, rect.Width - 2 * margin, rect.Height), caption, fontSize,
+            Ink);
         return obj;
     }
 
