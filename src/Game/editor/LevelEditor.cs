@@ -209,7 +209,7 @@ public sealed class LevelEditor : Component
             {
                 var goal = level.levelGoals[i];
                 row.Picture.Sprite = goal.goalSprite;
-                row.Tag.Text = goal.matchValue;
+                row.Tag.Text = TagName(texts, goal.matchValue);
                 row.Tag.Color = Faulty($"levelGoals[{i}].matchValue") ? Fault : UiFactory.Ink;
                 row.Count.Text = Number(goal.numberNeeded);
                 row.Count.Color = Faulty($"levelGoals[{i}].numberNeeded") ? Fault : UiFactory.Ink;
@@ -413,6 +413,26 @@ public sealed class LevelEditor : Component
 
     static string ProblemLine(Texts.Texts texts, LevelProblem problem) =>
         texts.Say(Phrase.ProblemLine, FieldName(texts, problem.Field), texts.Say(problem.Why, [.. problem.Values]));
+
+    // What a goal counts, in the player's words; a tag the game does not know is shown as the file writes it.
+    static string TagName(Texts.Texts texts, string tag) => tag switch
+    {
+        "Red" => texts[Phrase.ColourRed],
+        "Orange" => texts[Phrase.ColourOrange],
+        "Yellow" => texts[Phrase.ColourYellow],
+        "Green" => texts[Phrase.ColourGreen],
+        "Blue" => texts[Phrase.ColourBlue],
+        "Purple" => texts[Phrase.ColourPurple],
+        Pieces.Dot.ColorBombTag => texts[Phrase.ColourBomb],
+        _ when ObstacleKind.All.FirstOrDefault(o => o.Tag == tag) is { } obstacle => texts[obstacle.Kind switch
+        {
+            TileKind.Breakable => Phrase.Breakable,
+            TileKind.Lock => Phrase.Lock,
+            TileKind.Concrete => Phrase.Concrete,
+            _ => Phrase.Slime,
+        }],
+        _ => tag,
+    };
 
     static string BandName(Texts.Texts texts, DifficultyBand band) =>
         texts[DifficultyBand.All.ToList().IndexOf(band) switch

@@ -219,5 +219,12 @@ public static class EnglishTexts
         [Phrase.FieldLimit] = "Limit",
         [Phrase.LevelLostPlayOnMoves] = "Level {0} is lost. Play on with +{1} moves?",
         [Phrase.LevelLostPlayOnSeconds] = "Level {0} is lost. Play on with +{1} seconds?",
+        [Phrase.ColourRed] = "Red",
+        [Phrase.ColourOrange] = "Orange",
+        [Phrase.ColourYellow] = "Yellow",
+        [Phrase.ColourGreen] = "Green",
+        [Phrase.ColourBlue] = "Blue",
+        [Phrase.ColourPurple] = "Purple",
+        [Phrase.ColourBomb] = "Colour bomb",
     };
 }

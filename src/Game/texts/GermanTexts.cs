@@ -219,5 +219,12 @@ public static class GermanTexts
         [Phrase.FieldLimit] = "Limit",
         [Phrase.LevelLostPlayOnMoves] = "Level {0} verloren. Mit +{1} Zügen weiterspielen?",
         [Phrase.LevelLostPlayOnSeconds] = "Level {0} verloren. Mit +{1} Sekunden weiterspielen?",
+        [Phrase.ColourRed] = "Rot",
+        [Phrase.ColourOrange] = "Orange",
+        [Phrase.ColourYellow] = "Gelb",
+        [Phrase.ColourGreen] = "Grün",
+        [Phrase.ColourBlue] = "Blau",
+        [Phrase.ColourPurple] = "Lila",
+        [Phrase.ColourBomb] = "Farbbombe",
     };
 }

@@ -217,4 +217,11 @@ public enum Phrase
     FieldLimit,
     LevelLostPlayOnMoves,
     LevelLostPlayOnSeconds,
+    ColourRed,
+    ColourOrange,
+    ColourYellow,
+    ColourGreen,
+    ColourBlue,
+    ColourPurple,
+    ColourBomb,
 }

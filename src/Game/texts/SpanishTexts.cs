@@ -219,5 +219,12 @@ public static class SpanishTexts
         [Phrase.FieldLimit] = "Límite",
         [Phrase.LevelLostPlayOnMoves] = "Has perdido el nivel {0}. ¿Sigues con +{1} movimientos?",
         [Phrase.LevelLostPlayOnSeconds] = "Has perdido el nivel {0}. ¿Sigues con +{1} segundos?",
+        [Phrase.ColourRed] = "Rojo",
+        [Phrase.ColourOrange] = "Naranja",
+        [Phrase.ColourYellow] = "Amarillo",
+        [Phrase.ColourGreen] = "Verde",
+        [Phrase.ColourBlue] = "Azul",
+        [Phrase.ColourPurple] = "Morado",
+        [Phrase.ColourBomb] = "Bomba de color",
     };
 }
