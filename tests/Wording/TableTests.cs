@@ -44,7 +44,7 @@ public partial class TableTests
             .Select(File.ReadAllText));
         var said = PhraseUse().Matches(source).Select(m => m.Groups[1].Value).ToHashSet();
 
-        Assert.Empty(Enum.GetNames<Phrase>().Where(name => !said.Contains(name)));
+        Assert.DoesNotContain(Enum.GetNames<Phrase>(), name => !said.Contains(name));
     }
 
     [Theory]

@@ -187,7 +187,7 @@ public class TextLayoutTests
     }
 
     static int FirstLevel(Func<Qoru.Game.Boards.Level, bool> holds) =>
-        Array.FindIndex(WorldSource.Bundled.Load().levels, l => holds(l)) + 1;
+        Array.FindIndex(WorldSource.Bundled.Load().levels, l => l is not null && holds(l)) + 1;
 
     static HeadlessHost Level(string language, int number, bool play = false, Action<HeadlessHost>? then = null,
         Action<SettingsStore>? settings = null)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qoru.Desktop.Drawing;
 using Qoru.Engine;
 using Qoru.Game.Texts;

@@ -1,9 +1,9 @@
-using Qoru.Game.Texts;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Qoru.Desktop.Editor;
 using Qoru.Desktop.Loops;
 using Qoru.Desktop.Replays;
+using Qoru.Game.Texts;
 
 namespace Qoru.Desktop.CommandLine;
 

@@ -1,9 +1,8 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Progress;
-using Qoru.Rules;
 using Qoru.Game.Texts;
+using Qoru.Rules;
 
 namespace Qoru.Game.Levels;
 

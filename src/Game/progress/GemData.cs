@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Texts;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Presentation;
 using Qoru.Game.Texts;

@@ -13,8 +13,19 @@ public static class PseudoTexts
 
     static readonly Dictionary<char, char> Accented = new()
     {
-        ['a'] = 'á', ['e'] = 'é', ['i'] = 'í', ['o'] = 'ö', ['u'] = 'ü', ['n'] = 'ñ', ['s'] = 'ß',
-        ['A'] = 'Ä', ['E'] = 'É', ['I'] = 'Í', ['O'] = 'Ó', ['U'] = 'Ú', ['N'] = 'Ñ',
+        ['a'] = 'á',
+        ['e'] = 'é',
+        ['i'] = 'í',
+        ['o'] = 'ö',
+        ['u'] = 'ü',
+        ['n'] = 'ñ',
+        ['s'] = 'ß',
+        ['A'] = 'Ä',
+        ['E'] = 'É',
+        ['I'] = 'Í',
+        ['O'] = 'Ó',
+        ['U'] = 'Ú',
+        ['N'] = 'Ñ',
     };
 
     public static IReadOnlyDictionary<Phrase, string> From(IReadOnlyDictionary<Phrase, string> table) =>
