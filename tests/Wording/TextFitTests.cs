@@ -31,4 +31,16 @@ public class TextFitTests
         Assert.False(fitted.FitsIn(40, 12));
         Assert.Equal(10 * TextFit.SmallestShare, fitted.FontSize, 0.01f);
     }
+
+    // A window squeezed to a pixel draws its texts at sizes and in boxes of next to nothing.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.5f, 0f, 0.02f)]
+    [InlineData(-3f, -3f, 10f)]
+    public void A_box_or_a_size_of_nothing_still_gives_a_layout(float boxWidth, float boxHeight, float size)
+    {
+        var fitted = TextFit.Fit("abcd efgh", boxWidth, boxHeight, size, Width);
+
+        Assert.NotEmpty(fitted.Lines);
+    }
 }

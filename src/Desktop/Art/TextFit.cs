@@ -30,23 +30,23 @@ public static class TextFit
     {
         var given = text.Split('\n');
         // A little smaller on its own lines reads better than broken up; only then are lines broken.
-        for (var size = fontSize; size >= fontSize * KeptWhole; size *= Step)
+        foreach (var share in Shares(KeptWhole))
         {
-            var whole = Lay(given, size, width);
+            var whole = Lay(given, fontSize * share, width);
             if (whole.FitsIn(boxWidth, boxHeight))
             {
                 return whole;
             }
         }
         FittedText wrapped = default;
-        for (var size = fontSize; size >= fontSize * SmallestShare - 0.01f; size = NextSize(size, fontSize))
+        foreach (var share in Shares(SmallestShare))
         {
-            wrapped = Lay(Wrap(given, boxWidth, size, width), size, width);
+            wrapped = Lay(Wrap(given, boxWidth, fontSize * share, width), fontSize * share, width);
             if (wrapped.FitsIn(boxWidth, boxHeight))
             {
                 return wrapped;
             }
-            var whole = Lay(given, size, width);
+            var whole = Lay(given, fontSize * share, width);
             if (whole.FitsIn(boxWidth, boxHeight))
             {
                 return whole;
@@ -55,9 +55,15 @@ public static class TextFit
         return wrapped.Height <= boxHeight + 0.5f ? wrapped : Lay(given, fontSize * SmallestShare, width);
     }
 
-    // Down by a step, and last to the smallest share itself.
-    static float NextSize(float size, float fontSize) =>
-        size <= fontSize * SmallestShare ? 0 : Math.Max(size * Step, fontSize * SmallestShare);
+    // The shares of its size a text is tried at, from the whole size down by steps to the last one.
+    static IEnumerable<float> Shares(float last)
+    {
+        for (var share = 1f; share > last; share *= Step)
+        {
+            yield return share;
+        }
+        yield return last;
+    }
 
     static FittedText Lay(string[] lines, float size, Func<string, float, float> width)
     {

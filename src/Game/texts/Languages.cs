@@ -23,8 +23,15 @@ public static class Languages
     public static IReadOnlyList<Language> Choices { get; } = [English, German, Spanish];
 
     /// <summary>The language of <paramref name="code"/>, the pseudo-language's too; null for one the game does not speak.</summary>
-    public static Language? ByCode(string code) =>
-        Choices.Append(Pseudo).FirstOrDefault(l => string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase));
+    public static Language? ByCode(string code)
+    {
+        if (string.Equals(code, Pseudo.Code, StringComparison.OrdinalIgnoreCase))
+        {
+            return Pseudo;
+        }
+        var language = FromLocale(code);
+        return string.Equals(language.Code, code, StringComparison.OrdinalIgnoreCase) ? language : null;
+    }
 
     /// <summary>
     /// The language of a system locale ("de_DE.UTF-8", "es-MX", "en_GB@euro", "de"): its language part, English for
