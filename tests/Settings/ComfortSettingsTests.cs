@@ -71,7 +71,7 @@ public class ComfortSettingsTests
         Assert.False(ring.IsAlive());
         host.Run(30);
         Assert.False(Hints(host).currentHint.IsAlive());
-        Assert.Equal("Off", HintSetting.Text(Texts.Of(host.Runtime), host.Runtime.Settings));
+        Assert.Equal("Off", HintSetting.Text(Phrasebook.Of(host.Runtime), host.Runtime.Settings));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class ComfortSettingsTests
         HintSetting.Next(host.Runtime);
 
         Assert.Equal(next, HintSetting.Seconds(host.Runtime.Settings));
-        Assert.Equal(text, HintSetting.Text(Texts.Of(host.Runtime), host.Runtime.Settings));
+        Assert.Equal(text, HintSetting.Text(Phrasebook.Of(host.Runtime), host.Runtime.Settings));
     }
 
     // The comfort page on the title screen: each button changes its setting, stores it and says so.

@@ -17,7 +17,7 @@ public class CountingTests
     [InlineData("es", 12500, "12.500")]
     [InlineData("es", 100000, "100.000")]
     public void Numbers_are_grouped_as_the_language_groups_them(string code, long value, string written) =>
-        Assert.Equal(written, new Texts(Languages.ByCode(code)!).Number(value));
+        Assert.Equal(written, new Phrasebook(Languages.ByCode(code)!).Number(value));
 
     [Theory]
     [InlineData("en", 0, "Collect these in 0 moves:")]
@@ -31,7 +31,7 @@ public class CountingTests
     [InlineData("es", 0, "Consigue esto en 0 movimientos:")]
     [InlineData("es", 21, "Consigue esto en 21 movimientos:")]
     public void A_counted_word_takes_the_form_its_count_asks_for(string code, long count, string said) =>
-        Assert.Equal(said, new Texts(Languages.ByCode(code)!).Count(Phrase.CollectInMoves, count));
+        Assert.Equal(said, new Phrasebook(Languages.ByCode(code)!).Count(Phrase.CollectInMoves, count));
 
     [Theory]
     [InlineData("en", 1, "+1 gem")]
@@ -41,12 +41,12 @@ public class CountingTests
     [InlineData("es", 1, "+1 gema")]
     [InlineData("es", 3, "+3 gemas")]
     public void The_gems_a_win_paid_are_counted_in_the_language(string code, long gems, string said) =>
-        Assert.Equal(said, new Texts(Languages.ByCode(code)!).Count(Phrase.GemsPaid, gems));
+        Assert.Equal(said, new Phrasebook(Languages.ByCode(code)!).Count(Phrase.GemsPaid, gems));
 
     [Fact]
     public void A_phrase_says_its_values_in_their_places_and_a_count_fills_the_first()
     {
-        var german = new Texts(Languages.German);
+        var german = new Phrasebook(Languages.German);
 
         Assert.Equal("Level 3 verloren. Mit +5 Zügen weiterspielen?", german.Say(Phrase.LevelLostPlayOnMoves, 3, 5));
         Assert.Equal("Ein Booster kostet 5 Edelsteine, du hast 4.", german.Count(Phrase.BoosterCosts, 4, 5));

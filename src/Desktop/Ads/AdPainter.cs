@@ -27,7 +27,7 @@ public sealed class AdPainter(GameRuntime runtime)
 
     Screen Screen => runtime.Screen;
 
-    Texts Texts => Texts.Of(runtime);
+    Phrasebook Texts => Phrasebook.Of(runtime);
 
     public void SendBanners(IFrameSink sink)
     {

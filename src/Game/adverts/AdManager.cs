@@ -116,7 +116,7 @@ public sealed class AdManager : Component
         }
         else
         {
-            var texts = Texts.Texts.Of(Runtime);
+            var texts = Phrasebook.Of(Runtime);
             notice?.Show(texts[Phrase.NoVideoTitle], texts[Phrase.NoVideoReady], texts[Phrase.TryAgainSoon]);
         }
         if (!AdIsLoaded)

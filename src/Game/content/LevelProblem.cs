@@ -9,5 +9,5 @@ namespace Qoru.Game.Content;
 public sealed record LevelProblem(string Field, Phrase Why, params string[] Values)
 {
     /// <summary>The reason in English, as the command line refuses a file.</summary>
-    public string Reason => new Texts.Texts(Languages.English).Say(Why, [.. Values]);
+    public string Reason => new Phrasebook(Languages.English).Say(Why, [.. Values]);
 }

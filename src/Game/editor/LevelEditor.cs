@@ -396,12 +396,12 @@ public sealed class LevelEditor : Component
         return (text[..split], text[split..].TrimStart());
     }
 
-    Texts.Texts Texts => Game.Texts.Texts.Of(Runtime);
+    Phrasebook Texts => Phrasebook.Of(Runtime);
 
-    static readonly Texts.Texts English = new(Languages.English);
+    static readonly Phrasebook English = new(Languages.English);
 
     // What the checks say: that the level can be played, or its first problem and how many more there are.
-    static string Check(Texts.Texts texts, List<LevelProblem> problems)
+    static string Check(Phrasebook texts, List<LevelProblem> problems)
     {
         if (problems.Count == 0)
         {
@@ -411,11 +411,11 @@ public sealed class LevelEditor : Component
         return problems.Count > 1 ? texts.Say(Phrase.AndMore, first, problems.Count - 1) : first;
     }
 
-    static string ProblemLine(Texts.Texts texts, LevelProblem problem) =>
+    static string ProblemLine(Phrasebook texts, LevelProblem problem) =>
         texts.Say(Phrase.ProblemLine, FieldName(texts, problem.Field), texts.Say(problem.Why, [.. problem.Values]));
 
     // What a goal counts, in the player's words; a tag the game does not know is shown as the file writes it.
-    static string TagName(Texts.Texts texts, string tag) => tag switch
+    static string TagName(Phrasebook texts, string tag) => tag switch
     {
         "Red" => texts[Phrase.ColourRed],
         "Orange" => texts[Phrase.ColourOrange],
@@ -434,7 +434,7 @@ public sealed class LevelEditor : Component
         _ => tag,
     };
 
-    static string BandName(Texts.Texts texts, DifficultyBand band) =>
+    static string BandName(Phrasebook texts, DifficultyBand band) =>
         texts[DifficultyBand.All.ToList().IndexOf(band) switch
         {
             0 => Phrase.BandEasy,
@@ -443,7 +443,7 @@ public sealed class LevelEditor : Component
         }];
 
     // The field a check names, as the editor's controls call it.
-    static string FieldName(Texts.Texts texts, string field)
+    static string FieldName(Phrasebook texts, string field)
     {
         var index = field.IndexOf('[') is var open and >= 0 && field.IndexOf(']') is var close and > 0
             ? int.Parse(field[(open + 1)..close], CultureInfo.InvariantCulture) + 1
@@ -460,7 +460,7 @@ public sealed class LevelEditor : Component
         };
     }
 
-    static string Percent(Texts.Texts texts, double share) => texts.Say(Phrase.Percent, (int)Math.Round(share * 100));
+    static string Percent(Phrasebook texts, double share) => texts.Say(Phrase.Percent, (int)Math.Round(share * 100));
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

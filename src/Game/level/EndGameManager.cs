@@ -208,7 +208,7 @@ public sealed class EndGameManager : Component
     // Nothing is spent: the level counts the other way, or no booster is left and the shop sells them.
     void RefuseBooster(GameType type)
     {
-        var texts = Texts.Texts.Of(Runtime);
+        var texts = Phrasebook.Of(Runtime);
         var time = type == GameType.Time;
         var amount = time ? ExtraTimeAmount : ExtraMovesAmount;
         if (requirements.gameType != type)

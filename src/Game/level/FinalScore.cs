@@ -26,12 +26,12 @@ public sealed class FinalScore : Component
         if (scores.score != shownScore)
         {
             shownScore = scores.score;
-            text.Say(() => Texts.Texts.Of(Runtime).Say(Phrase.ScoreLine, shownScore));
+            text.Say(() => Phrasebook.Of(Runtime).Say(Phrase.ScoreLine, shownScore));
         }
         if (gemsText is not null && scores.GemsEarned != shownGems)
         {
             shownGems = scores.GemsEarned;
-            gemsText.Say(() => GemsLine(Texts.Texts.Of(Runtime), shownGems));
+            gemsText.Say(() => GemsLine(Phrasebook.Of(Runtime), shownGems));
         }
         if (gemsBadge is not null && gemsBadge.IsActive != shownGems > 0)
         {
@@ -48,5 +48,5 @@ public sealed class FinalScore : Component
     }
 
     /// <summary>The card's line for the gems new stars paid.</summary>
-    public static string GemsLine(Texts.Texts texts, int gems) => gems <= 0 ? "" : texts.Count(Phrase.GemsPaid, gems);
+    public static string GemsLine(Phrasebook texts, int gems) => gems <= 0 ? "" : texts.Count(Phrase.GemsPaid, gems);
 }

@@ -37,7 +37,7 @@ public sealed class ScoreManager : Component
 
     public override void OnFrame()
     {
-        var texts = Texts.Texts.Of(Runtime);
+        var texts = Phrasebook.Of(Runtime);
         if (score != shownScore || texts.Language != shownLanguage)
         {
             shownScore = score;

@@ -61,7 +61,7 @@ public sealed class Layout : Component
     /// </summary>
     public void MarkMines()
     {
-        status?.Say(() => Texts.Texts.Of(Runtime)[Phrase.MineHit]);
+        status?.Say(() => Phrasebook.Of(Runtime)[Phrase.MineHit]);
         foreach (var tile in BlankTiles)
         {
             if (!tile.IsAlive() || tile.Get<Element>() is not { Mine: true })

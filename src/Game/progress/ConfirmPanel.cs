@@ -29,9 +29,9 @@ public sealed class ConfirmPanel : Component
         {
             stars[i].Enabled = i < starsActive;
         }
-        highScoretext.Say(() => Texts.Texts.Of(Runtime).Number(highScore));
+        highScoretext.Say(() => Phrasebook.Of(Runtime).Number(highScore));
         starText.Text = starsActive.ToString(CultureInfo.InvariantCulture) + "/3";
-        levelText?.Say(() => Texts.Texts.Of(Runtime).Say(Phrase.LevelN, level));
+        levelText?.Say(() => Phrasebook.Of(Runtime).Say(Phrase.LevelN, level));
     }
 
     public void Play()

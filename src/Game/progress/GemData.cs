@@ -21,7 +21,7 @@ public sealed class GemData : Component
     {
         if (gameData.IsAlive())
         {
-            GemText.Text = Texts.Texts.Of(Runtime).Number(gameData!.saveData.QoruGems);
+            GemText.Text = Phrasebook.Of(Runtime).Number(gameData!.saveData.QoruGems);
         }
     }
 }

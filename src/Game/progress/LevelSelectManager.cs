@@ -92,7 +92,7 @@ public sealed class LevelSelectManager : Component
         var last = Math.Min(first + LevelsPerPage - 1, levelCount);
         if (pageText is not null && last >= first)
         {
-            pageText.Say(() => Texts.Texts.Of(Runtime).Say(Phrase.LevelsOfPage, first, last, levelCount));
+            pageText.Say(() => Phrasebook.Of(Runtime).Say(Phrase.LevelsOfPage, first, last, levelCount));
         }
         if (pageLeft is not null)
         {

@@ -18,7 +18,7 @@ public sealed class PlayNextLevel : Component
         {
             level = gameData.saveData.FurthestUnlocked(levelCount);
         }
-        caption.Say(() => Texts.Texts.Of(Runtime).Say(Phrase.PlayLevel, level));
+        caption.Say(() => Phrasebook.Of(Runtime).Say(Phrase.PlayLevel, level));
     }
 
     public void Play()

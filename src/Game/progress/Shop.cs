@@ -52,7 +52,7 @@ public sealed class Shop : Component
         {
             return;
         }
-        var texts = Texts.Texts.Of(Runtime);
+        var texts = Phrasebook.Of(Runtime);
         ExtraMoves.Text = texts.Number(gameData!.saveData.ExtraMovesCounter);
         ExtraTime.Text = texts.Number(gameData.saveData.ExtraTimeCounter);
     }
@@ -67,7 +67,7 @@ public sealed class Shop : Component
         var gems = gameData!.saveData.QoruGems;
         if (gems < BoosterPrice)
         {
-            var texts = Texts.Texts.Of(Runtime);
+            var texts = Phrasebook.Of(Runtime);
             notice?.Show(texts[Phrase.NotEnoughGems], texts.Count(Phrase.BoosterCosts, gems, BoosterPrice),
                 texts[Phrase.EarnAtCamp], toCamp is null ? null : texts[Phrase.ToTheCamp], toCamp);
             return false;

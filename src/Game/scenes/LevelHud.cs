@@ -119,9 +119,6 @@ public sealed class LevelHud
             b.followsCurrentLevel = run.LevelIndex is null;
         });
         var moves = Rules.gameType == GameType.Moves;
-        string Booster(Texts.Texts texts) => moves
-            ? texts.Say(Phrase.MovesBooster, EndGameManager.ExtraMovesAmount)
-            : texts.Say(Phrase.SecondsBooster, EndGameManager.ExtraTimeAmount);
         var lose = Card(fadePanel, "Try Again Panel", moves ? Phrase.OutOfMoves : Phrase.OutOfTime,
             texts => moves
                 ? texts.Say(Phrase.LevelLostPlayOnMoves, levelNumber, EndGameManager.ExtraMovesAmount)
@@ -131,7 +128,9 @@ public sealed class LevelHud
         const float loseGap = 20;
         var loseLeft = middle - loseWidth * 1.5f - loseGap;
         UiFactory.Button(scene, lose, "Play On Button", new RectF(loseLeft, EndButtonTop, loseWidth, 88),
-            texts => moves ? Booster(texts) : texts.Say(Phrase.SecondsShort, EndGameManager.ExtraTimeAmount), 48, Color.White,
+            texts => moves
+                ? texts.Say(Phrase.MovesBooster, EndGameManager.ExtraMovesAmount)
+                : texts.Say(Phrase.SecondsShort, EndGameManager.ExtraTimeAmount), 48, Color.White,
             moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
         // A level played from the editor goes back to it, and on to no other level.
         var fromEditor = run.LevelIndex is not null;
@@ -159,7 +158,7 @@ public sealed class LevelHud
         endGame.YouWinPanel = win;
     }
 
-    string RuleText(Texts.Texts texts)
+    string RuleText(Phrasebook texts)
     {
         var rules = Rules;
         var moves = rules.gameType == GameType.Moves;
@@ -243,7 +242,7 @@ public sealed class LevelHud
     const float EndButtonTop = 198;
 
     // Title, the score and stars (the card covers the score bar), the line, and room for the buttons below.
-    GameObject Card(GameObject fadePanel, string name, Phrase title, Func<Texts.Texts, string> line)
+    GameObject Card(GameObject fadePanel, string name, Phrase title, Func<Phrasebook, string> line)
     {
         var rect = EndCard;
         var middle = rect.Width / 2;

@@ -109,7 +109,7 @@ public static class LevelPanelBuilder
         // The button is interactable exactly while its level is open.
         button.AddRefusedClick(() =>
         {
-            var texts = Texts.Texts.Of(scene.Runtime);
+            var texts = Phrasebook.Of(scene.Runtime);
             notice.Show(texts.Say(Phrase.LevelLocked, number), texts.Say(Phrase.WinToOpen, number - 1),
                 texts[Phrase.LevelsOpenOneByOne]);
         });

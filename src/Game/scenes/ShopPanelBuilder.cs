@@ -28,7 +28,7 @@ public static class ShopPanelBuilder
         });
         // The price goes above the boosters, so the space below them is free for the notice, even one with a button.
         UiFactory.Label(scene, panel, "Price Note", new RectF(0, 520, Screen.ReferenceWidth, 60), "", 44, UiFactory.SoftInk)
-            .Get<Label>()!.Say(() => Texts.Texts.Of(scene.Runtime).Say(Phrase.BoosterPriceNote, Shop.BoosterPrice));
+            .Get<Label>()!.Say(() => Phrasebook.Of(scene.Runtime).Say(Phrase.BoosterPriceNote, Shop.BoosterPrice));
         var box = UiFactory.Panel(scene, panel, "Booster Box", new RectF(60, 600, 960, 600), "ui.panel", Color.White);
         // Named apart from the level's own booster buttons, as a level holds the shop too.
         shop.ExtraMoves = BoosterRow(scene, box, "Shop Extra Moves", Phrase.ExtraMoves, "icon.moves", 40,

@@ -75,11 +75,11 @@ public static class UiFactory
         Label(scene, parent, name, rect, texts => texts[phrase], fontSize, color, anchor);
 
     /// <summary>A label whose text <paramref name="words"/> makes in the language of the game, whichever it is now.</summary>
-    public static GameObject Label(Scene scene, GameObject parent, string name, RectF rect, Func<Texts.Texts, string> words,
+    public static GameObject Label(Scene scene, GameObject parent, string name, RectF rect, Func<Phrasebook, string> words,
         float fontSize, Color color, TextAnchor anchor = TextAnchor.Center)
     {
         var obj = Label(scene, parent, name, rect, "", fontSize, color, anchor);
-        obj.Get<Label>()!.Say(() => words(Texts.Texts.Of(scene.Runtime)));
+        obj.Get<Label>()!.Say(() => words(Phrasebook.Of(scene.Runtime)));
         return obj;
     }
 
@@ -90,10 +90,10 @@ public static class UiFactory
 
     /// <summary>A button whose caption <paramref name="words"/> makes in the language of the game.</summary>
     public static GameObject Button(Scene scene, GameObject parent, string name, RectF rect,
-        Func<Texts.Texts, string> words, float fontSize, Color color, Action onClick)
+        Func<Phrasebook, string> words, float fontSize, Color color, Action onClick)
     {
         var obj = Button(scene, parent, name, rect, "", fontSize, color, onClick);
-        obj.Children[0].Get<Label>()!.Say(() => words(Texts.Texts.Of(scene.Runtime)));
+        obj.Children[0].Get<Label>()!.Say(() => words(Phrasebook.Of(scene.Runtime)));
         return obj;
     }
 

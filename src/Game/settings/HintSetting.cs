@@ -29,7 +29,7 @@ public static class HintSetting
     public static void Apply(GameRuntime runtime) =>
         runtime.Scene.Find<HintManager>()?.SetDelay(Seconds(runtime.Settings));
 
-    public static string Text(Texts.Texts texts, SettingsStore settings) => Seconds(settings) is var s and > 0
+    public static string Text(Phrasebook texts, SettingsStore settings) => Seconds(settings) is var s and > 0
         ? texts.Say(Phrase.HintSecondsValue, s)
         : texts[Phrase.Off];
 }

@@ -72,6 +72,6 @@ public static class KeyBindings
     }
 
     /// <summary>The keys of the action as the card shows them: the first two, when it has more.</summary>
-    public static string Describe(Texts.Texts texts, SettingsStore settings, KeyAction action) =>
+    public static string Describe(Phrasebook texts, SettingsStore settings, KeyAction action) =>
         string.Join(", ", KeysOf(settings, action).Take(2).Select(key => KeyNames.Name(texts, key)));
 }

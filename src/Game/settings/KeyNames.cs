@@ -6,7 +6,7 @@ namespace Qoru.Game.Settings;
 /// <summary>How a key is named to the player, as it is printed on most keyboards.</summary>
 public static class KeyNames
 {
-    public static string Name(Texts.Texts texts, Key key) => key switch
+    public static string Name(Phrasebook texts, Key key) => key switch
     {
         Key.Escape => "Esc",
         Key.Back => texts[Phrase.KeyBackspace],

@@ -58,7 +58,7 @@ public sealed class SettingsCard : Component
     /// <summary>The language page's buttons, each with the language it chooses; null follows the system.</summary>
     public List<(Language? Language, Label Caption)> languageButtons = [];
 
-    Texts.Texts Texts => Game.Texts.Texts.Of(Runtime);
+    Phrasebook Texts => Phrasebook.Of(Runtime);
 
     public override void OnEnabled()
     {

@@ -45,7 +45,6 @@ public static class EnglishTexts
         [Phrase.LevelN] = "Level {0}",
         [Phrase.LevelsOfPage] = "Levels {0}-{1} of {2}",
         [Phrase.MovesBooster] = "+{0} moves",
-        [Phrase.SecondsBooster] = "+{0} seconds",
         [Phrase.SecondsShort] = "+{0} s",
         [Phrase.OutOfMoves] = "Out of moves!",
         [Phrase.OutOfTime] = "Out of time!",

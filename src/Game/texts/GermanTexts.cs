@@ -45,7 +45,6 @@ public static class GermanTexts
         [Phrase.LevelN] = "Level {0}",
         [Phrase.LevelsOfPage] = "Level {0}–{1} von {2}",
         [Phrase.MovesBooster] = "+{0} Züge",
-        [Phrase.SecondsBooster] = "+{0} Sekunden",
         [Phrase.SecondsShort] = "+{0} s",
         [Phrase.OutOfMoves] = "Keine Züge mehr!",
         [Phrase.OutOfTime] = "Die Zeit ist um!",

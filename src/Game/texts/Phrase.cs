@@ -43,7 +43,6 @@ public enum Phrase
     LevelN,
     LevelsOfPage,
     MovesBooster,
-    SecondsBooster,
     SecondsShort,
     OutOfMoves,
     OutOfTime,

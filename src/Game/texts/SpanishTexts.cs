@@ -45,7 +45,6 @@ public static class SpanishTexts
         [Phrase.LevelN] = "Nivel {0}",
         [Phrase.LevelsOfPage] = "Niveles {0}–{1} de {2}",
         [Phrase.MovesBooster] = "+{0} movimientos",
-        [Phrase.SecondsBooster] = "+{0} segundos",
         [Phrase.SecondsShort] = "+{0} s",
         [Phrase.OutOfMoves] = "¡Sin movimientos!",
         [Phrase.OutOfTime] = "¡Se acabó el tiempo!",

@@ -5,12 +5,12 @@ using Qoru.Game.Settings;
 namespace Qoru.Game.Texts;
 
 /// <summary>The texts of one language, with its numbers and counted words: what every label of the game says.</summary>
-public readonly struct Texts(Language language)
+public readonly struct Phrasebook(Language language)
 {
     public Language Language => language;
 
     /// <summary>The texts of the language the game speaks now.</summary>
-    public static Texts Of(GameRuntime runtime) => new(LanguageSetting.Current(runtime));
+    public static Phrasebook Of(GameRuntime runtime) => new(LanguageSetting.Current(runtime));
 
     public string this[Phrase phrase] => language.Table[phrase];
 
