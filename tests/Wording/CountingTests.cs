@@ -10,6 +10,7 @@ public class CountingTests
     [InlineData("en", 12500, "12,500")]
     [InlineData("en", 1234567, "1,234,567")]
     [InlineData("en", -12500, "-12,500")]
+    [InlineData("en", long.MinValue, "-9,223,372,036,854,775,808")]
     [InlineData("de", 999, "999")]
     [InlineData("de", 2500, "2.500")]
     [InlineData("de", 1234567, "1.234.567")]

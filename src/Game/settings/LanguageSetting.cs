@@ -5,8 +5,8 @@ namespace Qoru.Game.Settings;
 
 /// <summary>
 /// The stored setting "Language": the language the player chose on the settings card, an index into
-/// <see cref="Languages.Choices"/>. Until one is chosen the language asked for on the command line holds, and
-/// without that the system's.
+/// <see cref="Languages.Choices"/>. The language asked for on the command line holds for its run until the player
+/// chooses one on the card; without either, the stored choice holds, and without that the system's language.
 /// </summary>
 public static class LanguageSetting
 {

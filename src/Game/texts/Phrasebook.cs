@@ -32,7 +32,7 @@ public readonly struct Phrasebook(Language language)
     /// <summary>A whole number with its digits grouped as the language groups them: 12,500, 12.500.</summary>
     public string Number(long value)
     {
-        var digits = Math.Abs(value).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var digits = value.ToString(System.Globalization.CultureInfo.InvariantCulture).TrimStart('-');
         var text = new StringBuilder(value < 0 ? "-" : "");
         for (var i = 0; i < digits.Length; i++)
         {
