@@ -1,16 +1,10 @@
 namespace Qoru.Desktop.Art;
 
-/// <summary>A text laid out for its box: its lines, the size it is drawn at, and how much room it takes.</summary>
-public readonly record struct FittedText(string[] Lines, float FontSize, float Width, float Height)
-{
-    /// <summary>Whether it stays inside a box of this size; a hair of rounding is allowed.</summary>
-    public bool FitsIn(float width, float height) => Width <= width + 0.5f && Height <= height + 0.5f;
-}
-
 /// <summary>
-/// Makes a text fit its box: as it is when it does; else broken at its spaces into lines when the box is tall enough
-/// for them; else smaller, step by step, down to <see cref="SmallestShare"/> of its size. A text that does not fit even
-/// then is laid out at that size, and goes past its box.
+/// Makes a text fit its box: as it is when it does; else a little smaller on the lines it has, down to
+/// <see cref="KeptWhole"/> of its size; else broken at its spaces into more lines where the box is tall enough for
+/// them, and smaller step by step, down to <see cref="SmallestShare"/> of its size. A text that does not fit even then
+/// is laid out at that size, and goes past its box.
 /// </summary>
 public static class TextFit
 {
@@ -22,8 +16,8 @@ public static class TextFit
 
     const float Step = 0.95f;
 
-    // Down to this share a text stays on the lines it has before it is broken into more.
-    const float KeptWhole = 0.8f;
+    /// <summary>Down to this share a text stays on the lines it has before it is broken into more.</summary>
+    public const float KeptWhole = 0.8f;
 
     /// <param name="width">The width of one line of text at a font size.</param>
     public static FittedText Fit(string text, float boxWidth, float boxHeight, float fontSize, Func<string, float, float> width)
