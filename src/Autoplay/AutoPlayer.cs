@@ -78,7 +78,6 @@ public sealed class AutoPlayer
         var passes = 0;
         var streak = 0;
         var restReported = false;
-        var lastCounter = startCounter;
         var lastSwap = Time.Total;
         while (!IsOver(endGame))
         {
@@ -114,11 +113,6 @@ public sealed class AutoPlayer
             {
                 return Result(GameEnd.Stalled, 0);
             }
-            // The win zeroes the counter and its card may wait for the finale, so what was left is read before it.
-            if (board.currentState != GameState.win)
-            {
-                lastCounter = endGame.currentCounterValue;
-            }
             host.Step();
         }
 
@@ -148,7 +142,7 @@ public sealed class AutoPlayer
         // Read only now: the last move can lose first and then meet the goals in its own cascade.
         var won = endGame.YouWinPanel.IsActive;
         var left = !won ? 0 : endGame.requirements.gameType == GameType.Moves ? Math.Max(0, startCounter - made)
-            : lastCounter;
+            : endGame.LeftAtWin;
         return Result(won ? GameEnd.Won : GameEnd.Lost, left);
 
         GameResult Result(GameEnd end, int movesOrSecondsLeft)
@@ -233,9 +227,11 @@ public sealed class AutoPlayer
         }
         var piece = board.allDots[(int)from.X, (int)from.Y]!;
         var pieceResist = piece.Get<Dot>()!.swipeResist;
+        var swapsBefore = board.SwapsMade;
         host.PressAtWorld(from);
         host.ReleaseAtWorld(from + direction * (pieceResist + SwipeOvershoot));
-        return board.currentState == GameState.wait;
+        // A swap whose bombs meet the last goal at once wins before the board waits, and is a move all the same.
+        return board.SwapsMade > swapsBefore;
     }
 
     /// <summary>Picks one of the moves, which must not be empty; the lesser ones may be removed from the list.</summary>
