@@ -69,7 +69,7 @@ public class AgreementTests
     public void A_players_first_choice_and_first_three_hold_the_move_with_ties_drawn_at_random(
         string player, int column, int row, int dx, int dy, double first, double firstThree)
     {
-        var ranking = MoveRankings.All.Single(r => r.Name == player);
+        var ranking = MoveRankings.All().Single(r => r.Name == player);
         var made = new SwapMove(column, row, dx, dy, 0);
 
         Assert.Equal(first, Agreement.HitChance(ranking, Moves, made, 1), 9);
