@@ -1,0 +1,30 @@
+namespace Qoru.Tests.Desktop;
+
+public class PlayerOptionsTests
+{
+    [Theory]
+    [InlineData("--budget takes a whole number of 1 or more, not '0'.", "balance", "--player", "Lookahead", "--budget", "0")]
+    [InlineData("--budget takes a whole number of 1 or more, not 'many'.", "soak", "--budget", "many")]
+    [InlineData("--budget takes a whole number of 1 or more, not '-2'.", "autoplay", "--budget", "-2")]
+    [InlineData("--budget takes a whole number of 1 or more, not '0'.", "balance", "agree", "x.qoru-replay", "--budget", "0")]
+    [InlineData("The Lookahead player plays on the rules alone; leave out --through-scene.", "balance", "--player", "Lookahead", "--through-scene")]
+    [InlineData("The Hasty player plays on the rules alone; leave out --through-scene.", "autoplay", "--player", "Hasty", "--through-scene")]
+    public void A_budget_of_no_trial_or_a_looking_ahead_player_through_the_scene_is_refused_with_the_reason(
+        string reason, params string[] args)
+    {
+        var run = QoruProcess.Run(args);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(reason, run.StandardError);
+    }
+
+    [Fact]
+    public void A_player_that_looks_ahead_plays_a_balance_run_spread_over_worker_processes()
+    {
+        var run = QoruProcess.Run("balance", "--levels", "1", "--games", "2", "--player", "Careful", "--budget", "2",
+            "--jobs", "2");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"│\s+1 │\s+2 │", run.StandardOutput);
+    }
+}
