@@ -13,12 +13,10 @@ public interface IMoveRanking
     /// <summary>The share of moves made without weighing them, from 0 to 1.</summary>
     double CarelessShare { get; }
 
-    /// <summary>Whether the weights need the position as a run of the rules; the others read the swaps alone.</summary>
-    bool NeedsPosition { get; }
-
     /// <summary>
     /// Weighs every swap of <paramref name="moves"/> into <paramref name="weights"/>, higher preferred.
-    /// <paramref name="position"/> is the run at rest the swaps are made on; it is left as it is.
+    /// <paramref name="position"/> is the run at rest the swaps are made on, which the players that look ahead need;
+    /// it is left as it is.
     /// </summary>
     void Weigh(LevelRun? position, IReadOnlyList<SwapMove> moves, Span<double> weights);
 }

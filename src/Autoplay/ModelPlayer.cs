@@ -40,8 +40,11 @@ public sealed class ModelPlayer
         // The trials draw from a stream of their own, apart from the choices and the rules.
         ranking = MoveRankings.For(style, TrialSeed(seed), budget);
         rules = new Random(rulesSeed);
-        this.timings = timings ?? TimingsAt(Pace.Steps[PaceSetting.DefaultStep]);
+        this.timings = timings ?? DefaultPaceTimings;
     }
+
+    /// <summary>The rules' timings at the pace a new game starts at, Normal.</summary>
+    public static RuleTimings DefaultPaceTimings => TimingsAt(Pace.Steps[PaceSetting.DefaultStep]);
 
     /// <summary>The rules' timings at a pace of the board: its factor on every wait, and its glide.</summary>
     public static RuleTimings TimingsAt(Pace pace) => new(Pace: pace.WaitFactor, GlideShare: pace.GlideShare);

@@ -9,17 +9,24 @@ public static class MoveRankings
 
     /// <summary>The ranking of a style; the players that look ahead draw their trials from <paramref name="seed"/>.</summary>
     /// <param name="budget">The trials of each swap for the players that look ahead, at least 1.</param>
-    public static IMoveRanking For(PlayStyle style, int seed = 1, int budget = DefaultBudget) => style switch
-    {
-        PlayStyle.Greedy => Greedy.Instance,
-        PlayStyle.Lookahead => new TrialRanking(Persona.Lookahead, budget, seed),
-        PlayStyle.Careful => new TrialRanking(Persona.Careful, budget, seed),
-        PlayStyle.Hasty => new TrialRanking(Persona.Hasty, budget, seed),
-        _ => Uniform.Instance,
-    };
+    public static IMoveRanking For(PlayStyle style, int seed = 1, int budget = DefaultBudget) =>
+        PersonaOf(style) is { } persona ? new TrialRanking(persona, budget, seed)
+        : style == PlayStyle.Greedy ? Greedy.Instance
+        : Uniform.Instance;
 
     /// <summary>Whether the style weighs swaps on the run of the rules, so it plays on the rules alone.</summary>
-    public static bool LooksAhead(PlayStyle style) => style is PlayStyle.Lookahead or PlayStyle.Careful or PlayStyle.Hasty;
+    public static bool LooksAhead(PlayStyle style) => PersonaOf(style) is not null;
+
+    /// <summary>Whether the style tries each swap as often as the budget says.</summary>
+    public static bool UsesBudget(PlayStyle style) => PersonaOf(style)?.UsesBudget == true;
+
+    static Persona? PersonaOf(PlayStyle style) => style switch
+    {
+        PlayStyle.Lookahead => Persona.Lookahead,
+        PlayStyle.Careful => Persona.Careful,
+        PlayStyle.Hasty => Persona.Hasty,
+        _ => null,
+    };
 
     /// <summary>Every play style's ranking, in the order of the styles.</summary>
     public static IReadOnlyList<IMoveRanking> All(int seed = 1, int budget = DefaultBudget) =>
@@ -34,8 +41,6 @@ public static class MoveRankings
 
         public double CarelessShare => 0;
 
-        public bool NeedsPosition => false;
-
         public void Weigh(LevelRun? position, IReadOnlyList<SwapMove> moves, Span<double> weights) =>
             weights[..moves.Count].Clear();
     }
@@ -48,8 +53,6 @@ public static class MoveRankings
         public string Name => nameof(PlayStyle.Greedy);
 
         public double CarelessShare => 0;
-
-        public bool NeedsPosition => false;
 
         public void Weigh(LevelRun? position, IReadOnlyList<SwapMove> moves, Span<double> weights)
         {

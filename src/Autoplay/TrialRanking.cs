@@ -40,11 +40,6 @@ public sealed class TrialRanking : IMoveRanking
 
     public double CarelessShare => persona.CarelessShare;
 
-    public bool NeedsPosition => true;
-
-    /// <summary>The trials played so far, each a copy of the run and its swaps.</summary>
-    public long Trials { get; private set; }
-
     public void Weigh(LevelRun? position, IReadOnlyList<SwapMove> moves, Span<double> weights)
     {
         ArgumentNullException.ThrowIfNull(position);
@@ -68,7 +63,6 @@ public sealed class TrialRanking : IMoveRanking
 
     double Try(LevelRun position, SwapMove move)
     {
-        Trials++;
         trialEvents.Clear();
         copy!.CopyFrom(position);
         Play(copy, move);

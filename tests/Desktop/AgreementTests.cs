@@ -173,6 +173,23 @@ public class AgreementTests
         Assert.Contains($" 0 of the {shipped.Sum(f => Replay.FromBytes(File.ReadAllBytes(f)).Moves!.Count)} moves ", run.StandardOutput);
     }
 
+    [Fact]
+    public void Every_player_is_reported_against_the_shipped_replays_the_same_from_the_same_seed()
+    {
+        var shipped = Directory.GetFiles(E2eScript.InRepository("tests", "replays"), "*" + Replay.Extension).Order().ToArray();
+
+        var run = QoruProcess.Run(["balance", "agree", "--budget", "2", "--seed", "3", .. shipped]);
+        var again = QoruProcess.Run(["balance", "agree", "--budget", "2", "--seed", "3", .. shipped]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var player in new[] { "Random", "Greedy", "Lookahead (2 trials a swap)", "Careful (2 trials a swap)", "Hasty" })
+        {
+            var (first, firstThree) = Shares(run.StandardOutput, player);
+            Assert.InRange(first, 0, firstThree);
+        }
+        Assert.Equal(run.StandardOutput, again.StandardOutput);
+    }
+
     static (int First, int FirstThree) Shares(string output, string player)
     {
         var line = output.Split('\n').Single(l => l.Contains($"│ {player} "));

@@ -6,7 +6,7 @@ namespace Qoru.Desktop.Commands;
 /// <summary>How the reports name an automated player: its style, and for one that looks ahead its budget.</summary>
 public static class PlayerNames
 {
-    public static string Of(PlayStyle style, int budget) => style is PlayStyle.Lookahead or PlayStyle.Careful
+    public static string Of(PlayStyle style, int budget) => MoveRankings.UsesBudget(style)
         ? string.Create(CultureInfo.InvariantCulture, $"{style} ({budget} trials a swap)")
         : style.ToString();
 }

@@ -1,10 +1,11 @@
+using Qoru.Autoplay;
 using Qoru.Rules;
 
 namespace Qoru.Desktop.Replays;
 
 /// <summary>
 /// A recorded position as a run of the rules, for the players that weigh a swap by trying it: the board as the
-/// player saw it on the level it was played on, with the moves left and the frame it was at.
+/// player saw it on the level it was played on, with the moves left and the frame it was at, at the default pace.
 /// </summary>
 public static class RecordedPosition
 {
@@ -16,7 +17,7 @@ public static class RecordedPosition
         {
             throw new InvalidDataException($"its board is not {level.Width} × {level.Height}, as its level's is");
         }
-        var run = new LevelRun(level, new Random(0), RuleTimings.Default, new EventBuffer());
+        var run = new LevelRun(level, new Random(0), ModelPlayer.DefaultPaceTimings, new EventBuffer());
         var grid = run.Board.Grid;
         var table = level.Table;
         for (var c = 0; c < level.Width; c++)
