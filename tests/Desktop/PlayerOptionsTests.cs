@@ -27,4 +27,19 @@ public class PlayerOptionsTests
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Matches(@"│\s+1 │\s+2 │", run.StandardOutput);
     }
+
+    [Fact]
+    public void Parts_played_at_other_budgets_are_parts_of_other_runs()
+    {
+        using var temp = new TempFolder();
+        string[] run = ["balance", "--levels", "1", "--games", "2", "--player", "Lookahead"];
+
+        var one = QoruProcess.Run([.. run, "--budget", "1", "--shard", "1/2", "--csv", temp["part-1.csv"]]);
+        var two = QoruProcess.Run([.. run, "--budget", "2", "--shard", "2/2", "--csv", temp["part-2.csv"]]);
+        var merged = QoruProcess.Run("balance", "merge", temp["part-1.csv"], temp["part-2.csv"]);
+
+        Assert.True(one.ExitCode == 0 && two.ExitCode == 0, one + "\n" + two);
+        Assert.True(merged.ExitCode == 1, merged.ToString());
+        Assert.Contains("is a part of another run", merged.StandardError);
+    }
 }
