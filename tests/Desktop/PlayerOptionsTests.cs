@@ -42,4 +42,27 @@ public class PlayerOptionsTests
         Assert.True(merged.ExitCode == 1, merged.ToString());
         Assert.Contains("is a part of another run", merged.StandardError);
     }
+
+    [Theory]
+    [InlineData("player Random", "player Clever")]
+    [InlineData("player Random", "player 7")]
+    [InlineData("budget 8", "budget many")]
+    public void A_part_naming_no_player_or_budget_is_refused_in_one_line(string written, string instead)
+    {
+        using var temp = new TempFolder();
+        string[] run = ["balance", "--levels", "1", "--games", "2"];
+        var parts = new[] { "1/2", "2/2" }.Select((shard, i) => (QoruProcess.Run([.. run, "--shard", shard, "--csv",
+            temp[$"part-{i + 1}.csv"]]), temp[$"part-{i + 1}.csv"])).ToList();
+        foreach (var (played, file) in parts)
+        {
+            Assert.True(played.ExitCode == 0, played.ToString());
+            File.WriteAllText(file, File.ReadAllText(file).Replace(written, instead));
+        }
+
+        var merged = QoruProcess.Run("balance", "merge", temp["part-1.csv"], temp["part-2.csv"]);
+
+        Assert.True(merged.ExitCode == 1, merged.ToString());
+        var line = Assert.Single(merged.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("does not name the run", line);
+    }
 }

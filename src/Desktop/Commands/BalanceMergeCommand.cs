@@ -118,14 +118,19 @@ public sealed class BalanceMergeCommand
         string player;
         try
         {
-            player = PlayerNames.Of(Enum.Parse<PlayStyle>(first.RunValue("player")),
-                int.Parse(first.RunValue("budget"), CultureInfo.InvariantCulture));
+            // A number or a list of names parses as a style too, so only the name of one is taken.
+            if (!Enum.TryParse<PlayStyle>(first.RunValue("player"), out var style) || !Enum.IsDefined(style)
+                || style.ToString() != first.RunValue("player"))
+            {
+                throw new FormatException();
+            }
+            player = PlayerNames.Of(style, int.Parse(first.RunValue("budget"), CultureInfo.InvariantCulture));
             levels = [.. first.RunValue("levels").Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture))];
             games = int.Parse(first.RunValue("games"), CultureInfo.InvariantCulture);
             seed = int.Parse(first.RunValue("seed"), CultureInfo.InvariantCulture);
             firstStars = first.FirstStars();
         }
-        catch (Exception e) when (e is FormatException or OverflowException or InvalidDataException or ArgumentException)
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidDataException)
         {
             Console.Error.WriteLine($"The first line of {files[0]} does not name the run: {first.Run}");
             return null;
