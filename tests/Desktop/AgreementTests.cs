@@ -35,6 +35,36 @@ public class AgreementTests
         Assert.True(laid.IsLocked(1, 2));
     }
 
+    static RulesLevel LevelOf(int width, int height) => new(width, height, ["Blue", "Red", "Green", "Yellow", "Purple"],
+        [0, 1, 2, 3, 4], [], [], [1000, 2000, 3000], LimitKind.Moves, 20, [new GoalRule("Red", 10)], ObstacleTable.Standard);
+
+    [Fact]
+    public void A_position_as_a_run_of_the_rules_offers_the_swaps_of_the_board_laid_out_again()
+    {
+        var onBoard = new List<SwapMove>();
+        MoveFinder.FindMoves(new PositionBoard().Lay(Picture), onBoard);
+
+        var run = RecordedPosition.Of(LevelOf(5, 5), BoardPosition.Cells(Picture), movesLeft: 7, frame: 300);
+        var onRun = new List<SwapMove>();
+        SwapRule.FindMoves(run.Board.Grid, onRun);
+
+        Assert.NotEmpty(onBoard);
+        Assert.Equal(onBoard, onRun);
+        Assert.Equal((7, 300), (run.MovesLeft, run.RestFrame));
+        Assert.Equal(BombKind.ColourBomb, run.Board.Grid.At(4, 3).Bomb);
+        Assert.True(run.Board.Grid.BlocksSwaps(run.Board.Grid.Cell(1, 2)));
+        Assert.True(run.Board.Grid.IsBlank(run.Board.Grid.Cell(3, 2)));
+    }
+
+    [Fact]
+    public void A_position_of_another_size_than_its_level_is_refused()
+    {
+        var refusal = Assert.Throws<InvalidDataException>(() =>
+            RecordedPosition.Of(LevelOf(6, 5), BoardPosition.Cells(Picture), movesLeft: 7, frame: 300));
+
+        Assert.Contains("is not 6 × 5", refusal.Message);
+    }
+
     [Theory]
     [InlineData(new[] { "R G", "G" }, "the same")]
     [InlineData(new[] { "R X" }, "'X' is not a cell")]
