@@ -1,6 +1,7 @@
 using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Progress;
 
@@ -28,9 +29,9 @@ public sealed class ConfirmPanel : Component
         {
             stars[i].Enabled = i < starsActive;
         }
-        highScoretext.Text = highScore.ToString(CultureInfo.InvariantCulture);
+        highScoretext.Say(() => Phrasebook.Of(Runtime).Number(highScore));
         starText.Text = starsActive.ToString(CultureInfo.InvariantCulture) + "/3";
-        levelText?.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        levelText?.Say(() => Phrasebook.Of(Runtime).Say(Phrase.LevelN, level));
     }
 
     public void Play()
