@@ -36,8 +36,13 @@ public sealed class AutoPlayer
     readonly Random random;
     readonly List<SwapMove> moves = [];
 
+    /// <exception cref="ArgumentException">The style looks ahead, which it does on the rules alone.</exception>
     public AutoPlayer(HeadlessHost host, PlayStyle style, int seed)
     {
+        if (MoveRankings.LooksAhead(style))
+        {
+            throw new ArgumentException($"The {style} player plays on the rules alone, not through the scene.", nameof(style));
+        }
         this.host = host;
         this.style = style;
         random = new Random(seed);
@@ -234,14 +239,9 @@ public sealed class AutoPlayer
         return board.SwapsMade > swapsBefore;
     }
 
-    /// <summary>Picks one of the moves, which must not be empty; the lesser ones may be removed from the list.</summary>
-    internal static SwapMove Choose(List<SwapMove> moves, PlayStyle style, Random random)
-    {
-        var ranking = MoveRankings.For(style);
-        var most = moves.Max(ranking.Weigh);
-        moves.RemoveAll(m => ranking.Weigh(m) < most);
-        return moves[random.Next(moves.Count)];
-    }
+    /// <summary>Picks one of the moves, which must not be empty, as a player of a style that reads the swaps alone.</summary>
+    internal static SwapMove Choose(List<SwapMove> moves, PlayStyle style, Random random) =>
+        MoveChoice.Choose(MoveRankings.For(style), null, moves, random, new double[moves.Count]);
 
     bool Touches(Board board, Vector2 cell) =>
         host.Scene.HitTest(host.WorldToScreen(cell), out _) == board.allDots[(int)cell.X, (int)cell.Y];
