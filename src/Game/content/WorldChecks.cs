@@ -6,7 +6,8 @@ namespace Qoru.Game.Content;
 
 /// <summary>
 /// What makes a well-formed level unplayable: goals it cannot meet, a limit or thresholds that make no sense, a
-/// board on which no swap could ever match. Quick enough for every start, and shown by the editor as it edits.
+/// board on which no swap could ever match, a difficulty band that is none. Quick enough for every start, and shown
+/// by the editor as it edits.
 /// </summary>
 public static class WorldChecks
 {
@@ -41,6 +42,12 @@ public static class WorldChecks
         if (!HasPossibleSwap(level))
         {
             yield return new("boardLayout", "no swap of two neighbouring pieces can line up three on any deal");
+        }
+        // The file's reader knows only the named bands; a level made in code could carry any number.
+        if (level.difficulty is { } band && !Enum.IsDefined(band))
+        {
+            yield return new("difficulty",
+                $"{(int)band} is no difficulty band ({string.Join(", ", Enum.GetNames<Difficulty>())})");
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Content;
+using Qoru.Game.Presentation;
 
 namespace Qoru.Game.Progress;
 
@@ -19,6 +21,11 @@ public sealed class ConfirmPanel : Component
     /// <summary>Shows "Level N" when set.</summary>
     public Label? levelText;
 
+    /// <summary>Shows the level's difficulty band when set; <see cref="difficultyOf"/> gives it for a level number.</summary>
+    public DifficultyBadge? difficulty;
+
+    public Func<int, Difficulty?> difficultyOf = _ => null;
+
     // Runs every time the panel opens, so it always shows the level of the last button clicked.
     public override void OnEnabled()
     {
@@ -31,6 +38,7 @@ public sealed class ConfirmPanel : Component
         highScoretext.Text = highScore.ToString(CultureInfo.InvariantCulture);
         starText.Text = starsActive.ToString(CultureInfo.InvariantCulture) + "/3";
         levelText?.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        difficulty?.Show(difficultyOf(level));
     }
 
     public void Play()

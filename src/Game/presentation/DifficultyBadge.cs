@@ -1,0 +1,45 @@
+using Qoru.Engine;
+using Qoru.Game.Content;
+
+namespace Qoru.Game.Presentation;
+
+/// <summary>
+/// A level's difficulty band on its cards: the band's name on a plate of its colour beside four rising bars, one lit
+/// for each step of difficulty, so the band reads without telling the colours apart. Hidden for a level with none.
+/// </summary>
+public sealed class DifficultyBadge : Component
+{
+    static readonly Color[] Plates =
+    [
+        Color.FromHex("#2e7d46"),
+        Color.FromHex("#9a6a12"),
+        Color.FromHex("#b8481a"),
+        Color.FromHex("#8e1f3c"),
+    ];
+
+    static readonly Color LitBar = Color.FromHex("#fdf6e3");
+    static readonly Color UnlitBar = Color.FromHex("#fdf6e350");
+
+    public Panel plate = null!;
+    public Label caption = null!;
+    public Image[] bars = [];
+
+    /// <summary>What the badge shows now; null while hidden.</summary>
+    public Difficulty? Shown { get; private set; }
+
+    public void Show(Difficulty? difficulty)
+    {
+        Shown = difficulty;
+        GameObject.SetActive(difficulty is not null);
+        if (difficulty is not { } band)
+        {
+            return;
+        }
+        plate.Color = Plates[(int)band];
+        caption.Text = DifficultyRule.Name(band);
+        for (var i = 0; i < bars.Length; i++)
+        {
+            bars[i].Color = i <= (int)band ? LitBar : UnlitBar;
+        }
+    }
+}
