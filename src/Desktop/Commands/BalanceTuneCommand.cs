@@ -177,7 +177,6 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
     {
         var table = new Table().Border(TableBorder.Rounded);
         table.AddColumn("Level", c => c.RightAligned());
-        table.AddColumn("Target", c => c.RightAligned());
         table.AddColumn("Limit before", c => c.RightAligned());
         table.AddColumn("Won before", c => c.RightAligned());
         table.AddColumn("Stars before", c => c.RightAligned());
@@ -185,12 +184,12 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
         table.AddColumn("Won after", c => c.RightAligned());
         table.AddColumn("Stars after", c => c.RightAligned());
         table.AddColumn("Band after");
+        table.AddColumn("Target", c => c.RightAligned());
         table.AddColumn("Note");
         foreach (var level in tuned)
         {
             table.AddRow(
                 Invariant($"{level.Level}"),
-                Invariant($"{level.Target.Low * 100:0.#}-{level.Target.High * 100:0.#}%"),
                 Limit(level.GameType, level.LimitBefore),
                 Won(level.Before),
                 string.Join(' ', level.StarsBefore),
@@ -198,6 +197,7 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
                 Won(level.After),
                 string.Join(' ', level.StarsAfter),
                 DifficultyRule.Name(level.After.Band),
+                Invariant($"{level.Target.Low * 100:0.#}-{level.Target.High * 100:0.#}%"),
                 level.Note);
         }
         table.Caption(Invariant(

@@ -22,10 +22,10 @@ public static class LevelPanelBuilder
 
     /// <summary>
     /// The panel; <paramref name="notice"/> says why a locked level's card does not open, and the card shows the band
-    /// <paramref name="difficultyOf"/> gives a level number.
+    /// <paramref name="difficultyOf"/> gives a level number, or none.
     /// </summary>
     public static GameObject Build(Scene scene, GameObject canvas, int levelCount, string levelScene, Action home,
-        Notice notice, Func<int, Difficulty?> difficultyOf)
+        Notice notice, Func<int, Difficulty?>? difficultyOf = null)
     {
         var panel = HubUi.FullScreenPanel(scene, canvas, "Level Panel");
         HubUi.Title(scene, panel, "Level Panel Title", "Levels");
@@ -57,7 +57,7 @@ public static class LevelPanelBuilder
             "icon.play", manager.PageRight).Get<Button>();
 
         // Built last so it draws over the pages and takes the pointer before them.
-        var confirmPanel = BuildConfirmPanel(scene, panel, levelScene, difficultyOf);
+        var confirmPanel = BuildConfirmPanel(scene, panel, levelScene, difficultyOf ?? (_ => null));
         foreach (var button in buttons)
         {
             button.confirmPanel = confirmPanel;
