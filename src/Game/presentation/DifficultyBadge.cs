@@ -11,14 +11,14 @@ public sealed class DifficultyBadge : Component
 {
     static readonly Color[] Plates =
     [
-        Color.FromHex("#2e7d46"),
-        Color.FromHex("#9a6a12"),
-        Color.FromHex("#b8481a"),
-        Color.FromHex("#8e1f3c"),
+        Color.FromHex("#2f8a4c"),
+        Color.FromHex("#b7791f"),
+        Color.FromHex("#c8501e"),
+        Color.FromHex("#8a1f48"),
     ];
 
     static readonly Color LitBar = Color.FromHex("#fdf6e3");
-    static readonly Color UnlitBar = Color.FromHex("#fdf6e350");
+    static readonly Color UnlitBar = Color.FromHex("#fdf6e366");
 
     public Panel plate = null!;
     public Label caption = null!;

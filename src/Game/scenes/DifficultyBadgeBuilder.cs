@@ -10,9 +10,9 @@ public static class DifficultyBadgeBuilder
 
     public static DifficultyBadge Build(Scene scene, GameObject parent, string name, RectF rect)
     {
-        var plate = UiFactory.Panel(scene, parent, name, rect, "ui.button", Color.White);
-        var inset = rect.Height * 0.22f;
-        var barWidth = rect.Height * 0.16f;
+        var plate = UiFactory.Panel(scene, parent, name, rect, "ui.badge", Color.White);
+        var inset = rect.Height * 0.24f;
+        var barWidth = rect.Height * 0.13f;
         var gap = barWidth * 0.5f;
         var tallest = rect.Height - 2 * inset;
         var bars = new Image[Bars];
@@ -22,7 +22,7 @@ public static class DifficultyBadgeBuilder
             var at = new RectF(inset + i * (barWidth + gap), rect.Height - inset - height, barWidth, height);
             bars[i] = UiFactory.Image(scene, plate, $"{name} Bar {i + 1}", at, "", Color.White).Get<Image>()!;
         }
-        var textLeft = inset * 2 + Bars * (barWidth + gap);
+        var textLeft = inset * 1.5f + Bars * (barWidth + gap);
         var caption = UiFactory.Label(scene, plate, name + " Caption",
             new RectF(textLeft, 0, rect.Width - textLeft - inset, rect.Height), "", rect.Height * 0.55f, UiFactory.Ink);
         return plate.Add<DifficultyBadge>(b =>
