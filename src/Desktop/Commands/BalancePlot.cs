@@ -117,7 +117,10 @@ public static class BalancePlot
         }
         plot.Legend.ManualItems.Add(new LegendItem
         {
-            LabelText = "lower edge of a band", LineColor = BandEdgeColour, LineWidth = 1.5f, LinePattern = LinePattern.Dashed,
+            LabelText = "lower edge of a band",
+            LineColor = BandEdgeColour,
+            LineWidth = 1.5f,
+            LinePattern = LinePattern.Dashed,
         });
     }
 
