@@ -1,9 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Qoru.Autoplay;
 using Qoru.Desktop.CommandLine;
 using Qoru.Engine;
 using Qoru.Game.Content;
