@@ -24,12 +24,8 @@ public sealed class DifficultyBadge : Component
     public Label caption = null!;
     public Image[] bars = [];
 
-    /// <summary>What the badge shows now; null while hidden.</summary>
-    public Difficulty? Shown { get; private set; }
-
     public void Show(Difficulty? difficulty)
     {
-        Shown = difficulty;
         GameObject.SetActive(difficulty is not null);
         if (difficulty is not { } band)
         {
