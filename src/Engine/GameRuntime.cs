@@ -22,7 +22,14 @@ public sealed class GameRuntime
         Ads = options.Ads ?? new AdNetwork(AdNetworkOptions.FromSettings(Settings));
         Scene = new Scene(this, "");
         Mix = new AudioMix(this);
+        Locale = options.Locale;
+        Language = options.Language;
     }
+
+    public ISystemLocale Locale { get; }
+
+    /// <summary>The language this run was asked for, by its code, until the player picks one; null for none.</summary>
+    public string? Language { get; set; }
 
     public GameTime Time { get; } = new();
     public Input Input { get; } = new();

@@ -13,7 +13,9 @@ public sealed class HeadlessHost
 
     /// <param name="files">The data folder; without one the game keeps its files in memory and its log off them, so a long run stays flat.</param>
     /// <param name="ads">The ad network's settings; its answers are timed by <see cref="AdClock"/> whatever clock they name.</param>
-    public HeadlessHost(int seed = 1, IFileStore? files = null, bool captureLog = true, AdNetworkOptions? ads = null)
+    /// <param name="locale">The system's locale the game reads; unknown unless given.</param>
+    public HeadlessHost(int seed = 1, IFileStore? files = null, bool captureLog = true, AdNetworkOptions? ads = null,
+        ISystemLocale? locale = null)
     {
         Files = files ?? new MemoryFileStore();
         Runtime = new GameRuntime(new RuntimeOptions
@@ -22,6 +24,7 @@ public sealed class HeadlessHost
             LogToFile = files is not null,
             Seed = seed,
             Ads = new AdNetwork((ads ?? new AdNetworkOptions { Seed = seed }) with { Time = AdClock }),
+            Locale = locale ?? SystemLocale.Fixed(null),
         });
         if (captureLog)
         {

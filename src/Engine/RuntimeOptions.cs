@@ -15,4 +15,10 @@ public sealed class RuntimeOptions
 
     /// <summary>Whether log lines are also written to the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>The system's locale, which picks the language until the player picks one; unknown unless the host reads it.</summary>
+    public ISystemLocale Locale { get; init; } = SystemLocale.Fixed(null);
+
+    /// <summary>The language asked for on the command line, for this run, by its code ("de", "pseudo"); null for none.</summary>
+    public string? Language { get; init; }
 }

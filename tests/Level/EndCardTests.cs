@@ -3,6 +3,7 @@ using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
+using Qoru.Game.Texts;
 using Qoru.Tests.Progress;
 
 namespace Qoru.Tests.Levels;
@@ -114,7 +115,7 @@ public class EndCardTests
 
         var card = won ? "You Win Panel" : "Try Again Panel";
         Assert.Equal(paid > 0, level.Named(card + " Gems").IsActiveInScene);
-        Assert.Equal(FinalScore.GemsLine(paid), level.Named(card + " Gems Text").Get<Label>()!.Text);
+        Assert.Equal(FinalScore.GemsLine(Phrasebook.Of(level.Host.Runtime), paid), level.Named(card + " Gems Text").Get<Label>()!.Text);
         Assert.Equal((10 + paid).ToString(), level.Named("Shop Gems Text").Get<Label>()!.Text);
         Assert.Equal((10 + paid, Math.Max(storedStars, reached)), (OnFile(level).QoruGems, OnFile(level).stars[2]));
     }

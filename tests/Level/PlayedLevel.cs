@@ -39,9 +39,10 @@ sealed class PlayedLevel
     /// <param name="save">written as the save file before the level opens</param>
     /// <param name="play">clicks the intro's OK and waits for the board; else the intro card is left up</param>
     public static PlayedLevel Open(int number, int seed = 3, int? counter = null, (string Tag, int Needed)[]? goals = null,
-        SaveData? save = null, bool play = true)
+        SaveData? save = null, bool play = true, string? language = null)
     {
         var host = new HeadlessHost(seed);
+        host.Runtime.Language = language;
         PaceSetting.Set(host.Runtime.Settings, Pace.Slow);
         if (save is not null)
         {
@@ -73,11 +74,12 @@ sealed class PlayedLevel
     /// Level three won (its three yellows meet a goal of three) or lost (three blues on its last move), at rest.
     /// <paramref name="arrange"/> runs on the level in play, before its one move.
     /// </summary>
-    public static PlayedLevel FinishLevelThree(bool won, SaveData? save = null, Action<PlayedLevel>? arrange = null)
+    public static PlayedLevel FinishLevelThree(bool won, SaveData? save = null, Action<PlayedLevel>? arrange = null,
+        string? language = null)
     {
         var level = won
-            ? Open(3, goals: [(Goal, 3)], save: save)
-            : Open(3, counter: 1, save: save);
+            ? Open(3, goals: [(Goal, 3)], save: save, language: language)
+            : Open(3, counter: 1, save: save, language: language);
         arrange?.Invoke(level);
         level.PaintOneMove(won ? Goal : Other);
         level.SwipeTheMove();

@@ -144,10 +144,10 @@ public class LayoutTests
         host.Step(2);
         SetMines(host, "( 3, 4 )");
         var line = host.Scene.Objects.Single(o => o.Name == "Hint").Get<Label>()!;
-        Assert.Equal(MinesweeperScene.HintText, line.Text);
+        Assert.Equal("Click any cell: about one in seven hides a mine.", line.Text);
 
         Click(host, Cells(host).Single(c => c.GameObject.Name == "( 2, 4 )"));
-        Assert.Equal(MinesweeperScene.HintText, line.Text);
+        Assert.Equal("Click any cell: about one in seven hides a mine.", line.Text);
         Click(host, Cells(host).Single(c => c.GameObject.Name == "( 3, 4 )"));
 
         Assert.Equal("A mine! Every mine is now shown.", line.Text);

@@ -6,6 +6,7 @@ using Qoru.Game.Pieces;
 using Qoru.Game.Presentation;
 using Qoru.Game.Scenes;
 using Qoru.Game.Settings;
+using Qoru.Game.Texts;
 using Qoru.Rules;
 using Qoru.Tests.Progress;
 
@@ -70,7 +71,7 @@ public class ComfortSettingsTests
         Assert.False(ring.IsAlive());
         host.Run(30);
         Assert.False(Hints(host).currentHint.IsAlive());
-        Assert.Equal("Off", HintSetting.Text(host.Runtime.Settings));
+        Assert.Equal("Off", HintSetting.Text(Phrasebook.Of(host.Runtime), host.Runtime.Settings));
     }
 
     [Fact]
@@ -101,7 +102,7 @@ public class ComfortSettingsTests
         HintSetting.Next(host.Runtime);
 
         Assert.Equal(next, HintSetting.Seconds(host.Runtime.Settings));
-        Assert.Equal(text, HintSetting.Text(host.Runtime.Settings));
+        Assert.Equal(text, HintSetting.Text(Phrasebook.Of(host.Runtime), host.Runtime.Settings));
     }
 
     // The comfort page on the title screen: each button changes its setting, stores it and says so.

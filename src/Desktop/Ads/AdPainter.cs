@@ -1,6 +1,6 @@
-using System.Globalization;
 using Qoru.Desktop.Drawing;
 using Qoru.Engine;
+using Qoru.Game.Texts;
 using Raylib_cs;
 
 namespace Qoru.Desktop.Ads;
@@ -27,6 +27,8 @@ public sealed class AdPainter(GameRuntime runtime)
 
     Screen Screen => runtime.Screen;
 
+    Phrasebook Texts => Phrasebook.Of(runtime);
+
     public void SendBanners(IFrameSink sink)
     {
         banners.Clear();
@@ -43,11 +45,11 @@ public sealed class AdPainter(GameRuntime runtime)
             SendCup(sink, new Rectangle(inner.X + h * 0.15f, inner.Y + h * 0.1f, h * 0.8f, h * 0.8f));
             sink.Text("Temple Tea", new Rectangle(inner.X + h, inner.Y, inner.Width - h * 2, h * 0.58f), text * 0.42f,
                 BannerInk, TextAnchor.Left);
-            sink.Text("brewed for explorers", new Rectangle(inner.X + h, inner.Y + h * 0.5f, inner.Width - h * 2, h * 0.45f),
+            sink.Text(Texts[Phrase.AdBrewedForExplorers], new Rectangle(inner.X + h, inner.Y + h * 0.5f, inner.Width - h * 2, h * 0.45f),
                 text * 0.28f, BannerInk, TextAnchor.Left);
             var badge = new Rectangle(inner.X + inner.Width - h * 0.8f, inner.Y + h * 0.25f, h * 0.65f, h * 0.5f);
             sink.Fill(badge, Badge);
-            sink.Text("Ad", badge, h * 0.3f, BannerInk, TextAnchor.Center);
+            sink.Text(Texts[Phrase.AdBadge], badge, h * 0.3f, BannerInk, TextAnchor.Center);
         }
     }
 
@@ -81,9 +83,9 @@ public sealed class AdPainter(GameRuntime runtime)
         sink.Fill(new Rectangle(r.X, r.Y, r.Width, unit * 3.05f), Header);
         var status = playback.CanClose
             ? playback.SecondsLeft > 0
-                ? string.Create(CultureInfo.InvariantCulture, $"Reward in {Math.Ceiling(playback.SecondsLeft):0}")
-                : "Reward earned"
-            : playback.SecondsLeft > 0 ? "Opening advert" : "Closing";
+                ? Texts.Say(Phrase.AdRewardIn, (int)Math.Ceiling(playback.SecondsLeft))
+                : Texts[Phrase.AdRewardEarned]
+            : Texts[playback.SecondsLeft > 0 ? Phrase.AdOpening : Phrase.AdClosing];
         sink.Text(status, new Rectangle(r.X + unit, r.Y + unit * 0.4f, r.Width * 0.6f, unit * 2f), unit * 1.1f, Ink,
             TextAnchor.Left);
         var progress = length > 0 ? (float)Math.Clamp(played / length, 0, 1) : 1f;
@@ -97,7 +99,7 @@ public sealed class AdPainter(GameRuntime runtime)
         // Plain words on a band of their own, not a button: there is nothing to learn more about offline.
         var note = AdLayout.Note(Screen);
         sink.Fill(note, Header);
-        sink.Text("An advert for a made-up game", note, note.Height * 0.38f, SoftInk, TextAnchor.Center);
+        sink.Text(Texts[Phrase.AdMadeUpGame], note, note.Height * 0.38f, SoftInk, TextAnchor.Center);
     }
 
     // The advert itself: gems falling past a temple at dawn, with the name of a game that does not exist.
@@ -120,7 +122,7 @@ public sealed class AdPainter(GameRuntime runtime)
             Raylib_cs.Color.White, 0f);
         sink.Text("Gem Rain", new Rectangle(r.X, r.Y + r.Height * 0.2f, r.Width, r.Height * 0.12f), r.Width * 0.13f, Ink,
             TextAnchor.Center);
-        sink.Text("Catch them before dawn", new Rectangle(r.X, r.Y + r.Height * 0.32f, r.Width, r.Height * 0.06f),
+        sink.Text(Texts[Phrase.AdCatchBeforeDawn], new Rectangle(r.X, r.Y + r.Height * 0.32f, r.Width, r.Height * 0.06f),
             r.Width * 0.055f, SoftInk, TextAnchor.Center);
     }
 }

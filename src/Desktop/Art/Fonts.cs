@@ -7,17 +7,26 @@ namespace Qoru.Desktop.Art;
 /// <summary>The bundled typeface; Raylib's built-in font stands in when the file is missing.</summary>
 public static class Fonts
 {
-    // The title's glyphs at full screen on a 1280-pixel-high display, and the largest size whose glyphs still fit an
-    // atlas of 1024 pixels a side: 128 needs one of 2048, four times the memory.
-    const int BaseSize = 116;
-    const float LineHeight = 1.2f;
+    // The largest size whose glyphs, with the German and Spanish letters, still fit an atlas of 1024 pixels a side: 108
+    // needs one twice as wide. The title at full screen on a 1280-pixel-high display is drawn a little larger.
+    const int BaseSize = 104;
     const string Symbols = "×★☆•…–—←→✓♪©";
+
+    // The letters German and Spanish need beyond ASCII; the pseudo-language accents with these alone.
+    const string Letters = "äöüßÄÖÜéáíóúñÉÁÍÓÚÑ¿¡«»";
 
     // Raylib's padding around each glyph of a TrueType font's atlas.
     const int GlyphPadding = 4;
 
     static Font font;
     static bool loaded;
+    static readonly Lock MetricsLock = new();
+    static Dictionary<int, float>? advances;
+    static float fallbackAdvance;
+    static readonly Dictionary<(string Text, float Width, float Height, float Size), FittedText> Fitted = [];
+
+    // Enough for every text of a few screens; past it the layouts are made again as they are drawn.
+    const int FittedKept = 2048;
     static Task<(Font Font, Image Atlas)?>? laidOut;
 
     /// <summary>Where the font is copied at build time, beside the executable.</summary>
@@ -58,7 +67,58 @@ public static class Fonts
         }
         Raylib.SetTextureFilter(candidate.Texture, TextureFilter.Trilinear);
         font = candidate;
+        KeepAdvances(candidate);
         loaded = true;
+    }
+
+    /// <summary>
+    /// Reads the font's glyph metrics without a window, so texts are measured as they would be drawn; false when the
+    /// file is missing or unreadable.
+    /// </summary>
+    public static bool LoadMetrics(string? path = null)
+    {
+        lock (MetricsLock)
+        {
+            if (advances is not null)
+            {
+                return true;
+            }
+            if (LayOut(path ?? DefaultPath) is not var (candidate, atlas))
+            {
+                return false;
+            }
+            KeepAdvances(candidate);
+            Raylib.UnloadImage(atlas);
+            return true;
+        }
+    }
+
+    /// <summary>Whether the font drawn holds a glyph of its own for <paramref name="codepoint"/>.</summary>
+    public static bool HasGlyph(int codepoint) => advances?.ContainsKey(codepoint) ?? false;
+
+    /// <summary>How wide and high the atlas of the font's glyphs is, in pixels, as the window loads it.</summary>
+    public static (int Width, int Height)? AtlasSize(string? path = null)
+    {
+        if (LayOut(path ?? DefaultPath) is not var (_, atlas))
+        {
+            return null;
+        }
+        var size = (atlas.Width, atlas.Height);
+        Raylib.UnloadImage(atlas);
+        return size;
+    }
+
+    // Each glyph's advance at the base size, as Raylib measures a text: its advance, or its width where it has none.
+    static unsafe void KeepAdvances(Font laid)
+    {
+        var kept = new Dictionary<int, float>(laid.GlyphCount);
+        for (var i = 0; i < laid.GlyphCount; i++)
+        {
+            var glyph = laid.Glyphs[i];
+            kept[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : laid.Recs[i].Width + glyph.OffsetX;
+        }
+        fallbackAdvance = kept.GetValueOrDefault('?');
+        advances = kept;
     }
 
     // The glyphs and the atlas holding them, as Raylib lays out a TrueType font; null for a missing or unreadable file.
@@ -73,7 +133,7 @@ public static class Fonts
         {
             return null;
         }
-        int[] codepoints = [.. Enumerable.Range(32, 95), .. Symbols.Select(ch => (int)ch)];
+        int[] codepoints = [.. Enumerable.Range(32, 95), .. (Symbols + Letters).Select(ch => (int)ch)];
         var candidate = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
         fixed (byte* file = data)
         fixed (int* points = codepoints)
@@ -99,19 +159,52 @@ public static class Fonts
         {
             Raylib.UnloadFont(font);
             loaded = false;
+            advances = null;
         }
     }
 
-    /// <summary>The size of <paramref name="text"/> in pixels; lines are split at '\n'.</summary>
-    public static Vector2 Measure(string text, float fontSize)
+    /// <summary>The width of one line of text in pixels, as it is drawn.</summary>
+    public static float Width(string line, float fontSize)
     {
-        var lines = text.Split('\n');
-        var width = lines.Max(line => Raylib.MeasureTextEx(Font, line, fontSize, Spacing(fontSize)).X);
-        return new Vector2(width, fontSize * (1 + LineHeight * (lines.Length - 1)));
+        if (advances is not { } kept)
+        {
+            return Raylib.MeasureTextEx(Font, line, fontSize, Spacing(fontSize)).X;
+        }
+        var total = 0f;
+        var count = 0;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            total += kept.TryGetValue(rune.Value, out var advance) ? advance : fallbackAdvance;
+            count++;
+        }
+        return total * fontSize / BaseSize + Spacing(fontSize) * Math.Max(0, count - 1);
     }
 
-    /// <summary>Draws <paramref name="text"/> inside <paramref name="box"/>, each line placed by <paramref name="anchor"/>.</summary>
-    public static void DrawText(string text, Rectangle box, float fontSize, Color color, TextAnchor anchor)
+    /// <summary><paramref name="text"/> laid out to fit <paramref name="box"/>; lines are split at '\n'.</summary>
+    public static FittedText Fit(string text, Rectangle box, float fontSize)
+    {
+        var key = (text, box.Width, box.Height, fontSize);
+        lock (Fitted)
+        {
+            if (Fitted.TryGetValue(key, out var kept))
+            {
+                return kept;
+            }
+        }
+        var fitted = TextFit.Fit(text, box.Width, box.Height, fontSize, Width);
+        lock (Fitted)
+        {
+            if (Fitted.Count >= FittedKept)
+            {
+                Fitted.Clear();
+            }
+            Fitted[key] = fitted;
+        }
+        return fitted;
+    }
+
+    /// <summary>Where each line of a fitted text starts in <paramref name="box"/>, placed by <paramref name="anchor"/>.</summary>
+    public static IEnumerable<(string Line, Vector2 At)> Place(FittedText fitted, Rectangle box, TextAnchor anchor)
     {
         var (across, down) = anchor switch
         {
@@ -125,18 +218,25 @@ public static class Fonts
             TextAnchor.Bottom => (0.5f, 1f),
             _ => (1f, 1f),
         };
-        var lines = text.Split('\n');
-        var spacing = Spacing(fontSize);
-        var y = box.Y + (box.Height - Measure(text, fontSize).Y) * down;
-        foreach (var line in lines)
+        var y = box.Y + (box.Height - fitted.Height) * down;
+        foreach (var line in fitted.Lines)
         {
-            var width = Raylib.MeasureTextEx(Font, line, fontSize, spacing).X;
-            var x = box.X + (box.Width - width) * across;
-            Raylib.DrawTextEx(Font, line, new Vector2(MathF.Round(x), MathF.Round(y)), fontSize, spacing, color);
-            y += fontSize * LineHeight;
+            var x = box.X + (box.Width - Width(line, fitted.FontSize)) * across;
+            yield return (line, new Vector2(MathF.Round(x), MathF.Round(y)));
+            y += fitted.FontSize * TextFit.LineHeight;
+        }
+    }
+
+    /// <summary>Draws <paramref name="text"/> fitted inside <paramref name="box"/>, each line placed by <paramref name="anchor"/>.</summary>
+    public static void DrawText(string text, Rectangle box, float fontSize, Color color, TextAnchor anchor)
+    {
+        var fitted = Fit(text, box, fontSize);
+        foreach (var (line, at) in Place(fitted, box, anchor))
+        {
+            Raylib.DrawTextEx(Font, line, at, fitted.FontSize, Spacing(fitted.FontSize), color);
         }
     }
 
     // The built-in font is a small bitmap that needs air between letters; the TTF has its own.
-    static float Spacing(float fontSize) => loaded ? 0f : fontSize / 10f;
+    static float Spacing(float fontSize) => advances is not null ? 0f : fontSize / 10f;
 }

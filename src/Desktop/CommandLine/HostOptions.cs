@@ -15,6 +15,7 @@ namespace Qoru.Desktop.CommandLine;
 /// <param name="Editor">The world file the editor works on, from the title screen or from the start.</param>
 /// <param name="OpenEditor">Start in the editor.</param>
 /// <param name="PlayedBy">Who plays, kept in the replays.</param>
+/// <param name="Language">The language asked for this run, by its code; null for the chosen or the system's.</param>
 public sealed record HostOptions(
     string DataDir,
     int? Seed,
@@ -30,4 +31,5 @@ public sealed record HostOptions(
     string? FrameTimes = null,
     IEditorHost? Editor = null,
     bool OpenEditor = false,
-    string? PlayedBy = null);
+    string? PlayedBy = null,
+    string? Language = null);

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using Qoru.Desktop.Editor;
 using Qoru.Desktop.Loops;
 using Qoru.Desktop.Replays;
+using Qoru.Game.Texts;
 
 namespace Qoru.Desktop.CommandLine;
 
@@ -61,6 +62,13 @@ public sealed class PlayMode(GlobalOptions global)
         HelpName = "FILE",
     };
 
+    readonly Option<string?> language = new("--language")
+    {
+        Description = "Speak this language for the run: en, de, es, or pseudo (every text longer and accented, to check "
+            + "the layout); without it, the one chosen in the settings or else the system's",
+        HelpName = "CODE",
+    };
+
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window, in frames of 1/60 s" };
 
     readonly Option<bool> windowed = new("--windowed")
@@ -80,7 +88,7 @@ public sealed class PlayMode(GlobalOptions global)
 
     public void AddTo(RootCommand root)
     {
-        Option[] options = [level, frames, screenshot, fps, headless, stateDump, record, windowed, frameTimes];
+        Option[] options = [level, frames, screenshot, fps, headless, stateDump, record, windowed, frameTimes, language];
         foreach (var option in options)
         {
             root.Options.Add(option);
@@ -113,6 +121,10 @@ public sealed class PlayMode(GlobalOptions global)
 
     void RefuseWindowOptionsWithoutWindow(CommandResult r)
     {
+        if (r.GetValue(language) is { } code && Languages.ByCode(code) is null)
+        {
+            r.AddError($"--language takes one of en, de, es or pseudo, not {code}.");
+        }
         if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
         {
             r.AddError("--screenshot needs a window; it cannot be used with --headless.");
@@ -158,7 +170,8 @@ public sealed class PlayMode(GlobalOptions global)
             parsed.GetValue(frameTimes),
             editor,
             edit,
-            edit ? null : parsed.GetValue(playedBy));
+            edit ? null : parsed.GetValue(playedBy),
+            parsed.GetValue(language));
         var files = DataFolder.TryOpen(options.DataDir);
         if (files is null)
         {

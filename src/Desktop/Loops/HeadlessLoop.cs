@@ -10,7 +10,7 @@ public static class HeadlessLoop
 {
     public static int Run(HostOptions options, IFileStore files)
     {
-        var runtime = RuntimeFactory.Create(files, options.Seed, new NullAudioOutput(), logToStandardOutput: true);
+        var runtime = RuntimeFactory.Create(files, options.Seed, new NullAudioOutput(), logToStandardOutput: true, options.Language);
         return LevelRecorder.Start(runtime, options).Around(() => GameGuard.Run(runtime, () => Play(runtime, options)));
     }
 

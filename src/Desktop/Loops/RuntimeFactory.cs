@@ -8,7 +8,8 @@ public static class RuntimeFactory
     /// A game over the real data folder. Playing logs to standard output too; commands log to the file only, so
     /// their standard output carries just what they print themselves.
     /// </summary>
-    public static GameRuntime Create(IFileStore files, int? seed, IAudioOutput audio, bool logToStandardOutput)
+    public static GameRuntime Create(IFileStore files, int? seed, IAudioOutput audio, bool logToStandardOutput,
+        string? language = null)
     {
         var runtime = new GameRuntime(new RuntimeOptions
         {
@@ -16,6 +17,8 @@ public static class RuntimeFactory
             Seed = seed,
             Audio = audio,
             LogToStandardOutput = logToStandardOutput,
+            Locale = SystemLocale.ForThisSystem(),
+            Language = language,
         });
         runtime.MemoryReclaimer = ReclaimMemory;
         return runtime;

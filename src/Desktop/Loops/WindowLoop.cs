@@ -34,7 +34,7 @@ public static class WindowLoop
         {
             return Open((window, audio) =>
             {
-                var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true);
+                var runtime = RuntimeFactory.Create(files, options.Seed, audio, logToStandardOutput: true, options.Language);
                 return LevelRecorder.Start(runtime, options)
                     .Around(() => GameGuard.Run(runtime, () => Play(runtime, audio, window, options, times)));
             });

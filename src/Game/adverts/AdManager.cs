@@ -4,6 +4,7 @@ using Qoru.Engine;
 using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
 using Qoru.Game.Settings;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Adverts;
 
@@ -115,7 +116,8 @@ public sealed class AdManager : Component
         }
         else
         {
-            notice?.Show("Video ad not worked", "No video is ready yet.", "Try again in a moment.");
+            var texts = Phrasebook.Of(Runtime);
+            notice?.Show(texts[Phrase.NoVideoTitle], texts[Phrase.NoVideoReady], texts[Phrase.TryAgainSoon]);
         }
         if (!AdIsLoaded)
         {

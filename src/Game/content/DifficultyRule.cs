@@ -1,8 +1,10 @@
+using Qoru.Game.Texts;
+
 namespace Qoru.Game.Content;
 
 /// <summary>
 /// Which band a level belongs in, from the 95 % interval of the share of an automated player's games it was won in,
-/// and what each band is called on screen.
+/// and what each band is called.
 /// </summary>
 public static class DifficultyRule
 {
@@ -22,11 +24,15 @@ public static class DifficultyRule
         _ => Difficulty.VeryHard,
     };
 
-    public static string Name(Difficulty difficulty) => difficulty switch
+    /// <summary>The band's name, as each language's table words it.</summary>
+    public static Phrase PhraseOf(Difficulty difficulty) => difficulty switch
     {
-        Difficulty.Easy => "Easy",
-        Difficulty.Medium => "Medium",
-        Difficulty.Hard => "Hard",
-        _ => "Very hard",
+        Difficulty.Easy => Phrase.BandEasy,
+        Difficulty.Medium => Phrase.BandMedium,
+        Difficulty.Hard => Phrase.BandHard,
+        _ => Phrase.BandVeryHard,
     };
+
+    /// <summary>The band's name in English, as the command line prints it.</summary>
+    public static string Name(Difficulty difficulty) => new Phrasebook(Languages.English)[PhraseOf(difficulty)];
 }

@@ -1,6 +1,7 @@
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Content;
 
@@ -21,7 +22,7 @@ public static class WorldChecks
         // With one colour every deal and every refill lines up runs, so a cascade would never end.
         if (colours.Count < 2)
         {
-            yield return new("dots", $"a level needs at least two piece colours, not {colours.Count}");
+            yield return new("dots", Phrase.ReasonTwoColours, Plain(colours.Count));
         }
         foreach (var problem in ThresholdProblems(level.scoreGoals))
         {
@@ -29,8 +30,8 @@ public static class WorldChecks
         }
         if (level.endGameRequirements.counterValue < 1)
         {
-            yield return new("endGameRequirements.counterValue",
-                $"the limit must be at least 1, not {level.endGameRequirements.counterValue}");
+            yield return new("endGameRequirements.counterValue", Phrase.ReasonLimit,
+                Plain(level.endGameRequirements.counterValue));
         }
         for (var i = 0; i < level.levelGoals.Length; i++)
         {
@@ -41,13 +42,12 @@ public static class WorldChecks
         }
         if (!HasPossibleSwap(level))
         {
-            yield return new("boardLayout", "no swap of two neighbouring pieces can line up three on any deal");
+            yield return new("boardLayout", Phrase.ReasonNoSwap);
         }
         // The file's reader knows only the named bands; a level made in code could carry any number.
         if (level.difficulty is { } band && !Enum.IsDefined(band))
         {
-            yield return new("difficulty",
-                $"{(int)band} is no difficulty band ({string.Join(", ", Enum.GetNames<Difficulty>())})");
+            yield return new("difficulty", Phrase.ReasonNoBand, Plain((int)band), string.Join(", ", Enum.GetNames<Difficulty>()));
         }
     }
 
@@ -56,19 +56,19 @@ public static class WorldChecks
         // The most a level may have is a bound of the file, checked with the others.
         if (thresholds.Length < 1)
         {
-            yield return new("scoreGoals", "a level needs at least one star threshold");
+            yield return new("scoreGoals", Phrase.ReasonNoThreshold);
             yield break;
         }
         if (thresholds[0] < 1)
         {
-            yield return new("scoreGoals[0]", $"the first star threshold must be above 0, not {thresholds[0]}");
+            yield return new("scoreGoals[0]", Phrase.ReasonFirstThreshold, Plain(thresholds[0]));
         }
         for (var i = 1; i < thresholds.Length; i++)
         {
             if (thresholds[i] <= thresholds[i - 1])
             {
-                yield return new($"scoreGoals[{i}]",
-                    $"star thresholds must rise: {thresholds[i]} does not rise above {thresholds[i - 1]}");
+                yield return new($"scoreGoals[{i}]", Phrase.ReasonThresholdsRise, Plain(thresholds[i]),
+                    Plain(thresholds[i - 1]));
             }
         }
     }
@@ -79,7 +79,7 @@ public static class WorldChecks
         var field = $"levelGoals[{index}]";
         if (goal.numberNeeded < 1)
         {
-            return new($"{field}.numberNeeded", $"a goal needs at least 1, not {goal.numberNeeded}");
+            return new($"{field}.numberNeeded", Phrase.ReasonGoalAtLeastOne, Plain(goal.numberNeeded));
         }
         var tag = goal.matchValue;
         if (colours.Contains(tag))
@@ -90,27 +90,30 @@ public static class WorldChecks
         {
             return CanMakeColorBombs(level)
                 ? null
-                : new($"{field}.matchValue", $"no five cells in a line can make a colour bomb, so \"{tag}\" is never collected");
+                : new($"{field}.matchValue", Phrase.ReasonNoColourBomb, tag);
         }
         if (ObstacleKind.All.FirstOrDefault(o => o.Tag == tag) is { } obstacle)
         {
             var held = ObstacleCells(level, obstacle.Kind);
             if (held == 0)
             {
-                return new($"{field}.matchValue", $"no {tag} tile lies on the board");
+                return new($"{field}.matchValue", Phrase.ReasonNoTile, tag);
             }
             if (!obstacle.Spreads && goal.numberNeeded > held)
             {
-                return new($"{field}.numberNeeded",
-                    $"the goal needs {goal.numberNeeded} {tag} but the board holds {held}");
+                return new($"{field}.numberNeeded", Phrase.ReasonGoalTooMany, Plain(goal.numberNeeded), tag,
+                    Plain(held));
             }
             return null;
         }
         return LevelTemplates.Colours.Any(c => c.Tag == tag)
-            ? new($"{field}.matchValue", $"\"{tag}\" is not among the level's pieces ({string.Join(", ", colours)})")
-            : new($"{field}.matchValue",
-                $"\"{tag}\" is neither a piece colour of the level ({string.Join(", ", colours)}) nor an obstacle ({string.Join(", ", ObstacleKind.All.Select(o => o.Tag))})");
+            ? new($"{field}.matchValue", Phrase.ReasonNotAPiece, tag, string.Join(", ", colours))
+            : new($"{field}.matchValue", Phrase.ReasonNeither, tag, string.Join(", ", colours),
+                string.Join(", ", ObstacleKind.All.Select(o => o.Tag)));
     }
+
+    // A number as the file holds it.
+    static string Plain(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>How many cells of the board a kind of obstacle lies on, counting a cell once.</summary>
     public static int ObstacleCells(Level level, TileKind kind) =>

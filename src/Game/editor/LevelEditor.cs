@@ -6,6 +6,7 @@ using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Presentation;
 using Qoru.Game.Scenes;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Editor;
 
@@ -110,7 +111,7 @@ public sealed class LevelEditor : Component
     /// <summary>Plays the level shown in the level screen; every way out of it comes back here.</summary>
     public void Play()
     {
-        if (RefusedWithProblem("played"))
+        if (RefusedWithProblem(Phrase.CannotBePlayedYet))
         {
             return;
         }
@@ -124,7 +125,7 @@ public sealed class LevelEditor : Component
         {
             return;
         }
-        if (RefusedWithProblem("estimated"))
+        if (RefusedWithProblem(Phrase.CannotBeEstimatedYet))
         {
             return;
         }
@@ -142,36 +143,36 @@ public sealed class LevelEditor : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            notice.Show("Not saved", $"{session.Host.WorldPath} cannot be written; nothing was lost here.",
+            notice.Show(Texts[Phrase.NotSaved], Texts.Say(Phrase.CannotBeWritten, session.Host.WorldPath),
                 e.Message.ReplaceLineEndings(" "));
             return;
         }
         World.MarkSaved();
         var unplayable = World.FirstLevelWithProblem();
-        notice.Show("Saved", session.Host.WorldPath, unplayable is int n
-            ? $"Level {n} cannot be played yet: the game refuses the file until it can."
-            : "Its progress starts afresh: a changed world gets a save of its own.");
+        notice.Show(Texts[Phrase.Saved], session.Host.WorldPath, unplayable is int n
+            ? Texts.Say(Phrase.SavedUnplayable, n)
+            : Texts[Phrase.SavedProgressAfresh]);
     }
 
     public void Back()
     {
         if (World.IsChanged)
         {
-            notice.Show("Leave without saving?", "The changes since the last save would be lost.", "",
-                "Leave", () => Runtime.LoadScene(SceneNames.Splash));
+            notice.Show(Texts[Phrase.LeaveUnsaved], Texts[Phrase.ChangesLost], "", Texts[Phrase.Leave],
+                () => Runtime.LoadScene(SceneNames.Splash));
             return;
         }
         Runtime.LoadScene(SceneNames.Splash);
     }
 
-    bool RefusedWithProblem(string what)
+    bool RefusedWithProblem(Phrase refusal)
     {
         if (World.Problems().FirstOrDefault() is not { } problem)
         {
             return false;
         }
-        var (line, secondLine) = TwoLines($"{FieldName(problem.Field)}: {problem.Reason}", NoticeLineLength);
-        notice.Show($"Level {World.LevelIndex + 1} cannot be {what} yet", line, secondLine);
+        var (line, secondLine) = TwoLines(ProblemLine(Texts, problem), NoticeLineLength);
+        notice.Show(Texts.Say(refusal, World.LevelIndex + 1), line, secondLine);
         return true;
     }
 
@@ -188,8 +189,9 @@ public sealed class LevelEditor : Component
 
         ShowLevelList();
         ShowBoard(level, Faulty("boardLayout"));
-        widthLabel.Text = $"Width {level.width}";
-        heightLabel.Text = $"Height {level.height}";
+        var texts = Texts;
+        widthLabel.Text = texts.Say(Phrase.WidthN, level.width);
+        heightLabel.Text = texts.Say(Phrase.HeightN, level.height);
         foreach (var (kind, panel) in brushes)
         {
             panel.Color = kind == World.Brush ? Chosen : Color.White;
@@ -207,7 +209,7 @@ public sealed class LevelEditor : Component
             {
                 var goal = level.levelGoals[i];
                 row.Picture.Sprite = goal.goalSprite;
-                row.Tag.Text = goal.matchValue;
+                row.Tag.Text = TagName(texts, goal.matchValue);
                 row.Tag.Color = Faulty($"levelGoals[{i}].matchValue") ? Fault : UiFactory.Ink;
                 row.Count.Text = Number(goal.numberNeeded);
                 row.Count.Color = Faulty($"levelGoals[{i}].numberNeeded") ? Fault : UiFactory.Ink;
@@ -215,7 +217,7 @@ public sealed class LevelEditor : Component
         }
         addGoal.SetActive(level.levelGoals.Length < EditedWorld.MaxGoals);
         var moves = level.endGameRequirements.gameType == GameType.Moves;
-        limitKind.Text = moves ? "Moves" : "Seconds";
+        limitKind.Text = texts[moves ? Phrase.Moves : Phrase.Seconds];
         limitLabel.Text = Number(level.endGameRequirements.counterValue);
         limitLabel.Color = Faulty("endGameRequirements") ? Fault : UiFactory.Ink;
         for (var i = 0; i < thresholds.Count; i++)
@@ -223,12 +225,10 @@ public sealed class LevelEditor : Component
             thresholds[i].Text = i < level.scoreGoals.Length ? Number(level.scoreGoals[i]) : "-";
             thresholds[i].Color = Faulty("scoreGoals") || Faulty($"scoreGoals[{i}]") ? Fault : UiFactory.Ink;
         }
-        CheckText = problems.Count == 0
-            ? "This level can be played."
-            : $"{FieldName(problems[0].Field)}: {problems[0].Reason}" + (problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "");
-        (checkLine.Text, checkSecondLine.Text) = TwoLines(CheckText);
+        CheckText = Check(English, problems);
+        (checkLine.Text, checkSecondLine.Text) = TwoLines(Check(texts, problems));
         checkLine.Color = checkSecondLine.Color = problems.Count == 0 ? Fine : Fault;
-        bandCaption.Text = DifficultyBand.All[session.BandIndex].Name;
+        bandCaption.Text = BandName(texts, DifficultyBand.All[session.BandIndex]);
         ShowEstimate();
     }
 
@@ -336,40 +336,43 @@ public sealed class LevelEditor : Component
         if (session.Estimate is not { } estimate)
         {
             progress.FillAmount = 0;
-            estimateLine.Text = "Estimate plays the level in the background.";
+            estimateLine.Text = Texts[Phrase.EstimateIdle];
             estimateDetail.Text = "";
             return;
         }
+        var texts = Texts;
         var (results, finished, error, warning) = estimate.Run.Read();
         shown = (estimate.Run, results.Count, finished);
         progress.FillAmount = (float)results.Count / estimate.Run.Games;
         var levelNumber = estimate.LevelIndex + 1;
         if (!finished)
         {
-            estimateLine.Text = $"Level {levelNumber}: playing game {Math.Min(results.Count + 1, estimate.Run.Games)} of {estimate.Run.Games}...";
+            estimateLine.Text = texts.Say(Phrase.EstimatePlaying, levelNumber, Math.Min(results.Count + 1, estimate.Run.Games),
+                estimate.Run.Games);
             estimateDetail.Text = "";
             return;
         }
         if (error is not null)
         {
-            estimateLine.Text = $"Level {levelNumber}: the estimate stopped.";
+            estimateLine.Text = texts.Say(Phrase.EstimateStopped, levelNumber);
             estimateDetail.Text = error;
             return;
         }
         var band = DifficultyBand.All[session.BandIndex];
         var figures = Estimate.Of(results, estimate.Limit, band);
         var stale = estimate.LevelIndex != World.LevelIndex
-            || !EditorSession.LevelJson(World.Level).AsSpan().SequenceEqual(estimate.LevelJson)
-                ? " (before the last change)"
-                : "";
-        estimateLine.Text = $"Level {levelNumber}: won {figures.Wins} of {figures.Games}, {Percent(figures.WinRate)}"
-            + $" (95 %: {Percent(figures.Low)} to {Percent(figures.High)}){stale}";
-        var unit = World.Levels.ElementAtOrDefault(estimate.LevelIndex)?.endGameRequirements.gameType == GameType.Time
-            ? "seconds" : "moves";
-        var best = figures.BestLeft.Length > 0 ? $"Best runs left {string.Join(", ", figures.BestLeft)} {unit}. " : "";
+            || !EditorSession.LevelJson(World.Level).AsSpan().SequenceEqual(estimate.LevelJson);
+        var won = texts.Say(Phrase.EstimateWon, levelNumber, figures.Wins, figures.Games, Percent(texts, figures.WinRate),
+            Percent(texts, figures.Low), Percent(texts, figures.High));
+        estimateLine.Text = stale ? texts.Say(Phrase.BeforeLastChange, won) : won;
+        var seconds = World.Levels.ElementAtOrDefault(estimate.LevelIndex)?.endGameRequirements.gameType == GameType.Time;
+        var best = figures.BestLeft.Length > 0
+            ? texts.Say(seconds ? Phrase.BestRunsLeftSeconds : Phrase.BestRunsLeftMoves,
+                string.Join(", ", figures.BestLeft.Select(left => texts.Number(left))))
+            : "";
         var suggestion = figures.SuggestedLimit is int limit
-            ? $"{band.Name} ({Percent(band.Low)} to {Percent(band.High)}): limit {limit}."
-            : $"{band.Name} needs more than {estimate.Limit}: raise the limit and estimate again.";
+            ? texts.Say(Phrase.BandLimit, BandName(texts, band), Percent(texts, band.Low), Percent(texts, band.High), limit)
+            : texts.Say(Phrase.BandNeedsMore, BandName(texts, band), estimate.Limit);
         estimateDetail.Text = warning ?? best + suggestion;
         estimateDetail.Color = warning is null ? UiFactory.Ink : Fault;
     }
@@ -393,25 +396,65 @@ public sealed class LevelEditor : Component
         return (text[..split], text[split..].TrimStart());
     }
 
+    Phrasebook Texts => Phrasebook.Of(Runtime);
+
+    static readonly Phrasebook English = new(Languages.English);
+
+    // What the checks say: that the level can be played, or its first problem and how many more there are.
+    static string Check(Phrasebook texts, List<LevelProblem> problems)
+    {
+        if (problems.Count == 0)
+        {
+            return texts[Phrase.LevelCanBePlayed];
+        }
+        var first = ProblemLine(texts, problems[0]);
+        return problems.Count > 1 ? texts.Say(Phrase.AndMore, first, problems.Count - 1) : first;
+    }
+
+    static string ProblemLine(Phrasebook texts, LevelProblem problem) =>
+        texts.Say(Phrase.ProblemLine, FieldName(texts, problem.Field), texts.Say(problem.Why, [.. problem.Values]));
+
+    // What a goal counts, in the player's words; a tag the game does not know is shown as the file writes it.
+    static string TagName(Phrasebook texts, string tag) => tag switch
+    {
+        "Red" => texts[Phrase.ColourRed],
+        "Orange" => texts[Phrase.ColourOrange],
+        "Yellow" => texts[Phrase.ColourYellow],
+        "Green" => texts[Phrase.ColourGreen],
+        "Blue" => texts[Phrase.ColourBlue],
+        "Purple" => texts[Phrase.ColourPurple],
+        Pieces.Dot.ColorBombTag => texts[Phrase.ColourBomb],
+        _ when ObstacleKind.All.FirstOrDefault(o => o.Tag == tag) is { } obstacle => texts[obstacle.Kind switch
+        {
+            TileKind.Breakable => Phrase.Breakable,
+            TileKind.Lock => Phrase.Lock,
+            TileKind.Concrete => Phrase.Concrete,
+            _ => Phrase.Slime,
+        }],
+        _ => tag,
+    };
+
+    static string BandName(Phrasebook texts, DifficultyBand band) => texts[DifficultyRule.PhraseOf(DifficultyRule.Of(band.Low))];
+
     // The field a check names, as the editor's controls call it.
-    static string FieldName(string field)
+    static string FieldName(Phrasebook texts, string field)
     {
         var index = field.IndexOf('[') is var open and >= 0 && field.IndexOf(']') is var close and > 0
             ? int.Parse(field[(open + 1)..close], CultureInfo.InvariantCulture) + 1
             : 0;
         return field switch
         {
-            "dots" => "Colours",
-            "boardLayout" => "Board",
-            "scoreGoals" => "Stars",
-            _ when field.StartsWith("scoreGoals[", StringComparison.Ordinal) => $"Star {index}",
-            _ when field.StartsWith("levelGoals[", StringComparison.Ordinal) => $"Goal {index}",
-            _ when field.StartsWith("endGameRequirements", StringComparison.Ordinal) => "Limit",
+            "dots" => texts[Phrase.FieldColours],
+            "boardLayout" => texts[Phrase.FieldBoard],
+            "scoreGoals" => texts[Phrase.FieldStars],
+            _ when field.StartsWith("scoreGoals[", StringComparison.Ordinal) => texts.Say(Phrase.StarN, index),
+            _ when field.StartsWith("levelGoals[", StringComparison.Ordinal) => texts.Say(Phrase.FieldGoal, index),
+            _ when field.StartsWith("endGameRequirements", StringComparison.Ordinal) => texts[Phrase.FieldLimit],
             _ => field,
         };
     }
 
-    static string Percent(double share) => Number((int)Math.Round(share * 100)) + " %";
+    static string Percent(Phrasebook texts, double share) => texts.Say(Phrase.Percent, (int)Math.Round(share * 100));
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

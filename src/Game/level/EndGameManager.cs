@@ -3,6 +3,7 @@ using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Levels;
 
@@ -174,7 +175,7 @@ public sealed class EndGameManager : Component
         }
         else
         {
-            RefuseBooster(GameType.Moves, "+5 moves");
+            RefuseBooster(GameType.Moves);
         }
         gameData.Save();
     }
@@ -196,7 +197,7 @@ public sealed class EndGameManager : Component
         }
         else
         {
-            RefuseBooster(GameType.Time, "+20 seconds");
+            RefuseBooster(GameType.Time);
         }
         gameData.Save();
     }
@@ -205,16 +206,19 @@ public sealed class EndGameManager : Component
     bool TakesBooster => gameData.IsAlive() && board.currentState != GameState.win;
 
     // Nothing is spent: the level counts the other way, or no booster is left and the shop sells them.
-    void RefuseBooster(GameType type, string booster)
+    void RefuseBooster(GameType type)
     {
+        var texts = Phrasebook.Of(Runtime);
+        var time = type == GameType.Time;
+        var amount = time ? ExtraTimeAmount : ExtraMovesAmount;
         if (requirements.gameType != type)
         {
-            notice?.Show($"No {booster} here",
-                type == GameType.Time ? "This level counts moves, not seconds." : "This level counts seconds, not moves.");
+            notice?.Show(texts.Say(time ? Phrase.NoTimeBoosterHere : Phrase.NoMovesBoosterHere, amount),
+                texts[time ? Phrase.CountsMovesNotSeconds : Phrase.CountsSecondsNotMoves]);
             return;
         }
-        notice?.Show($"No {booster} boosters left", $"The shop sells them for {Shop.BoosterPrice} gems each.", "",
-            openShop is null ? null : "Shop", openShop);
+        notice?.Show(texts.Say(time ? Phrase.NoTimeBoostersLeft : Phrase.NoMovesBoostersLeft, amount),
+            texts.Say(Phrase.ShopSellsThem, Shop.BoosterPrice), "", openShop is null ? null : texts[Phrase.Shop], openShop);
     }
 
     // Play goes on under no loss card; a cascade that lost still runs to its end before the board is handed back.

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Levels;
 
@@ -26,12 +26,12 @@ public sealed class FinalScore : Component
         if (scores.score != shownScore)
         {
             shownScore = scores.score;
-            text.Text = "Score " + shownScore.ToString(CultureInfo.InvariantCulture);
+            text.Say(() => Phrasebook.Of(Runtime).Say(Phrase.ScoreLine, shownScore));
         }
         if (gemsText is not null && scores.GemsEarned != shownGems)
         {
             shownGems = scores.GemsEarned;
-            gemsText.Text = GemsLine(shownGems);
+            gemsText.Say(() => GemsLine(Phrasebook.Of(Runtime), shownGems));
         }
         if (gemsBadge is not null && gemsBadge.IsActive != shownGems > 0)
         {
@@ -48,10 +48,5 @@ public sealed class FinalScore : Component
     }
 
     /// <summary>The card's line for the gems new stars paid.</summary>
-    public static string GemsLine(int gems) => gems switch
-    {
-        <= 0 => "",
-        1 => "+1 gem",
-        _ => "+" + gems.ToString(CultureInfo.InvariantCulture) + " gems",
-    };
+    public static string GemsLine(Phrasebook texts, int gems) => gems <= 0 ? "" : texts.Count(Phrase.GemsPaid, gems);
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 using Qoru.Rules;
 
 namespace Qoru.Game.Levels;
@@ -24,6 +24,7 @@ public sealed class ScoreManager : Component
     // The label's text is rebuilt only when the score changes, so a still board allocates nothing per frame.
     int shownScore;
     string shownText = "0";
+    Language? shownLanguage;
 
     public override void OnFirstFrame()
     {
@@ -36,10 +37,12 @@ public sealed class ScoreManager : Component
 
     public override void OnFrame()
     {
-        if (score != shownScore)
+        var texts = Phrasebook.Of(Runtime);
+        if (score != shownScore || texts.Language != shownLanguage)
         {
             shownScore = score;
-            shownText = score.ToString(CultureInfo.InvariantCulture);
+            shownLanguage = texts.Language;
+            shownText = texts.Number(score);
         }
         // A scene without a label still keeps the score.
         if (scoreText.IsAlive())

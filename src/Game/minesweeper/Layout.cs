@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Minesweeper;
 
@@ -25,7 +26,6 @@ public sealed class Layout : Component
     /// <summary>The line over the board that says what it is, and that a mine was hit; optional.</summary>
     public Label? status;
 
-    public const string MineHitText = "A mine! Every mine is now shown.";
 
     public override void OnFirstFrame()
     {
@@ -61,7 +61,7 @@ public sealed class Layout : Component
     /// </summary>
     public void MarkMines()
     {
-        status?.Text = MineHitText;
+        status?.Say(() => Phrasebook.Of(Runtime)[Phrase.MineHit]);
         foreach (var tile in BlankTiles)
         {
             if (!tile.IsAlive() || tile.Get<Element>() is not { Mine: true })

@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Content;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Presentation;
 
@@ -32,7 +33,7 @@ public sealed class DifficultyBadge : Component
             return;
         }
         plate.Color = Plates[(int)band];
-        caption.Text = DifficultyRule.Name(band);
+        caption.Say(() => Phrasebook.Of(Runtime)[DifficultyRule.PhraseOf(band)]);
         for (var i = 0; i < bars.Length; i++)
         {
             bars[i].Color = i <= (int)band ? LitBar : UnlitBar;

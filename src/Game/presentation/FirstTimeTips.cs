@@ -1,6 +1,7 @@
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Presentation;
 
@@ -12,21 +13,21 @@ namespace Qoru.Game.Presentation;
 /// </summary>
 public static class FirstTimeTips
 {
-    public static readonly IntroTip Time = new("Tip Time", "The clock runs from OK and stands still while paused.");
+    public static readonly IntroTip Time = new("Tip Time", Phrase.TipTime);
 
     static readonly (TileKind Kind, IntroTip Tip)[] Obstacles =
     [
-        (TileKind.Breakable, new("Tip Breakable", "Glass breaks as the pieces on it burst, twice.")),
-        (TileKind.Lock, new("Tip Lock", "A chained piece can't move: match it where it stands.")),
-        (TileKind.Concrete, new("Tip Concrete", "Bursts beside concrete crack it; two break it.")),
-        (TileKind.Slime, new("Tip Slime", "Slime spreads unless a cascade bursts beside it.")),
+        (TileKind.Breakable, new("Tip Breakable", Phrase.TipBreakable)),
+        (TileKind.Lock, new("Tip Lock", Phrase.TipLock)),
+        (TileKind.Concrete, new("Tip Concrete", Phrase.TipConcrete)),
+        (TileKind.Slime, new("Tip Slime", Phrase.TipSlime)),
     ];
 
     static readonly IntroTip[] Bombs =
     [
-        new("Tip Line Bomb", "Line up four for a bomb that clears a row or column."),
-        new("Tip Adjacent Bomb", "Two crossing lines of three make a square bomb."),
-        new("Tip Colour Bomb", "Five in a line make a colour bomb: swap it to use it."),
+        new("Tip Line Bomb", Phrase.TipLineBomb),
+        new("Tip Adjacent Bomb", Phrase.TipAdjacentBomb),
+        new("Tip Colour Bomb", Phrase.TipColourBomb),
     ];
 
     /// <summary>The tip the intro of the level at <paramref name="levelIndex"/> shows, if one is still unread.</summary>

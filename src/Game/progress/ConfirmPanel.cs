@@ -3,6 +3,7 @@ using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Presentation;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Progress;
 
@@ -35,9 +36,9 @@ public sealed class ConfirmPanel : Component
         {
             stars[i].Enabled = i < starsActive;
         }
-        highScoretext.Text = highScore.ToString(CultureInfo.InvariantCulture);
+        highScoretext.Say(() => Phrasebook.Of(Runtime).Number(highScore));
         starText.Text = starsActive.ToString(CultureInfo.InvariantCulture) + "/3";
-        levelText?.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        levelText?.Say(() => Phrasebook.Of(Runtime).Say(Phrase.LevelN, level));
         difficulty?.Show(difficultyOf(level));
     }
 

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Progress;
 
@@ -21,7 +21,7 @@ public sealed class GemData : Component
     {
         if (gameData.IsAlive())
         {
-            GemText.Text = gameData!.saveData.QoruGems.ToString(CultureInfo.InvariantCulture);
+            GemText.Text = Phrasebook.Of(Runtime).Number(gameData!.saveData.QoruGems);
         }
     }
 }

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Progress;
 
@@ -92,8 +92,7 @@ public sealed class LevelSelectManager : Component
         var last = Math.Min(first + LevelsPerPage - 1, levelCount);
         if (pageText is not null && last >= first)
         {
-            pageText.Text = string.Create(CultureInfo.InvariantCulture,
-                $"Levels {first}-{last} of {levelCount}");
+            pageText.Say(() => Phrasebook.Of(Runtime).Say(Phrase.LevelsOfPage, first, last, levelCount));
         }
         if (pageLeft is not null)
         {

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Progress;
 
@@ -18,7 +18,7 @@ public sealed class PlayNextLevel : Component
         {
             level = gameData.saveData.FurthestUnlocked(levelCount);
         }
-        caption.Text = "Play level " + level.ToString(CultureInfo.InvariantCulture);
+        caption.Say(() => Phrasebook.Of(Runtime).Say(Phrase.PlayLevel, level));
     }
 
     public void Play()

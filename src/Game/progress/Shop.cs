@@ -1,6 +1,6 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Presentation;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Progress;
 
@@ -52,8 +52,9 @@ public sealed class Shop : Component
         {
             return;
         }
-        ExtraMoves.Text = gameData!.saveData.ExtraMovesCounter.ToString(CultureInfo.InvariantCulture);
-        ExtraTime.Text = gameData.saveData.ExtraTimeCounter.ToString(CultureInfo.InvariantCulture);
+        var texts = Phrasebook.Of(Runtime);
+        ExtraMoves.Text = texts.Number(gameData!.saveData.ExtraMovesCounter);
+        ExtraTime.Text = texts.Number(gameData.saveData.ExtraTimeCounter);
     }
 
     // Without the save data there is nothing to pay with, so nothing is sold.
@@ -66,15 +67,14 @@ public sealed class Shop : Component
         var gems = gameData!.saveData.QoruGems;
         if (gems < BoosterPrice)
         {
-            notice?.Show("Not enough gems", $"A booster costs {BoosterPrice} gems and you have {Number(gems)}.",
-                "Watch a video at the Camp to earn more.", toCamp is null ? null : "To the Camp", toCamp);
+            var texts = Phrasebook.Of(Runtime);
+            notice?.Show(texts[Phrase.NotEnoughGems], texts.Count(Phrase.BoosterCosts, gems, BoosterPrice),
+                texts[Phrase.EarnAtCamp], toCamp is null ? null : texts[Phrase.ToTheCamp], toCamp);
             return false;
         }
         gameData.saveData.QoruGems -= BoosterPrice;
         return true;
     }
-
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     void Bought()
     {

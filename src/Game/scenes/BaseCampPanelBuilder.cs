@@ -1,6 +1,7 @@
 using Qoru.Engine;
 using Qoru.Game.Adverts;
 using Qoru.Game.Hub;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -13,21 +14,21 @@ public static class BaseCampPanelBuilder
     public static GameObject Build(Scene scene, GameObject canvas, EnterLevelsManager hub, AdManager ads)
     {
         var panel = HubUi.FullScreenPanel(scene, canvas, "Base Camp Panel");
-        HubUi.Title(scene, panel, "Base Camp Title", "Base Camp");
+        HubUi.Title(scene, panel, "Base Camp Title", Phrase.BaseCamp);
         HubUi.GemBar(scene, panel, "Camp Gems", new RectF(330, 360, 420, 120));
         UiFactory.Image(scene, panel, "Camp Picture", new RectF(240, 510, 600, 380), "hub.camp", Color.White);
 
         var box = UiFactory.Panel(scene, panel, "Camp Box", new RectF(90, 920, 900, 420), "ui.panel", Color.White);
-        UiFactory.Button(scene, box, "Minesweeper Button", new RectF(60, 45, 780, 150), "Minesweeper", 68,
+        UiFactory.Button(scene, box, "Minesweeper Button", new RectF(60, 45, 780, 150), Phrase.Minesweeper, 68,
             Color.White, () => scene.Runtime.LoadScene(SceneNames.Minesweeper));
-        UiFactory.Button(scene, box, "Watch Video Button", new RectF(60, 230, 480, 150), "Watch a video", 56,
+        UiFactory.Button(scene, box, "Watch Video Button", new RectF(60, 230, 480, 150), Phrase.WatchVideo, 56,
             Color.White, ads.UserOptToWatchAd);
-        UiFactory.Button(scene, box, "Remove Banner Button", new RectF(570, 230, 270, 150), "No banner", 42,
+        UiFactory.Button(scene, box, "Remove Banner Button", new RectF(570, 230, 270, 150), Phrase.NoBanner, 42,
             Color.White, ads.OnClickDestroyBanner);
 
-        UiFactory.Cancel(UiFactory.Button(scene, panel, "Camp Temple Button", new RectF(90, 1380, 430, 150), "Temple",
+        UiFactory.Cancel(UiFactory.Button(scene, panel, "Camp Temple Button", new RectF(90, 1380, 430, 150), Phrase.Temple,
             64, Color.White, hub.TemplePanel));
-        UiFactory.Button(scene, panel, "Camp Tribe Button", new RectF(560, 1380, 430, 150), "Tribe", 64, Color.White,
+        UiFactory.Button(scene, panel, "Camp Tribe Button", new RectF(560, 1380, 430, 150), Phrase.Tribe, 64, Color.White,
             hub.TribePanel);
         panel.SetActive(false);
         return panel;

@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Settings;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -13,13 +14,13 @@ public static class ComfortPageBuilder
     /// <summary>Builds the rows from <paramref name="top"/> down and returns their buttons, top to bottom.</summary>
     public static GameObject[] Build(Scene scene, GameObject page, SettingsCard card, float top)
     {
-        (string Name, string Caption, Action Change, Action<Label> Keep)[] rows =
+        (string Name, Phrase Caption, Action Change, Action<Label> Keep)[] rows =
         [
-            ("Hints", "Hints", card.Hints, l => card.hintsText = l),
-            ("Calm Motion", "Calm motion", card.CalmMotion, l => card.calmMotionText = l),
-            ("Fewer Flashes", "Fewer flashes", card.FewerFlashes, l => card.fewerFlashesText = l),
-            ("Focus Pause", "Pause when away", card.PauseWhenUnfocused, l => card.focusPauseText = l),
-            ("Frame Rate", "Frame rate", card.FrameRate, l => card.frameRateText = l),
+            ("Hints", Phrase.Hints, card.Hints, l => card.hintsText = l),
+            ("Calm Motion", Phrase.CalmMotion, card.CalmMotion, l => card.calmMotionText = l),
+            ("Fewer Flashes", Phrase.FewerFlashes, card.FewerFlashes, l => card.fewerFlashesText = l),
+            ("Focus Pause", Phrase.PauseWhenAway, card.PauseWhenUnfocused, l => card.focusPauseText = l),
+            ("Frame Rate", Phrase.FrameRate, card.FrameRate, l => card.frameRateText = l),
         ];
         var buttons = new GameObject[rows.Length];
         for (var i = 0; i < rows.Length; i++)

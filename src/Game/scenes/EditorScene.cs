@@ -2,6 +2,7 @@ using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Editor;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -61,16 +62,16 @@ public static class EditorScene
 
     static void BuildRefusal(Scene scene, GameObject canvas, string error)
     {
-        UiFactory.Label(scene, canvas, "Editor Refusal Title", new RectF(40, 500, 1000, 120), "This world cannot be opened", 64,
+        UiFactory.Label(scene, canvas, "Editor Refusal Title", new RectF(40, 500, 1000, 120), Phrase.WorldCannotOpen, 64,
             UiFactory.Ink);
         UiFactory.Label(scene, canvas, "Editor Refusal", new RectF(40, 640, 1000, 200), error, 30, LevelEditor.Fault);
         UiFactory.Default(UiFactory.Cancel(UiFactory.Button(scene, canvas, "Editor Back Button",
-            new RectF(340, 1000, 400, 140), "Back", 64, Color.White, () => scene.Runtime.LoadScene(SceneNames.Splash))));
+            new RectF(340, 1000, 400, 140), Phrase.Back, 64, Color.White, () => scene.Runtime.LoadScene(SceneNames.Splash))));
     }
 
     static void BuildLevelList(Scene scene, GameObject canvas, LevelEditor editor)
     {
-        UiFactory.Label(scene, canvas, "Levels Caption", new RectF(20, 10, 150, 90), "Levels", 40, UiFactory.SoftInk,
+        UiFactory.Label(scene, canvas, "Levels Caption", new RectF(20, 10, 150, 90), Phrase.Levels, 40, UiFactory.SoftInk,
             TextAnchor.Left);
         for (var slot = 0; slot < LevelSlots; slot++)
         {
@@ -79,21 +80,21 @@ public static class EditorScene
                 new RectF(175 + slot * 98, 10, 90, 90), "", 44, Color.White, () => editor.SelectLevel(chosen));
             editor.levelButtons.Add((button, button.Children[0].Get<Label>()!));
         }
-        var actions = new (string Name, string Caption, Action<EditedWorld> Act)[]
+        var actions = new (string Name, Phrase Caption, Action<EditedWorld> Act)[]
         {
-            ("Add Level", "Add", w => w.AddLevel()),
-            ("Copy Level", "Copy", w => w.CopyLevel()),
-            ("Delete Level", "Delete", w => w.DeleteLevel()),
-            ("Move Level Earlier", "< Move", w => w.MoveLevel(-1)),
-            ("Move Level Later", "Move >", w => w.MoveLevel(1)),
-            ("Undo", "Undo", w => w.Undo()),
-            ("Redo", "Redo", w => w.Redo()),
+            ("Add Level", Phrase.Add, w => w.AddLevel()),
+            ("Copy Level", Phrase.Copy, w => w.CopyLevel()),
+            ("Delete Level", Phrase.Delete, w => w.DeleteLevel()),
+            ("Move Level Earlier", Phrase.MoveEarlier, w => w.MoveLevel(-1)),
+            ("Move Level Later", Phrase.MoveLater, w => w.MoveLevel(1)),
+            ("Undo", Phrase.Undo, w => w.Undo()),
+            ("Redo", Phrase.Redo, w => w.Redo()),
         };
         for (var i = 0; i < actions.Length; i++)
         {
             var act = actions[i].Act;
-            UiFactory.Button(scene, canvas, actions[i].Name + " Button", new RectF(20 + i * 150, 110, 140, 80),
-                actions[i].Caption, 36, Color.White, () => editor.Do(act));
+            UiFactory.Button(scene, canvas, actions[i].Name + " Button", new RectF(20 + i * 148, 110, 144, 80),
+                actions[i].Caption, 32, Color.White, () => editor.Do(act));
         }
     }
 
@@ -104,6 +105,16 @@ public static class EditorScene
         editor.heightLabel = Stepper(scene, canvas, "Height", new RectF(600, 810, 420, 80),
             () => editor.Do(w => w.Resize(0, -1)), () => editor.Do(w => w.Resize(0, 1)));
     }
+
+    static Phrase BrushCaption(TileKind kind) => kind switch
+    {
+        TileKind.Normal => Phrase.Clear,
+        TileKind.Blank => Phrase.Blank,
+        TileKind.Breakable => Phrase.Breakable,
+        TileKind.Lock => Phrase.Lock,
+        TileKind.Concrete => Phrase.Concrete,
+        _ => Phrase.Slime,
+    };
 
     static void BuildPalette(Scene scene, GameObject canvas, LevelEditor editor)
     {
@@ -129,7 +140,7 @@ public static class EditorScene
                     brushes[i].Sprite, Color.White);
             }
             UiFactory.Label(scene, button, $"Brush {brushes[i].Caption} Caption", new RectF(0, 76, 160, 32),
-                brushes[i].Caption, 26, UiFactory.Ink);
+                BrushCaption(kind), 26, UiFactory.Ink);
             editor.brushes.Add((kind, button.Get<Panel>()!));
         }
         for (var i = 0; i < LevelTemplates.Colours.Count; i++)
@@ -164,7 +175,7 @@ public static class EditorScene
             editor.goals.Add(new EditorGoalRow(root, picture.Get<Image>()!, tag.Get<Label>()!, count));
         }
         editor.addGoal = UiFactory.Button(scene, canvas, "Add Goal Button", new RectF(20, 1130 + 3 * (Row + 8), 300, Row),
-            "Add goal", 36, Color.White, () => editor.Do(w => w.AddGoal()));
+            Phrase.AddGoal, 36, Color.White, () => editor.Do(w => w.AddGoal()));
     }
 
     static void BuildLimits(Scene scene, GameObject canvas, LevelEditor editor)
@@ -178,9 +189,9 @@ public static class EditorScene
         {
             var star = i;
             var top = 1130 + (i + 1) * (Row + 8);
-            UiFactory.Label(scene, canvas, $"Star {i + 1} Caption", new RectF(680, top, 150, Row), $"Star {i + 1}", 32,
+            UiFactory.Label(scene, canvas, $"Star {i + 1} Caption", new RectF(680, top, 125, Row), texts => texts.Say(Phrase.StarN, star + 1), 32,
                 UiFactory.SoftInk, TextAnchor.Left);
-            editor.thresholds.Add(Stepper(scene, canvas, $"Star {i + 1}", new RectF(780, top, 280, Row),
+            editor.thresholds.Add(Stepper(scene, canvas, $"Star {i + 1}", new RectF(810, top, 250, Row),
                 () => editor.Do(w => w.ChangeThreshold(star, -EditedWorld.ThresholdStep)),
                 () => editor.Do(w => w.ChangeThreshold(star, EditedWorld.ThresholdStep))));
         }
@@ -201,16 +212,16 @@ public static class EditorScene
 
     static void BuildActions(Scene scene, GameObject canvas, LevelEditor editor)
     {
-        UiFactory.Default(UiFactory.Button(scene, canvas, "Editor Play Button", new RectF(20, 1615, 196, 100), "Play", 44,
+        UiFactory.Default(UiFactory.Button(scene, canvas, "Editor Play Button", new RectF(20, 1615, 196, 100), Phrase.Play, 44,
             Color.White, editor.Play));
-        UiFactory.Button(scene, canvas, "Estimate Button", new RectF(231, 1615, 196, 100), "Estimate", 40, Color.White,
+        UiFactory.Button(scene, canvas, "Estimate Button", new RectF(231, 1615, 196, 100), Phrase.Estimate, 40, Color.White,
             editor.StartEstimate);
         var band = UiFactory.Button(scene, canvas, "Band Button", new RectF(442, 1615, 196, 100), "", 40, Color.White,
             editor.CycleBand);
         editor.bandCaption = band.Children[0].Get<Label>()!;
-        UiFactory.Button(scene, canvas, "Save Button", new RectF(653, 1615, 196, 100), "Save", 44, Color.White,
+        UiFactory.Button(scene, canvas, "Save Button", new RectF(653, 1615, 196, 100), Phrase.Save, 44, Color.White,
             editor.Save);
-        UiFactory.Cancel(UiFactory.Button(scene, canvas, "Editor Back Button", new RectF(864, 1615, 196, 100), "Back", 44,
+        UiFactory.Cancel(UiFactory.Button(scene, canvas, "Editor Back Button", new RectF(864, 1615, 196, 100), Phrase.Back, 44,
             Color.White, editor.Back));
     }
 

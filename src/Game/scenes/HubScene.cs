@@ -3,6 +3,7 @@ using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Hub;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -52,16 +53,16 @@ public static class HubScene
         var home = HubUi.FullScreenPanel(scene, canvas, "Home Panel");
 
         HubUi.Title(scene, home, "Title", "Qoru");
-        UiFactory.Label(scene, home, "Subtitle", new RectF(0, 340, Screen.ReferenceWidth, 80), "The temple awaits", 56,
+        UiFactory.Label(scene, home, "Subtitle", new RectF(0, 340, Screen.ReferenceWidth, 80), Phrase.TempleAwaits, 56,
             UiFactory.SoftInk);
         HubUi.GemBar(scene, home, "Home Gems", new RectF(330, 470, 420, 130));
         var menu = UiFactory.Panel(scene, home, "Menu Panel", new RectF(140, 640, 800, 520), "ui.panel", Color.White);
-        UiFactory.Button(scene, menu, "Levels Button", new RectF(100, 60, 600, 170), "Levels", 90, Color.White,
+        UiFactory.Button(scene, menu, "Levels Button", new RectF(100, 60, 600, 170), Phrase.Levels, 90, Color.White,
             hub.PlayGame);
-        UiFactory.Button(scene, menu, "Shop Button", new RectF(100, 290, 600, 170), "Shop", 90, Color.White,
+        UiFactory.Button(scene, menu, "Shop Button", new RectF(100, 290, 600, 170), Phrase.Shop, 90, Color.White,
             hub.ShopScreenActive);
         TemplePanelBuilder.AddWays(scene, home, hub, top: 1190);
-        UiFactory.Cancel(UiFactory.Button(scene, home, "Back Button", new RectF(340, 1390, 400, 140), "Back", 72,
+        UiFactory.Cancel(UiFactory.Button(scene, home, "Back Button", new RectF(340, 1390, 400, 140), Phrase.Back, 72,
             Color.White, () => scene.Runtime.LoadScene(SceneNames.Splash)));
 
         var tribe = TribePanelBuilder.Build(scene, canvas, hub);

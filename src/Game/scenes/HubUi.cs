@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -24,6 +25,9 @@ public static class HubUi
 
     public static GameObject Title(Scene scene, GameObject parent, string name, string text) =>
         UiFactory.Label(scene, parent, name, new RectF(0, 150, Screen.ReferenceWidth, 200), text, 150, TitleInk);
+
+    public static GameObject Title(Scene scene, GameObject parent, string name, Phrase phrase) =>
+        UiFactory.Label(scene, parent, name, new RectF(0, 150, Screen.ReferenceWidth, 200), phrase, 150, TitleInk);
 
     public static GameObject IconButton(Scene scene, GameObject parent, string name, RectF rect, string icon,
         Action onClick)

@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Settings;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -27,14 +28,14 @@ public static class KeysPageBuilder
             if (i == KeyBindings.Actions.Length)
             {
                 buttons.Add(UiFactory.Button(scene, page, "Reset Keys Button",
-                    new RectF(x, y + CaptionHeight + 2, CellWidth, ButtonHeight), "Reset keys", 40, Color.White,
+                    new RectF(x, y + CaptionHeight + 2, CellWidth, ButtonHeight), Phrase.ResetKeys, 40, Color.White,
                     card.ResetKeys));
                 break;
             }
             var action = KeyBindings.Actions[i];
             var name = "Key " + action.Name;
             UiFactory.Label(scene, page, name + " Caption", new RectF(x + 10, y, CellWidth - 10, CaptionHeight),
-                action == KeyBindings.Next ? "Next (with Shift: back a button)" : action.Name, 36, Ink, TextAnchor.Left);
+                texts => texts[action == KeyBindings.Next ? Phrase.ActionNextWithShift : action.Title], 36, Ink, TextAnchor.Left);
             var button = UiFactory.Button(scene, page, name + " Button",
                 new RectF(x, y + CaptionHeight + 2, CellWidth, ButtonHeight), "", 40, Color.White,
                 () => card.CaptureKey(action));

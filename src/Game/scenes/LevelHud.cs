@@ -1,8 +1,8 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -99,7 +99,7 @@ public sealed class LevelHud
     /// <summary>The goals with their pictures and the level's limit on the intro panel.</summary>
     public void BuildIntroGoals(GoalManager goals, GameObject infoPanel, RectF ruleRect, RectF goalsRect)
     {
-        UiFactory.Label(scene, infoPanel, "Level Info Rule", ruleRect, RuleText(), 44, PanelInk);
+        UiFactory.Label(scene, infoPanel, "Level Info Rule", ruleRect, RuleText, 44, PanelInk);
         goals.goalIntroParent = Row("Goal Intro Parent", infoPanel, goalsRect);
     }
 
@@ -119,34 +119,37 @@ public sealed class LevelHud
             b.followsCurrentLevel = run.LevelIndex is null;
         });
         var moves = Rules.gameType == GameType.Moves;
-        var booster = moves ? $"+{EndGameManager.ExtraMovesAmount} moves" : $"+{EndGameManager.ExtraTimeAmount} seconds";
-        var lose = Card(fadePanel, "Try Again Panel", moves ? "Out of moves!" : "Out of time!",
-            $"Level {levelNumber} is lost. Play on with {booster}?");
+        var lose = Card(fadePanel, "Try Again Panel", moves ? Phrase.OutOfMoves : Phrase.OutOfTime,
+            texts => moves
+                ? texts.Say(Phrase.LevelLostPlayOnMoves, levelNumber, EndGameManager.ExtraMovesAmount)
+                : texts.Say(Phrase.LevelLostPlayOnSeconds, levelNumber, EndGameManager.ExtraTimeAmount));
         var middle = EndCard.Width / 2;
         const float loseWidth = 260;
         const float loseGap = 20;
         var loseLeft = middle - loseWidth * 1.5f - loseGap;
         UiFactory.Button(scene, lose, "Play On Button", new RectF(loseLeft, EndButtonTop, loseWidth, 88),
-            moves ? booster : $"+{EndGameManager.ExtraTimeAmount} s", 48, Color.White,
+            texts => moves
+                ? texts.Say(Phrase.MovesBooster, EndGameManager.ExtraMovesAmount)
+                : texts.Say(Phrase.SecondsShort, EndGameManager.ExtraTimeAmount), 48, Color.White,
             moves ? endGame.ExtraMovesButton : endGame.ExtraTimeButton);
         // A level played from the editor goes back to it, and on to no other level.
         var fromEditor = run.LevelIndex is not null;
-        var leaveCaption = fromEditor ? "Editor" : "Levels";
+        var leaveCaption = fromEditor ? Phrase.Editor : Phrase.Levels;
         UiFactory.Button(scene, lose, "Retry Button", new RectF(loseLeft + loseWidth + loseGap, EndButtonTop, loseWidth, 88),
-            "Retry", 52, Color.White, leave.Retry);
+            Phrase.Retry, 52, Color.White, leave.Retry);
         UiFactory.Button(scene, lose, "Lose OK Button",
             new RectF(loseLeft + 2 * (loseWidth + loseGap), EndButtonTop, loseWidth, 88), leaveCaption, 52, Color.White,
             leave.LoseOK);
         var hasNext = !fromEditor && levelNumber < levelCount;
-        var win = Card(fadePanel, "You Win Panel", "You Win!", fromEditor
-            ? $"Level {levelNumber} complete!"
+        var win = Card(fadePanel, "You Win Panel", Phrase.YouWin, texts => fromEditor
+            ? texts.Say(Phrase.LevelComplete, levelNumber)
             : hasNext
-                ? $"Level {levelNumber} complete! Level {levelNumber + 1} is open."
-                : $"Level {levelNumber} complete! Every level is won.");
+                ? texts.Say(Phrase.LevelCompleteNextOpen, levelNumber, levelNumber + 1)
+                : texts.Say(Phrase.LevelCompleteAllWon, levelNumber));
         if (hasNext)
         {
             UiFactory.Default(UiFactory.Button(scene, win, "Win Next Button",
-                new RectF(middle - 330, EndButtonTop, 300, 88), "Next", 52, Color.White, leave.Next));
+                new RectF(middle - 330, EndButtonTop, 300, 88), Phrase.Next, 52, Color.White, leave.Next));
         }
         UiFactory.Button(scene, win, "Win OK Button",
             new RectF(hasNext ? middle + 30 : middle - 150, EndButtonTop, 300, 88), leaveCaption, 52, Color.White,
@@ -155,19 +158,21 @@ public sealed class LevelHud
         endGame.YouWinPanel = win;
     }
 
-    string RuleText()
+    string RuleText(Phrasebook texts)
     {
         var rules = Rules;
-        var unit = rules.gameType == GameType.Moves ? " move" : " second";
-        var limit = Number(rules.counterValue) + unit + (rules.counterValue == 1 ? "" : "s");
-        return GoalCount == 0 ? $"Any match wins. You have {limit}." : $"Collect these in {limit}:";
+        var moves = rules.gameType == GameType.Moves;
+        var rule = GoalCount == 0
+            ? moves ? Phrase.AnyMatchWinsMoves : Phrase.AnyMatchWinsSeconds
+            : moves ? Phrase.CollectInMoves : Phrase.CollectInSeconds;
+        return texts.Count(rule, rules.counterValue);
     }
 
     void BuildScore()
     {
         var box = UiFactory.Panel(scene, canvas, "Score Panel", new RectF(30, 170, 500, 150), "ui.panel",
             Color.White);
-        UiFactory.Label(scene, box, "Score Caption", new RectF(20, 8, 160, 60), "Score", 40, PanelInk,
+        UiFactory.Label(scene, box, "Score Caption", new RectF(20, 8, 160, 60), Phrase.Score, 40, PanelInk,
             TextAnchor.Left);
         var text = UiFactory.Label(scene, box, "Score Text", new RectF(180, 8, 300, 60), "0", 52, PanelInk,
             TextAnchor.Right);
@@ -201,9 +206,9 @@ public sealed class LevelHud
     {
         var box = UiFactory.Panel(scene, canvas, "Counter Panel", BottomBand with { X = 30, Width = 400 },
             "ui.panel", Color.White);
-        var moves = UiFactory.Label(scene, box, "Moves Caption", new RectF(24, 0, 220, 100), "Moves", 44, PanelInk,
+        var moves = UiFactory.Label(scene, box, "Moves Caption", new RectF(24, 0, 220, 100), Phrase.Moves, 44, PanelInk,
             TextAnchor.Left);
-        var time = UiFactory.Label(scene, box, "Time Caption", new RectF(24, 0, 220, 100), "Seconds", 44, PanelInk,
+        var time = UiFactory.Label(scene, box, "Time Caption", new RectF(24, 0, 220, 100), Phrase.Seconds, 44, PanelInk,
             TextAnchor.Left);
         var counter = UiFactory.Label(scene, box, "Counter", new RectF(220, 0, 156, 100), "", 72, PanelInk,
             TextAnchor.Right);
@@ -237,7 +242,7 @@ public sealed class LevelHud
     const float EndButtonTop = 198;
 
     // Title, the score and stars (the card covers the score bar), the line, and room for the buttons below.
-    GameObject Card(GameObject fadePanel, string name, string title, string line)
+    GameObject Card(GameObject fadePanel, string name, Phrase title, Func<Phrasebook, string> line)
     {
         var rect = EndCard;
         var middle = rect.Width / 2;
@@ -285,6 +290,4 @@ public sealed class LevelHud
 
     // A level outside the world plays with these.
     static EndGameRequirements FallbackRules() => new() { gameType = GameType.Moves, counterValue = 20 };
-
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

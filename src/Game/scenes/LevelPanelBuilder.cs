@@ -3,6 +3,7 @@ using Qoru.Engine;
 using Qoru.Game.Content;
 using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -28,9 +29,9 @@ public static class LevelPanelBuilder
         Notice notice, Func<int, Difficulty?>? difficultyOf = null)
     {
         var panel = HubUi.FullScreenPanel(scene, canvas, "Level Panel");
-        HubUi.Title(scene, panel, "Level Panel Title", "Levels");
+        HubUi.Title(scene, panel, "Level Panel Title", Phrase.Levels);
         var subtitle = UiFactory.Label(scene, panel, "Level Panel Subtitle",
-            new RectF(0, 330, Screen.ReferenceWidth, 70), "Choose a level", 52, UiFactory.SoftInk);
+            new RectF(0, 330, Screen.ReferenceWidth, 70), Phrase.ChooseLevel, 52, UiFactory.SoftInk);
         // Added before the buttons, so the page it opens gets its buttons' first frame in the same pass.
         var manager = panel.Add<LevelSelectManager>(m =>
         {
@@ -110,12 +111,14 @@ public static class LevelPanelBuilder
         });
         button.AddClick(() => levelButton.ConfirmPanel(number));
         // The button is interactable exactly while its level is open.
-        button.AddRefusedClick(() => notice.Show($"Level {Number(number)} is locked",
-            $"Win level {Number(number - 1)} to open it.", "Levels open one by one as you win them."));
+        button.AddRefusedClick(() =>
+        {
+            var texts = Phrasebook.Of(scene.Runtime);
+            notice.Show(texts.Say(Phrase.LevelLocked, number), texts.Say(Phrase.WinToOpen, number - 1),
+                texts[Phrase.LevelsOpenOneByOne]);
+        });
         return levelButton;
     }
-
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Three star slots, each a dark star with a lit one over it that starts hidden.</summary>
     static Image[] StarRow(Scene scene, GameObject parent, string name, RectF rect)
@@ -145,7 +148,7 @@ public static class LevelPanelBuilder
         var stars = StarRow(scene, box, "Confirm", new RectF(0, 230, 840, 170));
         var starText = UiFactory.Label(scene, box, "Confirm Star Text", new RectF(0, 410, 840, 80), "", 56,
             HubUi.PanelInk);
-        UiFactory.Label(scene, box, "Confirm Best Caption", new RectF(0, 500, 840, 70), "Best score", 48,
+        UiFactory.Label(scene, box, "Confirm Best Caption", new RectF(0, 500, 840, 70), Phrase.BestScore, 48,
             HubUi.PanelInk);
         var best = UiFactory.Label(scene, box, "Confirm Best Score", new RectF(0, 570, 840, 100), "", 84,
             HubUi.PanelInk);
@@ -159,9 +162,9 @@ public static class LevelPanelBuilder
             c.difficulty = difficulty;
             c.difficultyOf = difficultyOf;
         });
-        UiFactory.Cancel(UiFactory.Button(scene, box, "Cancel Button", new RectF(70, 730, 330, 150), "Cancel", 64,
+        UiFactory.Cancel(UiFactory.Button(scene, box, "Cancel Button", new RectF(70, 730, 330, 150), Phrase.Cancel, 64,
             Color.White, panel.Cancel));
-        UiFactory.Default(UiFactory.Button(scene, box, "Play Button", new RectF(440, 730, 330, 150), "Play", 72,
+        UiFactory.Default(UiFactory.Button(scene, box, "Play Button", new RectF(440, 730, 330, 150), Phrase.Play, 72,
             Color.White, panel.Play));
         overlay.SetActive(false);
         return overlay;

@@ -5,6 +5,7 @@ using Qoru.Game.Levels;
 using Qoru.Game.Pieces;
 using Qoru.Game.Presentation;
 using Qoru.Game.Settings;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -52,7 +53,8 @@ public static class LevelScene
         var canvas = UiFactory.Canvas(scene);
         BuildCursor(scene, canvas, board);
         var levelNumber = LevelNumber(scene, board);
-        UiFactory.Label(scene, canvas, "Level Label", new RectF(40, 40, 600, 110), $"Level {levelNumber}", 72,
+        UiFactory.Label(scene, canvas, "Level Label", new RectF(40, 40, 600, 110),
+            texts => texts.Say(Phrase.LevelN, levelNumber), 72,
             UiFactory.Ink, TextAnchor.Left);
         var hud = new LevelHud(scene, canvas, world, levelNumber - 1);
         var bars = hud.BuildPlayBars();
@@ -67,8 +69,8 @@ public static class LevelScene
         // A measured level's band sits right of its title, which keeps to the rest of the row.
         var difficulty = hud.Asset?.difficulty;
         var titleWidth = difficulty is null ? infoWidth : infoWidth - IntroBadgeWidth - 30;
-        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, titleWidth, 96), $"Level {levelNumber}",
-            84, PanelInk);
+        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, titleWidth, 96),
+            texts => texts.Say(Phrase.LevelN, levelNumber), 84, PanelInk);
         DifficultyBadgeBuilder.Build(scene, infoPanel, "Level Info Difficulty",
             new RectF(infoWidth - IntroBadgeWidth - 30, 30, IntroBadgeWidth, 68)).Show(difficulty);
         hud.BuildIntroGoals(bars.Goals, infoPanel, new RectF(40, 110, infoWidth - 80, 56), new RectF(0, 170, infoWidth, 150));
@@ -76,8 +78,8 @@ public static class LevelScene
         var settings = scene.Runtime.Settings;
         var tip = FirstTimeTips.Due(hud.Asset, levelNumber - 1, settings);
         UiFactory.Label(scene, infoPanel, "Level Info Text", new RectF(40, 326, infoWidth - 80, 60),
-            tip?.Text ?? "Swipe a piece to swap it; line up three of a colour.", 30, PanelInk);
-        var ok = UiFactory.Button(scene, infoPanel, "OK Button", new RectF(infoWidth / 2 - 150, 404, 300, 100), "OK",
+            tip?.Text ?? Phrase.SwipeHowTo, 30, PanelInk);
+        var ok = UiFactory.Button(scene, infoPanel, "OK Button", new RectF(infoWidth / 2 - 150, 404, 300, 100), Phrase.OK,
             64, Color.White, fade.OK);
         if (tip is { } shown)
         {
@@ -156,7 +158,7 @@ public static class LevelScene
     static void BuildFinale(Scene scene, GameObject canvas)
     {
         var finale = scene.CreateObject("Finale").Add<Finale>();
-        finale.skipButton = UiFactory.Button(scene, canvas, "Finale Skip Button", new RectF(600, 45, 280, 100), "Skip",
+        finale.skipButton = UiFactory.Button(scene, canvas, "Finale Skip Button", new RectF(600, 45, 280, 100), Phrase.Skip,
             56, Color.White, finale.Skip);
         finale.skipButton.SetActive(false);
     }
@@ -187,8 +189,8 @@ public static class LevelScene
     {
         var panel = UiFactory.Panel(scene, canvas, "Pause Panel", new RectF(140, 460, 800, 700), "ui.panel",
             Color.White, blocksPointer: true);
-        UiFactory.Label(scene, panel, "Pause Title", new RectF(0, 60, 800, 160), "Paused", 110, PanelInk);
-        UiFactory.Cancel(UiFactory.Button(scene, panel, "Resume Button", new RectF(200, 260, 400, 150), "Resume", 72,
+        UiFactory.Label(scene, panel, "Pause Title", new RectF(0, 60, 800, 160), Phrase.Paused, 110, PanelInk);
+        UiFactory.Cancel(UiFactory.Button(scene, panel, "Resume Button", new RectF(200, 260, 400, 150), Phrase.Resume, 72,
             Color.White, pause.PauseGame));
         var sound = IconButton(scene, panel, "Sound Button", new RectF(110, 480, 160, 160), "icon.sound.on",
             pause.SoundButton);
@@ -208,13 +210,13 @@ public static class LevelScene
         var card = UiFactory.Panel(scene, canvas, "Leave Card",
             new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), "", Dim, blocksPointer: true);
         var box = UiFactory.Panel(scene, card, "Leave Box", new RectF(100, 600, 880, 460), "ui.panel", Color.White);
-        UiFactory.Label(scene, box, "Leave Title", new RectF(0, 50, 880, 110), $"Leave level {levelNumber}?", 84,
+        UiFactory.Label(scene, box, "Leave Title", new RectF(0, 50, 880, 110), texts => texts.Say(Phrase.LeaveLevelQuestion, levelNumber), 84,
             PanelInk);
-        UiFactory.Label(scene, box, "Leave Text", new RectF(40, 170, 800, 70), "The moves made are lost.", 48,
+        UiFactory.Label(scene, box, "Leave Text", new RectF(40, 170, 800, 70), Phrase.MovesLost, 48,
             PanelInk);
         UiFactory.Default(UiFactory.Cancel(UiFactory.Button(scene, box, "Stay Button",
-            new RectF(80, 290, 340, 120), "Stay", 64, Color.White, pause.StayInLevel)));
-        UiFactory.Button(scene, box, "Leave Button", new RectF(460, 290, 340, 120), "Leave", 64, Color.White,
+            new RectF(80, 290, 340, 120), Phrase.Stay, 64, Color.White, pause.StayInLevel)));
+        UiFactory.Button(scene, box, "Leave Button", new RectF(460, 290, 340, 120), Phrase.Leave, 64, Color.White,
             pause.LeaveLevel);
         card.SetActive(false);
         return card;

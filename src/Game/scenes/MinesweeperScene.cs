@@ -2,6 +2,7 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Minesweeper;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -17,7 +18,6 @@ public static class MinesweeperScene
     public const string MineSprite = "mine.mine";
 
     /// <summary>What the board is, over it until a mine is hit.</summary>
-    public const string HintText = "Click any cell: about one in seven hides a mine.";
 
     public static readonly Template BlankTemplate = new("Blank", cell =>
     {
@@ -69,12 +69,12 @@ public static class MinesweeperScene
                 return false;
             };
         });
-        UiFactory.Label(scene, canvas, "Title", new RectF(0, 40, Screen.ReferenceWidth, 150), "Minesweeper", 110,
+        UiFactory.Label(scene, canvas, "Title", new RectF(0, 40, Screen.ReferenceWidth, 150), Phrase.Minesweeper, 110,
             Color.FromHex("#ffd166"));
         var hint = UiFactory.Label(scene, canvas, "Hint", new RectF(0, 180, Screen.ReferenceWidth, 70),
-            HintText, 46, UiFactory.SoftInk);
+            Phrase.MinesweeperHint, 46, UiFactory.SoftInk);
         layout.status = hint.Get<Label>();
-        UiFactory.Cancel(UiFactory.Button(scene, canvas, "Back Button", new RectF(340, 1510, 400, 150), "Back", 72,
+        UiFactory.Cancel(UiFactory.Button(scene, canvas, "Back Button", new RectF(340, 1510, 400, 150), Phrase.Back, 72,
             Color.White, () => scene.Runtime.LoadScene(SceneNames.Hub)));
     }
 }

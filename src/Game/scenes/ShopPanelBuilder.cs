@@ -1,6 +1,7 @@
 using Qoru.Engine;
 using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -17,7 +18,7 @@ public static class ShopPanelBuilder
     public static GameObject Build(Scene scene, GameObject canvas, Action back, Notice notice, Action? toCamp)
     {
         var panel = HubUi.FullScreenPanel(scene, canvas, "Shop Panel");
-        HubUi.Title(scene, panel, "Shop Title", "Shop");
+        HubUi.Title(scene, panel, "Shop Title", Phrase.Shop);
         HubUi.GemBar(scene, panel, "Shop Gems", new RectF(330, 380, 420, 130));
 
         var shop = panel.Add<Shop>(s =>
@@ -26,13 +27,13 @@ public static class ShopPanelBuilder
             s.toCamp = toCamp;
         });
         // The price goes above the boosters, so the space below them is free for the notice, even one with a button.
-        UiFactory.Label(scene, panel, "Price Note", new RectF(0, 520, Screen.ReferenceWidth, 60),
-            $"Each booster costs {Shop.BoosterPrice} gems", 44, UiFactory.SoftInk);
+        UiFactory.Label(scene, panel, "Price Note", new RectF(0, 520, Screen.ReferenceWidth, 60), "", 44, UiFactory.SoftInk)
+            .Get<Label>()!.Say(() => Phrasebook.Of(scene.Runtime).Say(Phrase.BoosterPriceNote, Shop.BoosterPrice));
         var box = UiFactory.Panel(scene, panel, "Booster Box", new RectF(60, 600, 960, 600), "ui.panel", Color.White);
         // Named apart from the level's own booster buttons, as a level holds the shop too.
-        shop.ExtraMoves = BoosterRow(scene, box, "Shop Extra Moves", "Extra moves", "icon.moves", 40,
+        shop.ExtraMoves = BoosterRow(scene, box, "Shop Extra Moves", Phrase.ExtraMoves, "icon.moves", 40,
             shop.IncreaseExtraMoves);
-        shop.ExtraTime = BoosterRow(scene, box, "Shop Extra Time", "Extra time", "icon.time", 320,
+        shop.ExtraTime = BoosterRow(scene, box, "Shop Extra Time", Phrase.ExtraTime, "icon.time", 320,
             shop.IncreaseExtraTime);
 
         UiFactory.Cancel(HubUi.IconButton(scene, panel, "Shop Back Button", new RectF(430, 1480, 220, 170),
@@ -41,12 +42,12 @@ public static class ShopPanelBuilder
     }
 
     /// <summary>Icon, name, how many are owned, and the buy button; returns the label of the count.</summary>
-    static Label BoosterRow(Scene scene, GameObject box, string name, string caption, string icon, float y, Action buy)
+    static Label BoosterRow(Scene scene, GameObject box, string name, Phrase caption, string icon, float y, Action buy)
     {
         UiFactory.Image(scene, box, name + " Icon", new RectF(50, y + 20, 200, 200), icon, HubUi.PanelInk);
-        UiFactory.Label(scene, box, name + " Caption", new RectF(290, y + 20, 360, 90), caption, 64, HubUi.PanelInk,
+        UiFactory.Label(scene, box, name + " Caption", new RectF(290, y + 16, 360, 102), caption, 64, HubUi.PanelInk,
             TextAnchor.Left);
-        UiFactory.Label(scene, box, name + " Owned Caption", new RectF(290, y + 120, 170, 80), "Owned", 48,
+        UiFactory.Label(scene, box, name + " Owned Caption", new RectF(290, y + 120, 170, 80), Phrase.Owned, 48,
             HubUi.PanelInk, TextAnchor.Left);
         var count = UiFactory.Label(scene, box, name + " Count", new RectF(460, y + 110, 180, 100), "", 76,
             HubUi.PanelInk, TextAnchor.Left);

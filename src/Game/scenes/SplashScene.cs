@@ -2,6 +2,7 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Content;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -30,7 +31,7 @@ public static class SplashScene
 
         var canvas = UiFactory.Canvas(scene);
         UiFactory.Label(scene, canvas, "Title", new RectF(0, 200, 1080, 300), "Qoru", 260, Color.FromHex("#ffd166"));
-        UiFactory.Label(scene, canvas, "Subtitle", new RectF(0, 500, 1080, 90), "A match-3 puzzle", 60,
+        UiFactory.Label(scene, canvas, "Subtitle", new RectF(0, 500, 1080, 90), Phrase.Tagline, 60,
             UiFactory.SoftInk);
 
         var panel = UiFactory.Panel(scene, canvas, "Start Panel", new RectF(140, 1040, 800, 480), "ui.panel",
@@ -44,12 +45,12 @@ public static class SplashScene
         var play = UiFactory.Button(scene, panel, "Play Level Button", new RectF(100, 50, 600, 180), "", 84,
             Color.White, next.Play);
         next.caption = play.GetInChildren<Label>()!;
-        UiFactory.Default(UiFactory.Button(scene, panel, "Start Button", new RectF(100, 270, 600, 150), "Temple", 72,
+        UiFactory.Default(UiFactory.Button(scene, panel, "Start Button", new RectF(100, 270, 600, 150), Phrase.Temple, 72,
             Color.White, () => scene.Runtime.LoadScene(SceneNames.Hub)));
         Settings.SettingsCard settings = null!;
         HubUi.IconButton(scene, canvas, "Settings Button", new RectF(920, 40, 120, 120), "icon.settings",
             () => settings.Open());
-        UiFactory.Button(scene, canvas, "Quit Button", new RectF(360, 1570, 360, 120), "Quit", 64, Color.White,
+        UiFactory.Button(scene, canvas, "Quit Button", new RectF(360, 1570, 360, 120), Phrase.Quit, 64, Color.White,
             scene.Runtime.RequestQuit);
         if (canEdit)
         {
@@ -62,7 +63,7 @@ public static class SplashScene
 
     /// <summary>The way into the level editor, in the top left corner, across from the settings.</summary>
     static void BuildEditorEntry(Scene scene, GameObject canvas) =>
-        UiFactory.Button(scene, canvas, "Editor Button", new RectF(40, 40, 240, 120), "Editor", 56, Color.White,
+        UiFactory.Button(scene, canvas, "Editor Button", new RectF(40, 40, 240, 120), Phrase.Editor, 56, Color.White,
             () => scene.Runtime.LoadScene(SceneNames.Editor));
 
     /// <summary>The question Esc asks on the title screen, over everything else; it starts hidden.</summary>
@@ -71,10 +72,10 @@ public static class SplashScene
         var card = UiFactory.Panel(scene, canvas, "Quit Card",
             new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), "", CardDim, blocksPointer: true);
         var box = UiFactory.Panel(scene, card, "Quit Box", new RectF(140, 640, 800, 440), "ui.panel", Color.White);
-        UiFactory.Label(scene, box, "Quit Title", new RectF(0, 60, 800, 140), "Quit Qoru?", 96, CardInk);
-        UiFactory.Cancel(UiFactory.Button(scene, box, "Stay Button", new RectF(60, 250, 320, 140), "Stay", 72,
+        UiFactory.Label(scene, box, "Quit Title", new RectF(0, 60, 800, 140), Phrase.QuitQuestion, 96, CardInk);
+        UiFactory.Cancel(UiFactory.Button(scene, box, "Stay Button", new RectF(60, 250, 320, 140), Phrase.Stay, 72,
             Color.White, () => card.SetActive(false)));
-        UiFactory.Button(scene, box, "Quit Yes Button", new RectF(420, 250, 320, 140), "Quit", 72, Color.White,
+        UiFactory.Button(scene, box, "Quit Yes Button", new RectF(420, 250, 320, 140), Phrase.Quit, 72, Color.White,
             scene.Runtime.RequestQuit);
         card.SetActive(false);
         scene.CreateObject("Quit Key").Add<Presentation.QuitKey>(q => q.quitCard = card);

@@ -1,25 +1,26 @@
 using Qoru.Engine;
 using Qoru.Game.Hub;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
 /// <summary>The tribe panel: the people who keep the temple, and the ways back to the temple and to the camp.</summary>
 public static class TribePanelBuilder
 {
-    static readonly (string Name, string Role, string Portrait)[] Members =
+    static readonly (string Name, Phrase Role, string Portrait)[] Members =
     [
-        ("Ama", "Pathfinder", "hub.tribe.ama"),
-        ("Tiko", "Stone carver", "hub.tribe.tiko"),
-        ("Nuri", "Healer", "hub.tribe.nuri"),
+        ("Ama", Phrase.Pathfinder, "hub.tribe.ama"),
+        ("Tiko", Phrase.StoneCarver, "hub.tribe.tiko"),
+        ("Nuri", Phrase.Healer, "hub.tribe.nuri"),
     ];
 
     public static GameObject Build(Scene scene, GameObject canvas, EnterLevelsManager hub)
     {
         var panel = HubUi.FullScreenPanel(scene, canvas, "Tribe Panel");
-        HubUi.Title(scene, panel, "Tribe Title", "Tribe");
+        HubUi.Title(scene, panel, "Tribe Title", Phrase.Tribe);
         UiFactory.Label(scene, panel, "Tribe Subtitle", new RectF(0, 340, Screen.ReferenceWidth, 70),
-            "The keepers of the temple", 52, UiFactory.SoftInk);
+            Phrase.TribeKeepers, 52, UiFactory.SoftInk);
         for (var i = 0; i < Members.Length; i++)
         {
             var (name, role, portrait) = Members[i];
@@ -33,8 +34,8 @@ public static class TribePanelBuilder
                 TextAnchor.Left);
         }
         UiFactory.Cancel(UiFactory.Button(scene, panel, "Tribe Temple Button", new RectF(90, 1380, 430, 150),
-            "Temple", 64, Color.White, hub.TemplePanel));
-        UiFactory.Button(scene, panel, "Tribe Camp Button", new RectF(560, 1380, 430, 150), "Camp", 64, Color.White,
+            Phrase.Temple, 64, Color.White, hub.TemplePanel));
+        UiFactory.Button(scene, panel, "Tribe Camp Button", new RectF(560, 1380, 430, 150), Phrase.Camp, 64, Color.White,
             hub.BaseCampPanel);
         panel.SetActive(false);
         return panel;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Presentation;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -68,13 +69,46 @@ public static class UiFactory
         return obj;
     }
 
+    /// <summary>A label that says <paramref name="phrase"/> in the language of the game, whichever it is now.</summary>
+    public static GameObject Label(Scene scene, GameObject parent, string name, RectF rect, Phrase phrase,
+        float fontSize, Color color, TextAnchor anchor = TextAnchor.Center) =>
+        Label(scene, parent, name, rect, texts => texts[phrase], fontSize, color, anchor);
+
+    /// <summary>A label whose text <paramref name="words"/> makes in the language of the game, whichever it is now.</summary>
+    public static GameObject Label(Scene scene, GameObject parent, string name, RectF rect, Func<Phrasebook, string> words,
+        float fontSize, Color color, TextAnchor anchor = TextAnchor.Center)
+    {
+        var obj = Label(scene, parent, name, rect, "", fontSize, color, anchor);
+        obj.Get<Label>()!.Say(() => words(Phrasebook.Of(scene.Runtime)));
+        return obj;
+    }
+
+    /// <summary>A button whose caption says <paramref name="phrase"/> in the language of the game.</summary>
+    public static GameObject Button(Scene scene, GameObject parent, string name, RectF rect, Phrase phrase,
+        float fontSize, Color color, Action onClick) =>
+        Button(scene, parent, name, rect, texts => texts[phrase], fontSize, color, onClick);
+
+    /// <summary>A button whose caption <paramref name="words"/> makes in the language of the game.</summary>
+    public static GameObject Button(Scene scene, GameObject parent, string name, RectF rect,
+        Func<Phrasebook, string> words, float fontSize, Color color, Action onClick)
+    {
+        var obj = Button(scene, parent, name, rect, "", fontSize, color, onClick);
+        obj.Children[0].Get<Label>()!.Say(() => words(Phrasebook.Of(scene.Runtime)));
+        return obj;
+    }
+
+    const float ButtonMargin = 14;
+
     /// <summary>A button drawn with the button sprite and a centred caption; <paramref name="onClick"/> runs on a click.</summary>
     public static GameObject Button(Scene scene, GameObject parent, string name, RectF rect, string caption,
         float fontSize, Color color, Action onClick)
     {
         var obj = Panel(scene, parent, name, rect, "ui.button", color);
         obj.Add<Button>(b => b.AddClick(onClick));
-        Label(scene, obj, name + " Caption", new RectF(0, 0, rect.Width, rect.Height), caption, fontSize, Ink);
+        // A caption that fills its button would touch the button's rim.
+        var margin = Math.Min(ButtonMargin, rect.Width / 24);
+        Label(scene, obj, name + " Caption", new RectF(margin, 0, rect.Width - 2 * margin, rect.Height), caption, fontSize,
+            Ink);
         return obj;
     }
 

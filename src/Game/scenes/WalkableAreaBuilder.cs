@@ -2,6 +2,7 @@ using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Hub;
 using Qoru.Game.Progress;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Scenes;
 
@@ -82,7 +83,7 @@ public static class WalkableAreaBuilder
         walk.Add<WalkKeys>();
         UiFactory.Cancel(HubUi.IconButton(scene, hud, "World Home Button", new RectF(40, 40, 170, 170), "icon.home",
             hub.Home));
-        UiFactory.Label(scene, hud, "World Hint", new RectF(230, 60, 810, 130), "Walk into the temple", 60,
+        UiFactory.Label(scene, hud, "World Hint", new RectF(230, 60, 810, 130), Phrase.WalkIntoTemple, 60,
             UiFactory.Ink);
     }
 

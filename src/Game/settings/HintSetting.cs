@@ -1,6 +1,6 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Pieces;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Settings;
 
@@ -29,7 +29,7 @@ public static class HintSetting
     public static void Apply(GameRuntime runtime) =>
         runtime.Scene.Find<HintManager>()?.SetDelay(Seconds(runtime.Settings));
 
-    public static string Text(SettingsStore settings) => Seconds(settings) is var s and > 0
-        ? s.ToString(CultureInfo.InvariantCulture) + " s"
-        : "Off";
+    public static string Text(Phrasebook texts, SettingsStore settings) => Seconds(settings) is var s and > 0
+        ? texts.Say(Phrase.HintSecondsValue, s)
+        : texts[Phrase.Off];
 }

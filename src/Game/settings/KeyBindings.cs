@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Settings;
 
@@ -8,16 +9,16 @@ namespace Qoru.Game.Settings;
 /// </summary>
 public static class KeyBindings
 {
-    public static readonly KeyAction Up = new("Up", "Key Up", [Key.Up], Navigation.Up);
-    public static readonly KeyAction Down = new("Down", "Key Down", [Key.Down], Navigation.Down);
-    public static readonly KeyAction Left = new("Left", "Key Left", [Key.Left], Navigation.Left);
-    public static readonly KeyAction Right = new("Right", "Key Right", [Key.Right], Navigation.Right);
-    public static readonly KeyAction Next = new("Next", "Key Next", [Key.Tab], Navigation.Next);
-    public static readonly KeyAction Press = new("Press", "Key Press", [Key.Enter, Key.Space, Key.KeypadEnter],
+    public static readonly KeyAction Up = new("Up", Phrase.ActionUp, "Key Up", [Key.Up], Navigation.Up);
+    public static readonly KeyAction Down = new("Down", Phrase.ActionDown, "Key Down", [Key.Down], Navigation.Down);
+    public static readonly KeyAction Left = new("Left", Phrase.ActionLeft, "Key Left", [Key.Left], Navigation.Left);
+    public static readonly KeyAction Right = new("Right", Phrase.ActionRight, "Key Right", [Key.Right], Navigation.Right);
+    public static readonly KeyAction Next = new("Next", Phrase.ActionNext, "Key Next", [Key.Tab], Navigation.Next);
+    public static readonly KeyAction Press = new("Press", Phrase.ActionPress, "Key Press", [Key.Enter, Key.Space, Key.KeypadEnter],
         Navigation.Press);
-    public static readonly KeyAction Back = new("Back", "Key Back", [Key.Escape], Navigation.Back);
-    public static readonly KeyAction Pause = new("Pause", "Key Pause", [Key.P], Navigation.Pause);
-    public static readonly KeyAction FullScreen = new("Full screen", "Key Full Screen", [Key.F11], null);
+    public static readonly KeyAction Back = new("Back", Phrase.ActionBack, "Key Back", [Key.Escape], Navigation.Back);
+    public static readonly KeyAction Pause = new("Pause", Phrase.ActionPause, "Key Pause", [Key.P], Navigation.Pause);
+    public static readonly KeyAction FullScreen = new("Full screen", Phrase.ActionFullScreen, "Key Full Screen", [Key.F11], null);
 
     /// <summary>In the order of the keys table.</summary>
     public static readonly KeyAction[] Actions = [Up, Down, Left, Right, Next, Press, Back, Pause, FullScreen];
@@ -71,6 +72,6 @@ public static class KeyBindings
     }
 
     /// <summary>The keys of the action as the card shows them: the first two, when it has more.</summary>
-    public static string Describe(SettingsStore settings, KeyAction action) =>
-        string.Join(", ", KeysOf(settings, action).Take(2).Select(KeyNames.Name));
+    public static string Describe(Phrasebook texts, SettingsStore settings, KeyAction action) =>
+        string.Join(", ", KeysOf(settings, action).Take(2).Select(key => KeyNames.Name(texts, key)));
 }

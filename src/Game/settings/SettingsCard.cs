@@ -1,7 +1,7 @@
-using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Levels;
+using Qoru.Game.Texts;
 
 namespace Qoru.Game.Settings;
 
@@ -54,6 +54,11 @@ public sealed class SettingsCard : Component
 
     /// <summary>The page shown now, an index into <see cref="pages"/>.</summary>
     public int Page { get; private set; }
+
+    /// <summary>The language page's buttons, each with the language it chooses; null follows the system.</summary>
+    public List<(Language? Language, Label Caption)> languageButtons = [];
+
+    Phrasebook Texts => Phrasebook.Of(Runtime);
 
     public override void OnEnabled()
     {
@@ -132,7 +137,7 @@ public sealed class SettingsCard : Component
         Capturing = action;
         captureFrame = Time.FrameCount;
         Runtime.Focus.MoveTo(keyButtons.Single(k => k.Action == action).Button);
-        keysNote.Text = "Press the new key for " + action.Name;
+        keysNote.Say(() => Texts.Say(Phrase.PressNewKeyFor, Texts[action.Title]));
         Show();
     }
 
@@ -147,7 +152,7 @@ public sealed class SettingsCard : Component
     {
         Capturing = null;
         KeyBindings.Reset(Settings);
-        keysNote.Text = "Every action has its own keys again";
+        keysNote.Say(() => Texts[Phrase.KeysReset]);
         Show();
     }
 
@@ -155,7 +160,7 @@ public sealed class SettingsCard : Component
     // is no new key; the ones after it are.
     public override void OnFrame()
     {
-        var shown = FullScreenText(DisplaySetting.IsFullScreen(Settings));
+        var shown = OnOff(DisplaySetting.IsFullScreen(Settings));
         if (fullScreenText.Text != shown)
         {
             fullScreenText.Text = shown;
@@ -168,11 +173,18 @@ public sealed class SettingsCard : Component
         var holder = KeyBindings.Bind(Settings, action, key);
         if (holder is not null && holder != action)
         {
-            keysNote.Text = KeyNames.Name(key) + " is already the key for " + holder.Name;
+            keysNote.Say(() => Texts.Say(Phrase.KeyAlreadyFor, KeyNames.Name(Texts, key), Texts[holder.Title]));
             return;
         }
         Capturing = null;
-        keysNote.Text = holder is null ? action.Name + " is now " + KeyNames.Name(key) : "";
+        if (holder is null)
+        {
+            keysNote.Say(() => Texts.Say(Phrase.KeyIsNow, Texts[action.Title], KeyNames.Name(Texts, key)));
+        }
+        else
+        {
+            keysNote.Text = "";
+        }
         Show();
     }
 
@@ -235,33 +247,56 @@ public sealed class SettingsCard : Component
         Show();
     }
 
+    /// <summary>Speaks <paramref name="language"/> from now on, every text at once; null follows the system again.</summary>
+    public void ChooseLanguage(Language? language)
+    {
+        if (language is null)
+        {
+            LanguageSetting.FollowSystem(Runtime);
+        }
+        else
+        {
+            LanguageSetting.Choose(Runtime, language);
+        }
+        Show();
+    }
+
     void Show()
     {
+        var texts = Texts;
         ShowLevel(VolumeSetting.MusicKey, musicText, musicBar);
         ShowLevel(VolumeSetting.EffectsKey, effectsText, effectsBar);
-        fullScreenText.Text = FullScreenText(DisplaySetting.IsFullScreen(Settings));
-        soundText.Text = SoundSetting.IsOn(Settings) ? "On" : "Off";
-        paceText.Text = PaceSetting.Read(Settings).Name;
+        fullScreenText.Text = OnOff(DisplaySetting.IsFullScreen(Settings));
+        soundText.Text = OnOff(SoundSetting.IsOn(Settings));
+        paceText.Text = texts[PaceNames[PaceSetting.Step(Settings)]];
         paceBar.FillAmount = (PaceSetting.Step(Settings) + 1) / (float)Pace.Steps.Count;
-        hintsText.Text = HintSetting.Text(Settings);
+        hintsText.Text = HintSetting.Text(texts, Settings);
         calmMotionText.Text = OnOff(ComfortSetting.CalmMotionKey);
         fewerFlashesText.Text = OnOff(ComfortSetting.FewerFlashesKey);
         focusPauseText.Text = OnOff(ComfortSetting.PauseWhenUnfocusedKey);
         frameRateText.Text = OnOff(ComfortSetting.FrameRateKey);
         foreach (var (action, button) in keyButtons)
         {
-            button.Children[0].Get<Label>()!.Text = action == Capturing ? "..." : KeyBindings.Describe(Settings, action);
+            button.Children[0].Get<Label>()!.Text = action == Capturing ? "..." : KeyBindings.Describe(texts, Settings, action);
+        }
+        var chosen = LanguageSetting.Chosen(Runtime);
+        foreach (var (language, caption) in languageButtons)
+        {
+            var name = language?.Name ?? texts[Phrase.LanguageOfSystem];
+            caption.Text = language == chosen ? "✓ " + name : name;
         }
     }
 
-    string OnOff(string key) => ComfortSetting.IsOn(Settings, key) ? "On" : "Off";
+    static readonly Phrase[] PaceNames = [Phrase.PaceSlow, Phrase.PaceNormal, Phrase.PaceFast];
 
-    static string FullScreenText(bool on) => on ? "On" : "Off";
+    string OnOff(string key) => OnOff(ComfortSetting.IsOn(Settings, key));
+
+    string OnOff(bool on) => Texts[on ? Phrase.On : Phrase.Off];
 
     void ShowLevel(string key, Label text, Image bar)
     {
         var level = VolumeSetting.Level(Settings, key);
-        text.Text = level.ToString(CultureInfo.InvariantCulture) + " / " + VolumeSetting.Steps.ToString(CultureInfo.InvariantCulture);
+        text.Text = Texts.Number(level) + " / " + Texts.Number(VolumeSetting.Steps);
         bar.FillAmount = level / (float)VolumeSetting.Steps;
     }
 }
