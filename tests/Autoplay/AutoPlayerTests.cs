@@ -102,8 +102,8 @@ public class AutoPlayerTests
     [Fact]
     public void A_last_move_that_loses_and_then_meets_the_goals_in_its_cascade_counts_as_won()
     {
-        // Level 3 with seed 27: the last move's counter reaches 0 before its cascade completes the goals.
-        var game = Start(seed: 27);
+        // Level 3 with seed 15: the last move's counter reaches 0 before its cascade completes the goals.
+        var game = Start(seed: 15);
 
         var result = game.Player.Play(3);
 

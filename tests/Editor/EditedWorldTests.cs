@@ -185,4 +185,39 @@ public class EditedWorldTests
         world.Undo();
         Assert.Equal(beforeStroke, world.ToJson());
     }
+
+    [Theory]
+    [InlineData("limit", false)]
+    [InlineData("limit kind", false)]
+    [InlineData("paint", false)]
+    [InlineData("resize", false)]
+    [InlineData("colour", false)]
+    [InlineData("goal count", false)]
+    [InlineData("new goal", false)]
+    [InlineData("threshold", true)]
+    [InlineData("copy", true)]
+    public void A_change_to_how_a_level_plays_forgets_its_band_and_undo_brings_it_back(string change, bool kept)
+    {
+        var level = EditedWorld.NewLevel();
+        level.difficulty = Difficulty.Hard;
+        var world = new EditedWorld(new World { levels = [level] });
+
+        Action edit = change switch
+        {
+            "limit" => () => world.ChangeLimit(1),
+            "limit kind" => world.ToggleLimitKind,
+            "paint" => () => world.Paint(1, 1),
+            "resize" => () => world.Resize(1, 0),
+            "colour" => () => world.ToggleColour("Purple"),
+            "goal count" => () => world.ChangeGoalCount(0, 1),
+            "new goal" => world.AddGoal,
+            "threshold" => () => world.ChangeThreshold(2, EditedWorld.ThresholdStep),
+            _ => world.CopyLevel,
+        };
+        edit();
+
+        Assert.Equal(kept ? Difficulty.Hard : null, world.Level.difficulty);
+        world.Undo();
+        Assert.Equal(Difficulty.Hard, world.Level.difficulty);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Qoru.Game.Progress;
 using Qoru.Game.Scenes;
@@ -177,7 +178,7 @@ public class LevelPlayThroughTests
         var endGame = host.Scene.Find<EndGameManager>()!;
         Assert.True(endGame.TryAgainPanel.IsActiveInScene);
         Assert.False(endGame.YouWinPanel.IsActive);
-        Assert.Equal(25, swipes);
+        Assert.Equal(WorldSource.Bundled.Load().levels[36]!.endGameRequirements.counterValue, swipes);
         Assert.Equal("0", endGame.counter.Text);
         Assert.Equal(1, host.Log.Count(l => l == "you lose!"));
 

@@ -60,7 +60,7 @@ public class LevelScreenTests
 
     [Theory]
     [InlineData(1, "Moves Caption", "20", "piece.red:0/20")]
-    [InlineData(10, "Moves Caption", "28", "tile.breakable:0/8")]
+    [InlineData(10, "Moves Caption", "21", "tile.breakable:0/8")]
     [InlineData(30, "Time Caption", "75", "tile.slime:0/3,piece.blue:0/20")]
     public void The_intro_and_the_play_bars_show_the_levels_goals_with_their_pictures_and_its_limit(int level, string caption,
         string counter, string goals)

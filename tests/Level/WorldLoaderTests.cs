@@ -83,6 +83,8 @@ public class WorldLoaderTests
     [InlineData("\"matchValue\": \"Lock\"", "\"matchValue\": null", "levelGoals[0].matchValue", "null")]
     [InlineData("\"goalSprite\": \"tile.lock\"", "\"goalSprite\": null", "levelGoals[0].goalSprite", "null")]
     [InlineData("{ \"gameType\": \"Time\", \"counterValue\": 60 }", "null", "endGameRequirements", "missing")]
+    [InlineData("\"scoreGoals\"", "\"difficulty\": \"Tricky\", \"scoreGoals\"", "difficulty", "unknown difficulty \"Tricky\"")]
+    [InlineData("\"scoreGoals\"", "\"difficulty\": 2, \"scoreGoals\"", "difficulty", "unknown difficulty Number")]
     public void A_bad_level_fails_with_one_message_naming_the_file_the_level_and_the_field(string find, string replace,
         string field, string reason)
     {

@@ -59,6 +59,7 @@ public class TextLayoutTests
         ["minesweeper, a mine hit"] = language => Minesweeper(language, hit: true),
         ["level intro"] = language => Level(language, 1),
         ["level intro, against the clock"] = language => Level(language, FirstLevel(l => l.endGameRequirements.gameType == GameType.Time)),
+        ["level intro, the hardest band"] = language => Level(language, FirstLevel(l => l.difficulty == Difficulty.VeryHard)),
         ["level in play"] = language => Level(language, 1, play: true),
         ["level in play, against the clock"] = language =>
             Level(language, FirstLevel(l => l.endGameRequirements.gameType == GameType.Time), play: true),

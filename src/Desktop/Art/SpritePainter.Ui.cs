@@ -80,6 +80,19 @@ public sealed partial class SpritePainter
         }
     }
 
+    /// <summary>A pill painted near white, so its tint gives it its colour: the plate of a level's difficulty band.</summary>
+    static void UiBadge(Color tint, Rectangle d, float time)
+    {
+        var radius = d.Height / 2;
+        var rim = Math.Clamp(d.Height * 0.06f, 1.5f, 4f);
+        Box(tint, new Rectangle(d.X, d.Y + rim, d.Width, d.Height), radius, Underlay(tint, Rgb(12, 4, 36, 70)));
+        Frame(tint, d, radius, rim, Rgb(150, 150, 150));
+        var body = Inset(d, rim);
+        BoxVertical(tint, body, radius - rim, Rgb(255, 255, 255), Rgb(205, 205, 205));
+        var gloss = new Rectangle(body.X + radius * 0.5f, body.Y + body.Height * 0.1f, body.Width - radius, body.Height * 0.3f);
+        Box(tint, gloss, gloss.Height / 2, Rgb(255, 255, 255, 90));
+    }
+
     /// <summary>The keyboard focus around a control: a dark band inside a bright one, seen on any panel or backdrop.</summary>
     static void UiFocus(Color tint, Rectangle d, float time)
     {

@@ -75,6 +75,7 @@ public sealed partial class SpritePainter : IDisposable
         new("ui.star.off", UiStarOff, Motion.Still),
         new("ui.bar.back", UiBarBack, Motion.Sized),
         new("ui.bar.fill", UiBarFill, Motion.Sized),
+        new("ui.badge", UiBadge, Motion.Sized),
         new("icon.pause", IconPause, Motion.Still),
         new("icon.play", IconPlay, Motion.Still),
         new("icon.sound.on", IconSoundOn, Motion.Still),

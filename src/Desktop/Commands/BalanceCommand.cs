@@ -71,6 +71,12 @@ public sealed class BalanceCommand(GlobalOptions global)
     public const int DefaultMaxGames = 1000;
 
 
+    readonly Option<string?> bands = new("--bands")
+    {
+        Description = "Write the --world file to OUT with each level played given the difficulty band its games put it in",
+        HelpName = "OUT",
+    };
+
     readonly Option<bool> strict = new("--strict")
     {
         Description = "Refuse the world (exit code 2) when a level was never won in its games",
@@ -87,6 +93,21 @@ public sealed class BalanceCommand(GlobalOptions global)
         command.Options.Add(plot);
         command.Options.Add(margin);
         command.Options.Add(maxGames);
+        command.Options.Add(bands);
+        command.Validators.Add(r =>
+        {
+            if (r.GetResult(bands) is { Implicit: false })
+            {
+                if (r.GetResult(global.World) is not { Implicit: false })
+                {
+                    r.AddError("--bands needs --world IN, the level file to give the bands (such as src/Game/content/world.json).");
+                }
+                if (r.GetResult(shard) is { Implicit: false })
+                {
+                    r.AddError("--bands needs every game of a level, so it cannot be split into parts with --shard.");
+                }
+            }
+        });
         command.Validators.Add(r =>
         {
             // Only values that parsed are compared; a bad one has its own error already.
@@ -125,7 +146,13 @@ public sealed class BalanceCommand(GlobalOptions global)
         {
             return ExitCodes.Usage;
         }
-        if (!OutputFiles.CanWrite(("--csv", parsed.GetValue(csv), true), ("--plot", parsed.GetValue(plot), true)))
+        if (!OutputFiles.CanWrite(("--csv", parsed.GetValue(csv), true), ("--plot", parsed.GetValue(plot), true),
+            ("--bands", parsed.GetValue(bands), true)))
+        {
+            return ExitCodes.Usage;
+        }
+        var banded = parsed.GetValue(bands) is null ? null : WorldFile.Read(request.WorldFile!);
+        if (parsed.GetValue(bands) is not null && banded is null)
         {
             return ExitCodes.Usage;
         }
@@ -158,6 +185,14 @@ public sealed class BalanceCommand(GlobalOptions global)
         var title = BalancePlot.Title(request.World.Name, request.PlayerName)
             + (request.Shard.IsWhole ? "" : $", part {request.Shard}");
         var finished = BalanceReport.Finish(console, rows, parsed.GetValue(csv), csvText, parsed.GetValue(plot), title);
+        if (banded is not null && finished == ExitCodes.Ok)
+        {
+            foreach (var row in rows)
+            {
+                WorldFile.SetDifficulty(banded, row.Level, row.Band);
+            }
+            finished = WorldFile.Write(parsed.GetValue(bands)!, banded, "level file with bands") ? ExitCodes.Ok : ExitCodes.Failure;
+        }
         // A part holds only some of each level's games, so only a whole run can say a level is never won.
         var warnings = request.Shard.IsWhole ? UnwonWarnings(request, [.. played.Select(p => p.Result)]) : [];
         foreach (var warning in warnings)

@@ -1,13 +1,14 @@
 using Qoru.Autoplay;
 using Qoru.Engine;
+using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using ScottPlot;
 
 namespace Qoru.Desktop.Commands;
 
 /// <summary>
-/// The difficulty curve of a balance run as a PNG: above, the share of games won on each level with its 95 % interval
-/// and the stars reached; below, the moves or seconds left when won, each with its spread, and in the best games.
+/// The difficulty curve of a balance run as a PNG: above, the share of games won on each level with its 95 % interval,
+/// the edges of the difficulty bands and the stars reached; below, the moves or seconds left when won, each with its spread, and in the best games.
 /// </summary>
 public static class BalancePlot
 {
@@ -23,6 +24,7 @@ public static class BalancePlot
     static readonly ScottPlot.Color TimeColour = ScottPlot.Color.FromHex("#e08a1e");
     static readonly ScottPlot.Color IntervalColour = ScottPlot.Color.FromHex("#333333");
     static readonly ScottPlot.Color StarColour = ScottPlot.Color.FromHex("#c9a100");
+    static readonly ScottPlot.Color BandEdgeColour = ScottPlot.Color.FromHex("#7a2e8c");
 
     /// <exception cref="IOException">The file cannot be written.</exception>
     public static void Save(IReadOnlyList<BalanceRow> rows, string path, string title)
@@ -74,6 +76,7 @@ public static class BalancePlot
         stars.Color = StarColour;
         stars.LineWidth = 2;
         stars.MarkerSize = 8;
+        DrawBandEdges(plot, rows);
         plot.Axes.Left.Label.Text = "Games won (%)";
         plot.Axes.Right.Label.Text = "Stars";
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
@@ -83,6 +86,42 @@ public static class BalancePlot
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "95% interval of games won", LineColor = IntervalColour, LineWidth = 2 });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "mean stars (right)", LineColor = StarColour, LineWidth = 2, MarkerColor = StarColour, MarkerShape = MarkerShape.FilledCircle });
         plot.ShowLegend(Alignment.LowerLeft);
+    }
+
+    // The lower edge of each band but the hardest, named above it at the right: a bar whose interval's low end stays
+    // above a line has that line's band or an easier one.
+    static void DrawBandEdges(Plot plot, IReadOnlyList<BalanceRow> rows)
+    {
+        var right = rows.Count == 0 ? 1 : rows.Max(r => r.Level) + 0.6;
+        foreach (var (edge, band) in new[]
+        {
+            (DifficultyRule.EasyFrom, Difficulty.Easy),
+            (DifficultyRule.MediumFrom, Difficulty.Medium),
+            (DifficultyRule.HardFrom, Difficulty.Hard),
+        })
+        {
+            var line = plot.Add.HorizontalLine(edge * 100);
+            line.Color = BandEdgeColour;
+            line.LineWidth = 1.5f;
+            line.LinePattern = LinePattern.Dashed;
+            var label = plot.Add.Text(DifficultyRule.Name(band), right, edge * 100);
+            label.LabelFontColor = BandEdgeColour;
+            label.LabelFontSize = 13;
+            label.LabelBold = true;
+            label.LabelAlignment = Alignment.LowerRight;
+            label.LabelBackgroundColor = ScottPlot.Colors.White.WithAlpha(0.8);
+            if (File.Exists(GameFont))
+            {
+                label.LabelFontName = FontName;
+            }
+        }
+        plot.Legend.ManualItems.Add(new LegendItem
+        {
+            LabelText = "lower edge of a band",
+            LineColor = BandEdgeColour,
+            LineWidth = 1.5f,
+            LinePattern = LinePattern.Dashed,
+        });
     }
 
     static void DrawLeft(Plot plot, IReadOnlyList<BalanceRow> rows)

@@ -1,4 +1,5 @@
 using Qoru.Autoplay;
+using Qoru.Game.Content;
 using Qoru.Game.Levels;
 
 namespace Qoru.Desktop.Commands;
@@ -42,6 +43,9 @@ public sealed record BalanceRow(
     /// Whether the first star's threshold lies above most winning scores, so most players who win would see no star.
     /// </summary>
     public bool FirstStarAboveMostWins => WinsPastFirstStar < 0.5;
+
+    /// <summary>The difficulty band these games put the level in, as its card would show it.</summary>
+    public Difficulty Band => DifficultyRule.Of(WinInterval.Low);
 
     public static BalanceRow Of(int level, IReadOnlyList<GameResult> games, int? firstStar = null)
     {

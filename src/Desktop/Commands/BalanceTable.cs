@@ -1,4 +1,5 @@
 using System.Globalization;
+using Qoru.Game.Content;
 using Qoru.Game.Levels;
 using Spectre.Console;
 
@@ -13,6 +14,7 @@ public static class BalanceTable
         table.AddColumn("Level", c => c.RightAligned());
         table.AddColumn("Games", c => c.RightAligned());
         table.AddColumn("Won", c => c.RightAligned());
+        table.AddColumn("Band");
         table.AddColumn("Left when won", c => c.RightAligned());
         table.AddColumn(BestLeftHeading, c => c.RightAligned());
         table.AddColumn("Score", c => c.RightAligned());
@@ -30,6 +32,7 @@ public static class BalanceTable
                 Invariant($"{row.Level}"),
                 Invariant($"{row.Games}"),
                 Won(row),
+                DifficultyRule.Name(row.Band),
                 Left(row),
                 row.BestLeftMean is double best ? Invariant($"{best:0.0} {Unit(row)}") : "-",
                 Invariant($"{row.ScoreMean:0}"),
@@ -46,9 +49,13 @@ public static class BalanceTable
 
     static readonly string BestLeftHeading = Invariant($"Best {BalanceRow.BestShare * 100:0}% left");
 
+    /// <summary>The rule of the bands, as the caption states it.</summary>
+    public static readonly string BandRule = Invariant(
+        $"{DifficultyRule.Name(Difficulty.Easy)} from {DifficultyRule.EasyFrom * 100:0}%, {DifficultyRule.Name(Difficulty.Medium)} from {DifficultyRule.MediumFrom * 100:0}%, {DifficultyRule.Name(Difficulty.Hard)} from {DifficultyRule.HardFrom * 100:0}%, {DifficultyRule.Name(Difficulty.VeryHard)} below");
+
     /// <summary>What the figures assume and what the columns that need it mean.</summary>
     public static readonly string Caption = Invariant(
-        $"At the default pace. Won: share of games won (95% Wilson interval). {BestLeftHeading}: mean moves or seconds left in the best {BalanceRow.BestShare * 100:0}% of the games, a loss counting as none. Shuffled: games where the board had no swap left and was shuffled.");
+        $"At the default pace. Won: share of games won (95% Wilson interval). Band: the difficulty its interval's low end gives ({BandRule}). {BestLeftHeading}: mean moves or seconds left in the best {BalanceRow.BestShare * 100:0}% of the games, a loss counting as none. Shuffled: games where the board had no swap left and was shuffled.");
 
     /// <summary>One line for each level whose first star asks more than most of its winning scores reach.</summary>
     public static IEnumerable<string> Warnings(IEnumerable<BalanceRow> rows) =>

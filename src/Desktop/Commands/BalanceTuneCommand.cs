@@ -1,9 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Qoru.Autoplay;
 using Qoru.Desktop.CommandLine;
 using Qoru.Engine;
 using Qoru.Game.Content;
@@ -24,8 +21,14 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
     {
         Description = "The band the win rate is to fall in, in percent, such as 40-60",
         HelpName = "LOW-HIGH",
-        Required = true,
         CustomParser = WinBand.ParseOption,
+    };
+
+    readonly Option<string?> curve = new("--curve")
+    {
+        Description = "A band for each level instead of --target: a file of lines 'LEVELS LOW-HIGH', such as '4-6 70-80'; "
+            + "only the levels it names are tuned",
+        HelpName = "FILE",
     };
 
     readonly Option<int?> games = new("--games")
@@ -57,6 +60,7 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
             + "and their star thresholds from the winning scores, and write the tuned world");
         player.AddTo(command);
         command.Options.Add(target);
+        command.Options.Add(curve);
         command.Options.Add(games);
         command.Options.Add(jobs);
         command.Options.Add(output);
@@ -65,6 +69,11 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
             if (r.GetResult(global.World) is not { Implicit: false })
             {
                 r.AddError("balance tune needs --world IN, the level file to tune (such as src/Game/content/world.json).");
+            }
+            var bands = (r.GetResult(target) is { Implicit: false } ? 1 : 0) + (r.GetResult(curve) is { Implicit: false } ? 1 : 0);
+            if (bands != 1)
+            {
+                r.AddError("balance tune needs one of --target LOW-HIGH, one band for every level, or --curve FILE, a band for each.");
             }
         });
         command.SetAction(Run);
@@ -77,20 +86,17 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
         {
             return ExitCodes.Usage;
         }
-        var band = parsed.GetValue(target)!.Value;
+        if (Targets(parsed, request) is not { } targets)
+        {
+            return ExitCodes.Usage;
+        }
         var outFile = parsed.GetValue(output)!;
         if (!OutputFiles.CanWrite(("--out", outFile, true)))
         {
             return ExitCodes.Usage;
         }
-        JsonNode world;
-        try
+        if (WorldFile.Read(request.WorldFile!) is not { } world)
         {
-            world = JsonNode.Parse(PlainFile.Read(request.WorldFile!, WorldLimits.MaxWorldFileBytes))!;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Console.Error.WriteLine($"The level file {request.WorldFile} cannot be read: {e.Message.ReplaceLineEndings(" ")}");
             return ExitCodes.Usage;
         }
         IFileStore? files = null;
@@ -104,10 +110,10 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
         var tuned = new List<TunedLevel>();
         try
         {
-            var tuner = new LevelTuner(request, world, band, files, parsed.GetValue(jobs) ?? 1, trials, console);
-            foreach (var level in request.Levels)
+            var tuner = new LevelTuner(request, world, files, parsed.GetValue(jobs) ?? 1, trials, console);
+            foreach (var (level, band) in targets)
             {
-                tuned.Add(tuner.Tune(level));
+                tuned.Add(tuner.Tune(level, band));
             }
         }
         catch (Exception e) when (e is not DataFolderException)
@@ -120,21 +126,51 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
             Directory.Delete(trials, recursive: true);
         }
 
-        console.Write(Table(tuned, band));
-        try
+        console.Write(Table(tuned));
+        if (!WorldFile.Write(outFile, world, "tuned world"))
         {
-            PlainFile.Replace(outFile, Encoding.UTF8.GetBytes(world.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The tuned world {outFile} cannot be written: {e.Message.ReplaceLineEndings(" ")}");
             return ExitCodes.Failure;
         }
         console.WriteLine($"The tuned world is in {outFile}.");
         return ExitCodes.Ok;
     }
 
-    static Table Table(List<TunedLevel> tuned, WinBand band)
+    /// <summary>
+    /// Each level to tune with its band: the levels asked for in the one band of --target, or those of the curve
+    /// (and of --levels, when given too); null after a line saying why the curve cannot be used.
+    /// </summary>
+    List<(int Level, WinBand Band)>? Targets(ParseResult parsed, BalanceRequest request)
+    {
+        if (parsed.GetValue(target) is { } band)
+        {
+            return [.. request.Levels.Select(level => (level, band))];
+        }
+        var file = parsed.GetValue(curve)!;
+        SortedDictionary<int, WinBand>? bands;
+        string error;
+        try
+        {
+            bands = TuneCurve.Parse(Encoding.UTF8.GetString(PlainFile.Read(file, TuneCurve.MaxFileBytes)), out error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            (bands, error) = (null, e.Message.ReplaceLineEndings(" "));
+        }
+        var levelCount = request.LoadedWorld.levels.Length;
+        if (bands?.Keys.Last() is int last && last > levelCount)
+        {
+            (bands, error) = (null, Invariant($"it names level {last}, beyond the world's {levelCount}."));
+        }
+        if (bands is null)
+        {
+            Console.Error.WriteLine($"The curve {file} cannot be used: {error}");
+            return null;
+        }
+        var asked = parsed.GetValue(player.Levels) is { Length: > 0 } levels ? levels : null;
+        return [.. bands.Where(b => asked is null || asked.Contains(b.Key)).Select(b => (b.Key, b.Value))];
+    }
+
+    static Table Table(List<TunedLevel> tuned)
     {
         var table = new Table().Border(TableBorder.Rounded);
         table.AddColumn("Level", c => c.RightAligned());
@@ -144,6 +180,8 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
         table.AddColumn("Limit after", c => c.RightAligned());
         table.AddColumn("Won after", c => c.RightAligned());
         table.AddColumn("Stars after", c => c.RightAligned());
+        table.AddColumn("Band after");
+        table.AddColumn("Target", c => c.RightAligned());
         table.AddColumn("Note");
         foreach (var level in tuned)
         {
@@ -155,10 +193,12 @@ public sealed class BalanceTuneCommand(GlobalOptions global)
                 Limit(level.GameType, level.LimitAfter),
                 Won(level.After),
                 string.Join(' ', level.StarsAfter),
+                DifficultyRule.Name(level.After.Band),
+                Invariant($"{level.Target.Low * 100:0.#}-{level.Target.High * 100:0.#}%"),
                 level.Note);
         }
         table.Caption(Invariant(
-            $"Target: {band}, at the default pace. Won: share of games won (95% Wilson interval). Stars: the scores each star needs more than; the first lies below every winning score."),
+            $"At the default pace. Target: the band of games won tuned for. Won: share of games won (95% Wilson interval). Stars: the scores each star needs more than; the first lies below every winning score. Band after: {BalanceTable.BandRule}, from the interval's low end."),
             new Style(decoration: Decoration.None));
         return table;
     }

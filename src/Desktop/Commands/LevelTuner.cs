@@ -12,10 +12,10 @@ namespace Qoru.Desktop.Commands;
 /// <summary>
 /// Searches one level's move or second limit for a win rate within the band, playing the same games (the same seeds)
 /// at every limit tried, so a longer limit never looks harder by chance alone; then sets its star thresholds from the
-/// winning scores at that limit. It edits the world's JSON in place.
+/// winning scores at that limit, and its difficulty band from the same games. It edits the world's JSON in place.
 /// </summary>
-public sealed class LevelTuner(BalanceRequest request, JsonNode world, WinBand band, IFileStore? files, int jobs,
-    string trials, IAnsiConsole console)
+public sealed class LevelTuner(BalanceRequest request, JsonNode world, IFileStore? files, int jobs, string trials,
+    IAnsiConsole console)
 {
     /// <summary>The longest limit the search tries: far more moves or seconds than any level gives.</summary>
     public const int MaxLimit = 999;
@@ -26,7 +26,8 @@ public sealed class LevelTuner(BalanceRequest request, JsonNode world, WinBand b
     const double SecondStarShare = 0.5;
     const double ThirdStarShare = 0.9;
 
-    public TunedLevel Tune(int level)
+    /// <summary>Tunes the level into the band and sets the difficulty its games at the new limit give.</summary>
+    public TunedLevel Tune(int level, WinBand band)
     {
         var node = world["levels"]![level - 1]!;
         var requirements = node["endGameRequirements"]!;
@@ -44,20 +45,22 @@ public sealed class LevelTuner(BalanceRequest request, JsonNode world, WinBand b
             return results;
         }
 
-        var (limit, note) = Search(before, At);
+        var (limit, note) = Search(before, band, At);
         requirements["counterValue"] = limit;
         var wins = At(limit).Where(r => r.End == GameEnd.Won).Select(r => r.Score).Order().ToList();
         var starsAfter = wins.Count > 0 ? Thresholds(wins) : starsBefore;
         node["scoreGoals"] = new JsonArray([.. starsAfter.Select(s => JsonValue.Create(s))]);
-        return new TunedLevel(level, type, before, Row(level, At(before), starsBefore), starsBefore, limit,
-            Row(level, At(limit), starsAfter), starsAfter, wins.Count > 0 ? note : note + " no win: thresholds kept");
+        var after = Row(level, At(limit), starsAfter);
+        WorldFile.SetDifficulty(world, level, after.Band);
+        return new TunedLevel(level, type, band, before, Row(level, At(before), starsBefore), starsBefore, limit,
+            after, starsAfter, wins.Count > 0 ? note : note + " no win: thresholds kept");
     }
 
     /// <summary>
     /// The limit whose win rate lies in the band, searched by halving between a limit known too hard and one known
     /// too easy; where no whole limit reaches it, the nearer of the two, with a note.
     /// </summary>
-    (int Limit, string Note) Search(int start, Func<int, List<GameResult>> at)
+    static (int Limit, string Note) Search(int start, WinBand band, Func<int, List<GameResult>> at)
     {
         double Rate(int limit) => (double)at(limit).Count(r => r.End == GameEnd.Won) / at(limit).Count;
         if (band.Holds(Rate(start)))

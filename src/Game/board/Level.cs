@@ -1,4 +1,6 @@
+using System.Text.Json.Serialization;
 using Qoru.Engine;
+using Qoru.Game.Content;
 using Qoru.Game.Levels;
 
 namespace Qoru.Game.Boards;
@@ -16,6 +18,10 @@ public class Level
     public int[] scoreGoals = [];
     public EndGameRequirements endGameRequirements = new();
     public BlankGoal[] levelGoals = [];
+
+    /// <summary>The band the level's card shows; none in a file that was never measured.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Difficulty? difficulty;
 
     /// <summary>A copy that shares nothing that can be changed with this one.</summary>
     public Level Copy() => new()
@@ -36,5 +42,6 @@ public class Level
                 matchValue = g.matchValue,
             }),
         ],
+        difficulty = difficulty,
     };
 }

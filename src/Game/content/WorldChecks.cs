@@ -7,7 +7,8 @@ namespace Qoru.Game.Content;
 
 /// <summary>
 /// What makes a well-formed level unplayable: goals it cannot meet, a limit or thresholds that make no sense, a
-/// board on which no swap could ever match. Quick enough for every start, and shown by the editor as it edits.
+/// board on which no swap could ever match, a difficulty band that is none. Quick enough for every start, and shown
+/// by the editor as it edits.
 /// </summary>
 public static class WorldChecks
 {
@@ -42,6 +43,11 @@ public static class WorldChecks
         if (!HasPossibleSwap(level))
         {
             yield return new("boardLayout", Phrase.ReasonNoSwap);
+        }
+        // The file's reader knows only the named bands; a level made in code could carry any number.
+        if (level.difficulty is { } band && !Enum.IsDefined(band))
+        {
+            yield return new("difficulty", Phrase.ReasonNoBand, Plain((int)band), string.Join(", ", Enum.GetNames<Difficulty>()));
         }
     }
 

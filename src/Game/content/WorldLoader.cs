@@ -49,6 +49,7 @@ public static partial class WorldLoader
         {
             new StrictEnumConverter<TileKind>("tile kind"),
             new StrictEnumConverter<GameType>("game type"),
+            new StrictEnumConverter<Difficulty>("difficulty"),
             new PieceTemplateConverter(templates),
         },
     };

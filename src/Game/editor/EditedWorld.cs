@@ -101,6 +101,13 @@ public sealed class EditedWorld
         change();
     }
 
+    // A change to how the shown level plays forgets its band: the games the band was measured by no longer hold.
+    void ChangePlay(Action change) => Change(() =>
+    {
+        change();
+        Level.difficulty = null;
+    });
+
     (List<Level>, int) Snapshot() => ([.. levels.Select(l => l.Copy())], LevelIndex);
 
     void Restore((List<Level> Levels, int Index) state)
@@ -200,6 +207,7 @@ public sealed class EditedWorld
             .. Level.boardLayout.Where(t => t.x != column || t.y != row),
             .. after.Select(k => new TileType { x = column, y = row, tileKind = k }),
         ];
+        Level.difficulty = null;
         return true;
     }
 
@@ -212,7 +220,7 @@ public sealed class EditedWorld
         {
             return;
         }
-        Change(() =>
+        ChangePlay(() =>
         {
             Level.width = width;
             Level.height = height;
@@ -221,7 +229,7 @@ public sealed class EditedWorld
     }
 
     /// <summary>Adds a colour to the pieces the level deals, or takes it away, keeping the palette's order.</summary>
-    public void ToggleColour(string tag) => Change(() =>
+    public void ToggleColour(string tag) => ChangePlay(() =>
     {
         var has = Level.dots.Any(d => d.Tag == tag);
         Level.dots =
@@ -238,14 +246,14 @@ public sealed class EditedWorld
             return;
         }
         var tag = Level.dots.Select(d => d.Tag).FirstOrDefault(t => Level.levelGoals.All(g => g.matchValue != t)) ?? "Red";
-        Change(() => Level.levelGoals = [.. Level.levelGoals, Goal(tag, 10)]);
+        ChangePlay(() => Level.levelGoals = [.. Level.levelGoals, Goal(tag, 10)]);
     }
 
     public void RemoveGoal(int index)
     {
         if (index >= 0 && index < Level.levelGoals.Length)
         {
-            Change(() => Level.levelGoals = [.. Level.levelGoals.Where((_, i) => i != index)]);
+            ChangePlay(() => Level.levelGoals = [.. Level.levelGoals.Where((_, i) => i != index)]);
         }
     }
 
@@ -259,7 +267,7 @@ public sealed class EditedWorld
         var tags = GoalTags.All;
         var at = Math.Max(0, tags.ToList().FindIndex(t => t.Tag == Level.levelGoals[index].matchValue));
         var next = tags[((at + step) % tags.Count + tags.Count) % tags.Count];
-        Change(() =>
+        ChangePlay(() =>
         {
             Level.levelGoals[index].matchValue = next.Tag;
             Level.levelGoals[index].goalSprite = next.Sprite;
@@ -270,11 +278,11 @@ public sealed class EditedWorld
     {
         if (index >= 0 && index < Level.levelGoals.Length)
         {
-            Change(() => Level.levelGoals[index].numberNeeded = Math.Max(0, Level.levelGoals[index].numberNeeded + step));
+            ChangePlay(() => Level.levelGoals[index].numberNeeded = Math.Max(0, Level.levelGoals[index].numberNeeded + step));
         }
     }
 
-    public void ToggleLimitKind() => Change(() => Level.endGameRequirements.gameType =
+    public void ToggleLimitKind() => ChangePlay(() => Level.endGameRequirements.gameType =
         Level.endGameRequirements.gameType == GameType.Moves ? GameType.Time : GameType.Moves);
 
     public void ChangeLimit(int step) => SetLimit(Level.endGameRequirements.counterValue + step);
@@ -284,7 +292,7 @@ public sealed class EditedWorld
         var limit = Math.Max(0, value);
         if (limit != Level.endGameRequirements.counterValue)
         {
-            Change(() => Level.endGameRequirements.counterValue = limit);
+            ChangePlay(() => Level.endGameRequirements.counterValue = limit);
         }
     }
 

@@ -434,13 +434,7 @@ public sealed class LevelEditor : Component
         _ => tag,
     };
 
-    static string BandName(Phrasebook texts, DifficultyBand band) =>
-        texts[DifficultyBand.All.ToList().IndexOf(band) switch
-        {
-            0 => Phrase.BandEasy,
-            1 => Phrase.BandMedium,
-            _ => Phrase.BandHard,
-        }];
+    static string BandName(Phrasebook texts, DifficultyBand band) => texts[DifficultyRule.PhraseOf(DifficultyRule.Of(band.Low))];
 
     // The field a check names, as the editor's controls call it.
     static string FieldName(Phrasebook texts, string field)

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Qoru.Engine;
 using Qoru.Game.Boards;
+using Qoru.Game.Content;
+using Qoru.Game.Presentation;
 using Qoru.Game.Texts;
 
 namespace Qoru.Game.Progress;
@@ -20,6 +22,11 @@ public sealed class ConfirmPanel : Component
     /// <summary>Shows "Level N" when set.</summary>
     public Label? levelText;
 
+    /// <summary>Shows the level's difficulty band when set; <see cref="difficultyOf"/> gives it for a level number.</summary>
+    public DifficultyBadge? difficulty;
+
+    public Func<int, Difficulty?> difficultyOf = _ => null;
+
     // Runs every time the panel opens, so it always shows the level of the last button clicked.
     public override void OnEnabled()
     {
@@ -32,6 +39,7 @@ public sealed class ConfirmPanel : Component
         highScoretext.Say(() => Phrasebook.Of(Runtime).Number(highScore));
         starText.Text = starsActive.ToString(CultureInfo.InvariantCulture) + "/3";
         levelText?.Say(() => Phrasebook.Of(Runtime).Say(Phrase.LevelN, level));
+        difficulty?.Show(difficultyOf(level));
     }
 
     public void Play()

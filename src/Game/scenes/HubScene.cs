@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Game.Boards;
 using Qoru.Game.Content;
 using Qoru.Game.Hub;
 using Qoru.Game.Progress;
@@ -14,9 +15,14 @@ public static class HubScene
 {
     public static void Build(Scene scene) => Build(scene, WorldSource.Bundled);
 
-    public static void Build(Scene scene, WorldSource world) => Build(scene, world.Load().levels.Length, world);
+    public static void Build(Scene scene, WorldSource world)
+    {
+        var levels = world.Load().levels;
+        Build(scene, levels.Length, world, levels);
+    }
 
-    public static void Build(Scene scene, int levelCount) => Build(scene, levelCount, WorldSource.Bundled);
+    public static void Build(Scene scene, int levelCount) =>
+        Build(scene, levelCount, WorldSource.Bundled, WorldSource.Bundled.Load().levels);
 
     /// <summary>
     /// The hub opened on its level pages, where a finished level leads: at the page of the level last played, or
@@ -29,7 +35,7 @@ public static class HubScene
         scene.Find<LevelSelectManager>()!.levelsAfterLastPlayed = levelsOn;
     }
 
-    static void Build(Scene scene, int levelCount, WorldSource world)
+    static void Build(Scene scene, int levelCount, WorldSource world, Level?[] levels)
     {
         GameData.Create(scene, world);
         var mainCamera = UiFactory.Camera(scene, HubUi.Backdrop);
@@ -61,18 +67,19 @@ public static class HubScene
 
         var tribe = TribePanelBuilder.Build(scene, canvas, hub);
         var camp = BaseCampPanelBuilder.Build(scene, canvas, hub, ads);
-        var levels = LevelPanelBuilder.Build(scene, canvas, levelCount, SceneNames.Level, hub.Home, notice);
+        var levelPanel = LevelPanelBuilder.Build(scene, canvas, levelCount, SceneNames.Level, hub.Home, notice,
+            number => number >= 1 && number <= levels.Length ? levels[number - 1]?.difficulty : null);
         var shop = ShopPanelBuilder.Build(scene, canvas, hub.ShopScreenNotActive, shopNotice, () =>
         {
             hub.ShopScreenNotActive();
             hub.BaseCampPanel();
         });
-        var playerCamera = WalkableAreaBuilder.Build(scene, levels);
+        var playerCamera = WalkableAreaBuilder.Build(scene, levelPanel);
 
         hub.QoruTemplePanel = home;
         hub.QoruTribePanel = tribe;
         hub.BaseCamp = camp;
-        hub.levelPanel = levels;
+        hub.levelPanel = levelPanel;
         hub.Shop = shop;
         hub.PlayerCamera = playerCamera;
         hub.MainCamera = mainCamera.Get<Camera>()!;

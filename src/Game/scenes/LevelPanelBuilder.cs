@@ -1,5 +1,6 @@
 using System.Globalization;
 using Qoru.Engine;
+using Qoru.Game.Content;
 using Qoru.Game.Presentation;
 using Qoru.Game.Progress;
 using Qoru.Game.Texts;
@@ -20,9 +21,12 @@ public static class LevelPanelBuilder
     const float FrameInset = 40;
     static readonly Color Dim = Color.FromHex("#0b0a18c8");
 
-    /// <summary>The panel; <paramref name="notice"/> says why a locked level's card does not open.</summary>
+    /// <summary>
+    /// The panel; <paramref name="notice"/> says why a locked level's card does not open, and the card shows the band
+    /// <paramref name="difficultyOf"/> gives a level number, or none.
+    /// </summary>
     public static GameObject Build(Scene scene, GameObject canvas, int levelCount, string levelScene, Action home,
-        Notice notice)
+        Notice notice, Func<int, Difficulty?>? difficultyOf = null)
     {
         var panel = HubUi.FullScreenPanel(scene, canvas, "Level Panel");
         HubUi.Title(scene, panel, "Level Panel Title", Phrase.Levels);
@@ -54,7 +58,7 @@ public static class LevelPanelBuilder
             "icon.play", manager.PageRight).Get<Button>();
 
         // Built last so it draws over the pages and takes the pointer before them.
-        var confirmPanel = BuildConfirmPanel(scene, panel, levelScene);
+        var confirmPanel = BuildConfirmPanel(scene, panel, levelScene, difficultyOf ?? (_ => null));
         foreach (var button in buttons)
         {
             button.confirmPanel = confirmPanel;
@@ -133,12 +137,14 @@ public static class LevelPanelBuilder
         return lit;
     }
 
-    static GameObject BuildConfirmPanel(Scene scene, GameObject parent, string levelScene)
+    static GameObject BuildConfirmPanel(Scene scene, GameObject parent, string levelScene,
+        Func<int, Difficulty?> difficultyOf)
     {
         var overlay = UiFactory.Panel(scene, parent, "Confirm Panel",
             new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), "", Dim, blocksPointer: true);
         var box = UiFactory.Panel(scene, overlay, "Confirm Box", new RectF(120, 380, 840, 920), "ui.panel", Color.White);
-        var title = UiFactory.Label(scene, box, "Confirm Title", new RectF(0, 60, 840, 140), "", 100, HubUi.PanelInk);
+        var title = UiFactory.Label(scene, box, "Confirm Title", new RectF(0, 40, 840, 130), "", 100, HubUi.PanelInk);
+        var difficulty = DifficultyBadgeBuilder.Build(scene, box, "Confirm Difficulty", new RectF(275, 166, 290, 62));
         var stars = StarRow(scene, box, "Confirm", new RectF(0, 230, 840, 170));
         var starText = UiFactory.Label(scene, box, "Confirm Star Text", new RectF(0, 410, 840, 80), "", 56,
             HubUi.PanelInk);
@@ -153,6 +159,8 @@ public static class LevelPanelBuilder
             c.starText = starText.Get<Label>()!;
             c.highScoretext = best.Get<Label>()!;
             c.levelText = title.Get<Label>()!;
+            c.difficulty = difficulty;
+            c.difficultyOf = difficultyOf;
         });
         UiFactory.Cancel(UiFactory.Button(scene, box, "Cancel Button", new RectF(70, 730, 330, 150), Phrase.Cancel, 64,
             Color.White, panel.Cancel));

@@ -17,6 +17,7 @@ public static class LevelScene
 {
     public const int DestroyNoiseCount = 4;
     const int PieceOffSet = 10;
+    const float IntroBadgeWidth = 290;
 
     /// <summary>The score thresholds of a level the world does not hold; a fresh array each time.</summary>
     public static int[] DefaultScoreGoals => [1500, 3000, 4500];
@@ -65,8 +66,13 @@ public static class LevelScene
         var infoWidth = LevelHud.CardRight - 40;
         var infoPanel = SlidingPanel(scene, canvas, "Level Info Panel", new RectF(40, 20, infoWidth, 530),
             new RectF(40, -600, infoWidth, 530), "ui.panel", Color.White);
-        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, infoWidth, 96),
+        // A measured level's band sits right of its title, which keeps to the rest of the row.
+        var difficulty = hud.Asset?.difficulty;
+        var titleWidth = difficulty is null ? infoWidth : infoWidth - IntroBadgeWidth - 30;
+        UiFactory.Label(scene, infoPanel, "Level Info Title", new RectF(0, 14, titleWidth, 96),
             texts => texts.Say(Phrase.LevelN, levelNumber), 84, PanelInk);
+        DifficultyBadgeBuilder.Build(scene, infoPanel, "Level Info Difficulty",
+            new RectF(infoWidth - IntroBadgeWidth - 30, 30, IntroBadgeWidth, 68)).Show(difficulty);
         hud.BuildIntroGoals(bars.Goals, infoPanel, new RectF(40, 110, infoWidth - 80, 56), new RectF(0, 170, infoWidth, 150));
         // A tip shows until the intro is dismissed with it, then never again.
         var settings = scene.Runtime.Settings;
