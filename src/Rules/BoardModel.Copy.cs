@@ -18,7 +18,7 @@ public sealed partial class BoardModel
         swiped = other.swiped;
         partner = other.partner;
         swipedAcross = other.swipedAcross;
-        spreadingHit = other.spreadingHit;
+        SpreadingHit = other.SpreadingHit;
         matches.Clear();
         foreach (var cell in other.matches)
         {
