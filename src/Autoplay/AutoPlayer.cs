@@ -36,8 +36,13 @@ public sealed class AutoPlayer
     readonly Random random;
     readonly List<SwapMove> moves = [];
 
+    /// <exception cref="ArgumentException">The style looks ahead, which it does on the rules alone.</exception>
     public AutoPlayer(HeadlessHost host, PlayStyle style, int seed)
     {
+        if (MoveRankings.LooksAhead(style))
+        {
+            throw new ArgumentException($"The {style} player plays on the rules alone, not through the scene.", nameof(style));
+        }
         this.host = host;
         this.style = style;
         random = new Random(seed);
@@ -78,7 +83,6 @@ public sealed class AutoPlayer
         var passes = 0;
         var streak = 0;
         var restReported = false;
-        var lastCounter = startCounter;
         var lastSwap = Time.Total;
         while (!IsOver(endGame))
         {
@@ -114,11 +118,6 @@ public sealed class AutoPlayer
             {
                 return Result(GameEnd.Stalled, 0);
             }
-            // The win zeroes the counter and its card may wait for the finale, so what was left is read before it.
-            if (board.currentState != GameState.win)
-            {
-                lastCounter = endGame.currentCounterValue;
-            }
             host.Step();
         }
 
@@ -148,7 +147,7 @@ public sealed class AutoPlayer
         // Read only now: the last move can lose first and then meet the goals in its own cascade.
         var won = endGame.YouWinPanel.IsActive;
         var left = !won ? 0 : endGame.requirements.gameType == GameType.Moves ? Math.Max(0, startCounter - made)
-            : lastCounter;
+            : endGame.LeftAtWin;
         return Result(won ? GameEnd.Won : GameEnd.Lost, left);
 
         GameResult Result(GameEnd end, int movesOrSecondsLeft)
@@ -233,19 +232,16 @@ public sealed class AutoPlayer
         }
         var piece = board.allDots[(int)from.X, (int)from.Y]!;
         var pieceResist = piece.Get<Dot>()!.swipeResist;
+        var swapsBefore = board.SwapsMade;
         host.PressAtWorld(from);
         host.ReleaseAtWorld(from + direction * (pieceResist + SwipeOvershoot));
-        return board.currentState == GameState.wait;
+        // A swap whose bombs meet the last goal at once wins before the board waits, and is a move all the same.
+        return board.SwapsMade > swapsBefore;
     }
 
-    /// <summary>Picks one of the moves, which must not be empty; the lesser ones may be removed from the list.</summary>
-    internal static SwapMove Choose(List<SwapMove> moves, PlayStyle style, Random random)
-    {
-        var ranking = MoveRankings.For(style);
-        var most = moves.Max(ranking.Weigh);
-        moves.RemoveAll(m => ranking.Weigh(m) < most);
-        return moves[random.Next(moves.Count)];
-    }
+    /// <summary>Picks one of the moves, which must not be empty, as a player of a style that reads the swaps alone.</summary>
+    internal static SwapMove Choose(List<SwapMove> moves, PlayStyle style, Random random) =>
+        MoveChoice.Choose(MoveRankings.For(style), null, moves, random, new double[moves.Count]);
 
     bool Touches(Board board, Vector2 cell) =>
         host.Scene.HitTest(host.WorldToScreen(cell), out _) == board.allDots[(int)cell.X, (int)cell.Y];

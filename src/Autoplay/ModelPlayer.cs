@@ -20,24 +20,31 @@ public sealed class ModelPlayer
     const double StallSeconds = 30;
 
     readonly World world;
-    readonly PlayStyle style;
+    readonly IMoveRanking ranking;
     readonly Random choices;
     readonly Random rules;
     readonly RuleTimings timings;
     readonly EventBuffer events = new();
     readonly List<SwapMove> moves = [];
+    double[] weights = [];
     readonly Dictionary<int, RulesLevel> levels = [];
 
     /// <param name="seed">The player's own choices, as <see cref="AutoPlayer"/>'s seed.</param>
     /// <param name="rulesSeed">The rules' random numbers, as the game's seed.</param>
-    public ModelPlayer(World world, PlayStyle style, int seed, int rulesSeed, RuleTimings? timings = null)
+    /// <param name="budget">The trials of each swap for the players that look ahead.</param>
+    public ModelPlayer(World world, PlayStyle style, int seed, int rulesSeed, RuleTimings? timings = null,
+        int budget = MoveRankings.DefaultBudget)
     {
         this.world = world;
-        this.style = style;
         choices = new Random(seed);
+        // The trials draw from a stream of their own, apart from the choices and the rules.
+        ranking = MoveRankings.For(style, TrialSeed(seed), budget);
         rules = new Random(rulesSeed);
-        this.timings = timings ?? TimingsAt(Pace.Steps[PaceSetting.DefaultStep]);
+        this.timings = timings ?? DefaultPaceTimings;
     }
+
+    /// <summary>The rules' timings at the pace a new game starts at, Normal.</summary>
+    public static RuleTimings DefaultPaceTimings => TimingsAt(Pace.Steps[PaceSetting.DefaultStep]);
 
     /// <summary>The rules' timings at a pace of the board: its factor on every wait, and its glide.</summary>
     public static RuleTimings TimingsAt(Pace pace) => new(Pace: pace.WaitFactor, GlideShare: pace.GlideShare);
@@ -81,7 +88,11 @@ public sealed class ModelPlayer
                 }
                 break;
             }
-            var move = AutoPlayer.Choose(moves, style, choices);
+            if (weights.Length < moves.Count)
+            {
+                weights = new double[moves.Count * 2];
+            }
+            var move = MoveChoice.Choose(ranking, run, moves, choices, weights);
             var frame = run.RestFrame + PressAndRelease;
             // The clock of the frame a swipe is released in runs after the release.
             run.RunClockTo(frame - 1);
@@ -113,6 +124,8 @@ public sealed class ModelPlayer
             level.Limit == LimitKind.Time ? GameType.Time : GameType.Moves, end, movesOrSecondsLeft, run.Score,
             StarRule.StarsFor(run.Score, level.ScoreGoals, 0, end == GameEnd.Won), made, passes, run.RestFrame, run.RestFrame * timings.FrameSeconds, shuffles);
     }
+
+    static int TrialSeed(int seed) => unchecked((int)((uint)seed * 0x9E3779B1u) ^ 0x5EED7A1);
 
     static bool Shuffled(ReadOnlySpan<RuleEvent> events)
     {

@@ -16,12 +16,14 @@ public static class Soak
     /// <param name="progress">Called after every game with the figures so far.</param>
     /// <param name="world">The levels to play; the world built into the game when not given.</param>
     /// <param name="throughScene">Play the level scenes instead of the rules alone.</param>
+    /// <param name="budget">The trials of each swap for the players that look ahead.</param>
     public static SoakReport Run(long moves, IReadOnlyList<int> levels, int seed, PlayStyle style,
-        Action<SoakReport>? progress = null, WorldSource? world = null, bool throughScene = false)
+        Action<SoakReport>? progress = null, WorldSource? world = null, bool throughScene = false,
+        int budget = MoveRankings.DefaultBudget)
     {
         if (!throughScene)
         {
-            return RunOnModel(moves, levels, seed, style, progress, world ?? WorldSource.Bundled);
+            return RunOnModel(moves, levels, seed, style, progress, world ?? WorldSource.Bundled, budget);
         }
         var host = new HeadlessHost(seed, captureLog: false);
         GameScenes.RegisterAll(host.Runtime.Scenes, world ?? WorldSource.Bundled);
@@ -72,9 +74,9 @@ public static class Soak
 
     // The same session on the rules alone: no scene, so only the board is checked.
     static SoakReport RunOnModel(long moves, IReadOnlyList<int> levels, int seed, PlayStyle style,
-        Action<SoakReport>? progress, WorldSource world)
+        Action<SoakReport>? progress, WorldSource world, int budget)
     {
-        var player = new ModelPlayer(world.Load(), style, seed, seed);
+        var player = new ModelPlayer(world.Load(), style, seed, seed, budget: budget);
         var faults = new List<string>();
         var games = 0;
         // Games by how they ended, in the order of GameEnd.

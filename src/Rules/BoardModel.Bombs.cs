@@ -7,7 +7,7 @@ public sealed partial class BoardModel
     /// adjacent bomb, four in a line a row or column bomb. The first listed piece that qualifies decides; the counts
     /// are of the listed pieces of its colour in its row and column, touching or not.
     /// </summary>
-    (BombKind Kind, int Colour) EarnedBomb()
+    public (BombKind Kind, int Colour) EarnedBomb()
     {
         foreach (var piece in matches)
         {
@@ -47,9 +47,11 @@ public sealed partial class BoardModel
         return (BombKind.None, Piece.NoColour);
     }
 
-    // The swiped piece becomes the bomb, or else its partner; a line bomb needs the swiped piece still on the board
-    // and lies along the swipe.
-    void MakeEarnedBomb()
+    /// <summary>
+    /// Makes the bomb the listed runs earn of the swiped piece, or else of its partner; a line bomb needs the swiped
+    /// piece still on the board and lies along the swipe.
+    /// </summary>
+    public void MakeEarnedBomb()
     {
         var (kind, colour) = EarnedBomb();
         if (kind == BombKind.None || (kind == BombKind.RowBomb && swiped < 0))

@@ -103,12 +103,9 @@ public sealed partial class BoardModel
     public bool EndCascade()
     {
         swiped = partner = -1;
-        if (!spreadingHit)
-        {
-            SpreadOnce();
-        }
+        SpreadUnlessHit();
         Streak = 1;
-        spreadingHit = false;
+        SpreadingHit = false;
         return SwapRule.IsDeadlocked(Grid);
     }
 }

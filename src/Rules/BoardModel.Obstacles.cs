@@ -4,8 +4,8 @@ public sealed partial class BoardModel
 {
     const int MaxSpreadAttempts = 200;
 
-    // A spreading obstacle that the cascade hit does not spread at its end.
-    bool spreadingHit;
+    /// <summary>A spreading obstacle was hit in this cascade, so none spreads at its end.</summary>
+    public bool SpreadingHit { get; set; }
 
     // In the table's order: the kinds hit on the cell itself, and those hit beside it (left, right, below, above).
     void HitAround(int cell)
@@ -33,7 +33,7 @@ public sealed partial class BoardModel
     {
         if (Grid.IsOnGrid(column, row) && Hit(kind, Grid.Cell(column, row)) && Level.Table.Kinds[kind].Spreads)
         {
-            spreadingHit = true;
+            SpreadingHit = true;
         }
     }
 
@@ -67,8 +67,13 @@ public sealed partial class BoardModel
         return true;
     }
 
-    void SpreadOnce()
+    /// <summary>Each spreading kind on the board spreads once, unless the cascade hit one.</summary>
+    public void SpreadUnlessHit()
     {
+        if (SpreadingHit)
+        {
+            return;
+        }
         var kinds = Level.Table.Kinds;
         for (var kind = 0; kind < kinds.Count; kind++)
         {

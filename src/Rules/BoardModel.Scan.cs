@@ -17,7 +17,7 @@ public sealed partial class BoardModel
     /// Marks every run of three or more and lists its pieces, and sets off the row, column and adjacent bombs in the
     /// runs. Column by column from the left, bottom-up; at each cell the row's three before the column's.
     /// </summary>
-    void Scan()
+    public void Scan()
     {
         for (var c = 0; c < Grid.Width; c++)
         {

@@ -49,7 +49,8 @@ public sealed partial class BoardModel
         swiped = partner = -1;
     }
 
-    void MarkColour(int colour)
+    /// <summary>Marks every piece of the colour; lists nothing.</summary>
+    public void MarkColour(int colour)
     {
         for (var cell = 0; cell < Grid.Cells; cell++)
         {
@@ -58,6 +59,17 @@ public sealed partial class BoardModel
                 Grid.Mark(cell);
             }
         }
+    }
+
+    /// <summary>
+    /// Follows the swiped piece on <paramref name="swipedCell"/> and its partner (-1 for one no longer on the board)
+    /// through the cascade, as a swap made <paramref name="across"/> or not would.
+    /// </summary>
+    public void FollowSwipe(int swipedCell, int partnerCell, bool across)
+    {
+        swiped = swipedCell;
+        partner = partnerCell;
+        swipedAcross = across;
     }
 
     // A followed piece moves with the collapse and is forgotten when destroyed.

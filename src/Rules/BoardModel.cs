@@ -39,7 +39,7 @@ public sealed partial class BoardModel
     public int Frame { get; set; }
 
     /// <summary>The pass of the cascade under way, from 1: each pass's pieces pay that many times their points.</summary>
-    public int Streak { get; private set; } = 1;
+    public int Streak { get; set; } = 1;
 
     /// <summary>Lays out the level's blank cells and obstacles, then deals a piece onto every cell that takes one.</summary>
     public void SetUp()

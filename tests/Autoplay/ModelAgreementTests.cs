@@ -27,18 +27,36 @@ public class ModelAgreementTests
     {
         foreach (var (seed, style) in new[] { (1, PlayStyle.Random), (2, PlayStyle.Greedy), (3, PlayStyle.Random) })
         {
-            var host = new HeadlessHost(seed, captureLog: false);
-            GameScenes.RegisterAll(host.Runtime.Scenes);
-            var scene = new AutoPlayer(host, style, ~seed).Play(level);
-            var goals = host.Scene.Find<GoalManager>()!.levelGoals.Select(g => g.numberCollected).ToArray();
-
-            var player = new ModelPlayer(World, style, ~seed, seed);
-            var model = player.Play(level);
-            var modelGoals = Enumerable.Range(0, goals.Length).Select(g => player.LastRun!.Collected(g)).ToArray();
-
-            var label = $"level {level}, seed {seed}, {style}";
-            Assert.Equal((label, scene.End, scene.Score, scene.Left, scene.Stars, scene.Moves, string.Join(",", goals)),
-                (label, model.End, model.Score, model.Left, model.Stars, model.Moves, string.Join(",", modelGoals)));
+            AssertSameEnd(level, seed, style);
         }
+    }
+
+    [Theory]
+    // The pieces of a long cascade land and line up under a row bomb, which goes off.
+    [InlineData(12, 0)]
+    // A swap's own bombs break the last obstacle of the goals: the level is won at once, by a move, with the seconds
+    // left at that moment.
+    [InlineData(39, 5)]
+    [InlineData(39, 13)]
+    public void A_game_of_a_balance_run_ends_the_same_on_the_model_as_through_the_scene(int level, int game)
+    {
+        // The seed game N of the level gets in a balance run of seed 1.
+        AssertSameEnd(level, unchecked((1_000 + level) * 100_003 + game), PlayStyle.Random);
+    }
+
+    static void AssertSameEnd(int level, int seed, PlayStyle style)
+    {
+        var host = new HeadlessHost(seed, captureLog: false);
+        GameScenes.RegisterAll(host.Runtime.Scenes);
+        var scene = new AutoPlayer(host, style, ~seed).Play(level);
+        var goals = host.Scene.Find<GoalManager>()!.levelGoals.Select(g => g.numberCollected).ToArray();
+
+        var player = new ModelPlayer(World, style, ~seed, seed);
+        var model = player.Play(level);
+        var modelGoals = Enumerable.Range(0, goals.Length).Select(g => player.LastRun!.Collected(g)).ToArray();
+
+        var label = $"level {level}, seed {seed}, {style}";
+        Assert.Equal((label, scene.End, scene.Score, scene.Left, scene.Stars, scene.Moves, string.Join(",", goals)),
+            (label, model.End, model.Score, model.Left, model.Stars, model.Moves, string.Join(",", modelGoals)));
     }
 }

@@ -178,6 +178,29 @@ public class CascadeTests
         Assert.Equal(1, test.Host.Runtime.MemoryReclaimRequests);
     }
 
+    [Fact]
+    public void A_fallen_piece_takes_its_new_cell_at_once_and_the_runs_it_lands_in_are_marked_a_frame_later()
+    {
+        // Column 0 is the run; the green above it falls into a row of greens.
+        var test = TagBoard.Create(
+        [
+            "G B Y",
+            "R Y B",
+            "R B Y",
+            "R G G",
+        ]);
+        var green = test.Piece(0, 3)!;
+
+        DestroyRuns(test);
+
+        Assert.Same(green, test.Board.allDots[0, 0]);
+        Assert.Null(test.Board.allDots[0, 3]);
+        Assert.Equal([". o o", ". o o", ". o o", "o o o"], test.Marks());
+        test.Host.Step();
+        Assert.Equal([". o o", ". o o", ". o o", "x x x"], test.Marks());
+        Assert.NotEqual(0f, green.Position.Y);
+    }
+
     [Theory]
     [InlineData(GameState.wait, GameState.move)]
     [InlineData(GameState.pause, GameState.pause)]

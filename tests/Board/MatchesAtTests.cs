@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Rules;
 using Qoru.Tests.Fixtures;
 
 namespace Qoru.Tests.Boards;
@@ -25,9 +26,13 @@ public class MatchesAtTests
         var test = TagBoard.Settled(5, 6);
         test.Paint(rows);
 
-        Assert.Equal(expected, test.Board.MatchesAt(column, row, test.Templates.Pieces["Red"]));
-        Assert.Equal(expected, test.Board.MatchesAt(column, row, PieceTaggedRed(test)));
+        Assert.Equal(expected, MatchesAt(test, column, row, test.Templates.Pieces["Red"].Tag));
+        Assert.Equal(expected, MatchesAt(test, column, row, PieceTaggedRed(test).Tag));
     }
+
+    // Whether a piece of the tag dealt onto the cell would end a run there, as the deal asks.
+    static bool MatchesAt(TagBoard test, int column, int row, string tag) =>
+        RunRule.EndsRunLeftOrBelow(test.Board.RulesGrid(), column, row, test.Board.ColourOf(tag));
 
     static GameObject PieceTaggedRed(TagBoard test)
     {
@@ -44,7 +49,7 @@ public class MatchesAtTests
         var lower = test.Scene.CreateObject("Lower Case");
         lower.Tag = "red";
 
-        Assert.False(test.Board.MatchesAt(2, 0, lower));
-        Assert.True(test.Board.MatchesAt(2, 0, test.Piece(0, 0)!));
+        Assert.False(MatchesAt(test, 2, 0, lower.Tag));
+        Assert.True(MatchesAt(test, 2, 0, test.Piece(0, 0)!.Tag));
     }
 }

@@ -185,19 +185,37 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void The_cell_slime_spreads_onto_no_longer_names_the_piece_it_took()
+    {
+        var test = TagBoard.Create(["~ R O"]);
+
+        test.Board.CheckToMakeSlime();
+
+        Assert.Null(test.Board.allDots[1, 0]);
+        Assert.True(test.Board.slimeTiles[1, 0].IsAlive());
+        Assert.False(test.Board.IsPlayable(1, 0));
+    }
+
+    [Fact]
     public void Slime_with_no_piece_beside_it_gives_up_after_two_hundred_attempts()
     {
-        var test = TagBoard.Create(
+        string[] picture =
         [
             "# ~ .",
             "R # G",
-        ]);
+        ];
+        var test = TagBoard.Create(picture);
+        var twin = TagBoard.Create(picture);
 
         test.Board.CheckToMakeSlime();
 
         Assert.Equal(1, SlimeCount(test.Board));
-        Assert.Equal("200", test.Host.Log[^1]);
-        Assert.Equal(200, test.Host.Log.Count(l => int.TryParse(l, out _)));
+        // Each attempt draws a column and a row.
+        for (var draw = 0; draw < 2 * 200; draw++)
+        {
+            twin.Host.Runtime.Random.Range(0, 3);
+        }
+        Assert.Equal(twin.Host.Runtime.Random.Range(0, 1 << 30), test.Host.Runtime.Random.Range(0, 1 << 30));
     }
 
     [Fact]

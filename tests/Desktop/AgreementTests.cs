@@ -35,6 +35,36 @@ public class AgreementTests
         Assert.True(laid.IsLocked(1, 2));
     }
 
+    static RulesLevel LevelOf(int width, int height) => new(width, height, ["Blue", "Red", "Green", "Yellow", "Purple"],
+        [0, 1, 2, 3, 4], [], [], [1000, 2000, 3000], LimitKind.Moves, 20, [new GoalRule("Red", 10)], ObstacleTable.Standard);
+
+    [Fact]
+    public void A_position_as_a_run_of_the_rules_offers_the_swaps_of_the_board_laid_out_again()
+    {
+        var onBoard = new List<SwapMove>();
+        MoveFinder.FindMoves(new PositionBoard().Lay(Picture), onBoard);
+
+        var run = RecordedPosition.Of(LevelOf(5, 5), BoardPosition.Cells(Picture), movesLeft: 7, frame: 300);
+        var onRun = new List<SwapMove>();
+        SwapRule.FindMoves(run.Board.Grid, onRun);
+
+        Assert.NotEmpty(onBoard);
+        Assert.Equal(onBoard, onRun);
+        Assert.Equal((7, 300), (run.MovesLeft, run.RestFrame));
+        Assert.Equal(BombKind.ColourBomb, run.Board.Grid.At(4, 3).Bomb);
+        Assert.True(run.Board.Grid.BlocksSwaps(run.Board.Grid.Cell(1, 2)));
+        Assert.True(run.Board.Grid.IsBlank(run.Board.Grid.Cell(3, 2)));
+    }
+
+    [Fact]
+    public void A_position_of_another_size_than_its_level_is_refused()
+    {
+        var refusal = Assert.Throws<InvalidDataException>(() =>
+            RecordedPosition.Of(LevelOf(6, 5), BoardPosition.Cells(Picture), movesLeft: 7, frame: 300));
+
+        Assert.Contains("is not 6 × 5", refusal.Message);
+    }
+
     [Theory]
     [InlineData(new[] { "R G", "G" }, "the same")]
     [InlineData(new[] { "R X" }, "'X' is not a cell")]
@@ -69,7 +99,7 @@ public class AgreementTests
     public void A_players_first_choice_and_first_three_hold_the_move_with_ties_drawn_at_random(
         string player, int column, int row, int dx, int dy, double first, double firstThree)
     {
-        var ranking = MoveRankings.All.Single(r => r.Name == player);
+        var ranking = MoveRankings.All().Single(r => r.Name == player);
         var made = new SwapMove(column, row, dx, dy, 0);
 
         Assert.Equal(first, Agreement.HitChance(ranking, Moves, made, 1), 9);
@@ -171,6 +201,23 @@ public class AgreementTests
             Assert.NotEmpty(r.Moves!);
         });
         Assert.Contains($" 0 of the {shipped.Sum(f => Replay.FromBytes(File.ReadAllBytes(f)).Moves!.Count)} moves ", run.StandardOutput);
+    }
+
+    [Fact]
+    public void Every_player_is_reported_against_the_shipped_replays_the_same_from_the_same_seed()
+    {
+        var shipped = Directory.GetFiles(E2eScript.InRepository("tests", "replays"), "*" + Replay.Extension).Order().ToArray();
+
+        var run = QoruProcess.Run(["balance", "agree", "--budget", "2", "--seed", "3", .. shipped]);
+        var again = QoruProcess.Run(["balance", "agree", "--budget", "2", "--seed", "3", .. shipped]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var player in new[] { "Random", "Greedy", "Lookahead (2 trials a swap)", "Careful (2 trials a swap)", "Hasty" })
+        {
+            var (first, firstThree) = Shares(run.StandardOutput, player);
+            Assert.InRange(first, 0, firstThree);
+        }
+        Assert.Equal(run.StandardOutput, again.StandardOutput);
     }
 
     static (int First, int FirstThree) Shares(string output, string player)

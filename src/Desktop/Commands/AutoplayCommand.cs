@@ -29,7 +29,9 @@ public sealed class AutoplayCommand(GlobalOptions global)
     {
         var command = new Command("autoplay", "Let the automated player play on from the save, level after level");
         command.Options.Add(player.Player);
+        command.Options.Add(player.Budget);
         command.Options.Add(player.ThroughScene);
+        player.AddChecks(command);
         command.Options.Add(games);
         command.SetAction(Run);
         root.Subcommands.Add(command);
@@ -101,7 +103,8 @@ public sealed class AutoplayCommand(GlobalOptions global)
         save.GrowTo(world.LevelCount);
         var loaded = world.Load();
         var pace = PaceSetting.Read(new SettingsStore(files, log));
-        var autoPlayer = new ModelPlayer(loaded, parsed.GetValue(player.Player), ~seed, seed, ModelPlayer.TimingsAt(pace));
+        var autoPlayer = new ModelPlayer(loaded, parsed.GetValue(player.Player), ~seed, seed, ModelPlayer.TimingsAt(pace),
+            player.BudgetOf(parsed));
         var failing = false;
         for (var game = 1; parsed.GetValue(games) is not int n || game <= n; game++)
         {

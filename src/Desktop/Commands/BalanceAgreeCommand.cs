@@ -14,7 +14,7 @@ namespace Qoru.Desktop.Commands;
 /// <c>qoru balance agree REPLAY...</c>: lays out again every position the replays kept, before each move the person
 /// made, and reports for each automated player how often its first choice, and its first three, hold that move.
 /// </summary>
-public sealed class BalanceAgreeCommand
+public sealed class BalanceAgreeCommand(GlobalOptions global)
 {
     /// <summary>The choices the second figure counts.</summary>
     public const int FirstChoices = 3;
@@ -25,12 +25,15 @@ public sealed class BalanceAgreeCommand
         Arity = ArgumentArity.OneOrMore,
     };
 
+    readonly PlayerOptions player = new(global);
+
     public void AddTo(Command balance)
     {
         var command = new Command("agree", "Report how often each automated player would have made the moves people made")
         {
             replays,
         };
+        command.Options.Add(player.Budget);
         command.SetAction(Run);
         balance.Subcommands.Add(command);
     }
@@ -69,18 +72,36 @@ public sealed class BalanceAgreeCommand
             }
         }
 
-        var rankings = MoveRankings.All;
+        if (WorldCheck.Load(parsed.GetValue(global.World)) is not { } world)
+        {
+            return ExitCodes.Usage;
+        }
+        var levels = world.Load();
+        var budget = player.BudgetOf(parsed);
+        var rankings = MoveRankings.All(PlayerOptions.SeedOf(parsed, global), budget);
         var first = new double[rankings.Count];
         var firstThree = new double[rankings.Count];
         var positions = 0;
         var unseen = 0;
         var board = new PositionBoard();
         var found = new List<SwapMove>();
+        var weights = new double[4 * BoardPosition.MaxSide * BoardPosition.MaxSide];
         foreach (var (file, replay) in read)
         {
+            // A replay of the built-in world is read on the world built in now, whose limits may have been tuned since.
+            if (!(replay.WorldDigest == world.Digest || (replay.BuiltInWorld && world.IsBundled))
+                || replay.Level > levels.levels.Length)
+            {
+                Console.Error.WriteLine($"The replay {file} was played on level {replay.Level} of "
+                    + $"{Printable(replay.World)}, which {world.Name} does not hold; give that level file with --world.");
+                return ExitCodes.Failure;
+            }
+            var level = RulesOfLevel.For(levels.levels[replay.Level - 1]!);
+            var movesMade = 0;
             for (var i = 0; i < replay.Moves!.Count; i++)
             {
                 var move = replay.Moves[i];
+                LevelRun position;
                 try
                 {
                     var laid = board.Lay(move.Board ?? []);
@@ -89,6 +110,8 @@ public sealed class BalanceAgreeCommand
                         throw new InvalidDataException("it is no swap of two neighbouring cells of its board");
                     }
                     MoveFinder.FindMoves(laid, found);
+                    position = RecordedPosition.Of(level, BoardPosition.Cells(move.Board!),
+                        Math.Max(1, level.LimitCount - movesMade), move.Frame);
                 }
                 catch (InvalidDataException e)
                 {
@@ -100,10 +123,16 @@ public sealed class BalanceAgreeCommand
                 {
                     unseen++;
                 }
+                else
+                {
+                    movesMade++;
+                }
                 for (var k = 0; k < rankings.Count; k++)
                 {
-                    first[k] += Agreement.HitChance(rankings[k], found, made, 1);
-                    firstThree[k] += Agreement.HitChance(rankings[k], found, made, FirstChoices);
+                    var weighed = weights.AsSpan(0, found.Count);
+                    rankings[k].Weigh(position, found, weighed);
+                    first[k] += Agreement.HitChance(weighed, rankings[k].CarelessShare, found, made, 1);
+                    firstThree[k] += Agreement.HitChance(weighed, rankings[k].CarelessShare, found, made, FirstChoices);
                 }
                 positions++;
             }
@@ -118,12 +147,14 @@ public sealed class BalanceAgreeCommand
         table.AddColumn(Invariant($"First {FirstChoices}"), c => c.RightAligned());
         for (var k = 0; k < rankings.Count; k++)
         {
-            table.AddRow(rankings[k].Name, Invariant($"{positions}"), Percent(first[k] / positions),
+            table.AddRow(Markup.Escape(PlayerNames.Of(Enum.Parse<PlayStyle>(rankings[k].Name), budget)), Invariant($"{positions}"), Percent(first[k] / positions),
                 Percent(firstThree[k] / positions));
         }
         console.Write(table);
         console.WriteLine(Invariant(
             $"How often each player's first choice, and its first {FirstChoices}, hold the move made, equal choices drawn at random. {unseen} of the {positions} moves are none of the swaps the players choose from (a swap that lined up nothing, or a colour bomb's)."));
+        console.WriteLine(Invariant(
+            $"The players that look ahead try each swap {budget} times (Hasty once) on the recorded board with the moves left, at the default pace; a position keeps neither the goals' counts nor breakable tiles, so the goals count from the level's start."));
         return ExitCodes.Ok;
     }
 

@@ -127,7 +127,7 @@ public sealed class BalanceCommand(GlobalOptions global)
         });
         command.Options.Add(strict);
         new BalanceMergeCommand().AddTo(command);
-        new BalanceAgreeCommand().AddTo(command);
+        new BalanceAgreeCommand(global).AddTo(command);
         new BalanceTuneCommand(global).AddTo(command);
         command.SetAction(Run);
         root.Subcommands.Add(command);
@@ -182,7 +182,7 @@ public sealed class BalanceCommand(GlobalOptions global)
         var csvText = request.Shard.IsWhole
             ? BalanceCsv.Write(rows)
             : new BalancePart(request.Shard, BalancePart.RunOf(request, GameVersion.Text, firstStars), played).Write();
-        var title = BalancePlot.Title(request.World.Name, request.Style)
+        var title = BalancePlot.Title(request.World.Name, request.PlayerName)
             + (request.Shard.IsWhole ? "" : $", part {request.Shard}");
         var finished = BalanceReport.Finish(console, rows, parsed.GetValue(csv), csvText, parsed.GetValue(plot), title);
         if (banded is not null && finished == ExitCodes.Ok)

@@ -35,7 +35,7 @@ public sealed record BalanceGame(int Index, int Level, int Game, int Seed)
     {
         if (!request.ThroughScene)
         {
-            return new ModelPlayer(request.LoadedWorld, request.Style, ~Seed, Seed).Play(Level);
+            return new ModelPlayer(request.LoadedWorld, request.Style, ~Seed, Seed, budget: request.Budget).Play(Level);
         }
         var host = new HeadlessHost(Seed, files, captureLog: false);
         GameScenes.RegisterAll(host.Runtime.Scenes, request.World);

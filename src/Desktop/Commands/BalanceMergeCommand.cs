@@ -73,15 +73,15 @@ public sealed class BalanceMergeCommand
         {
             return ExitCodes.Failure;
         }
-        var (levels, results, firstStars, first) = whole;
+        var (levels, results, firstStars, first, player) = whole;
         var rows = BalanceReport.Rows(levels, results, firstStars);
-        var title = BalancePlot.Title(first.RunValue("name"), Enum.Parse<PlayStyle>(first.RunValue("player")));
+        var title = BalancePlot.Title(first.RunValue("name"), player);
         return BalanceReport.Finish(Terminal.Console(), rows, parsed.GetValue(csv), BalanceCsv.Write(rows),
             parsed.GetValue(plot), title);
     }
 
     /// <summary>The levels and every game of the run, or null after saying why the parts do not make one run.</summary>
-    static (int[] Levels, List<GameResult> Results, Dictionary<int, int> FirstStars, BalancePart First)? Join(List<BalancePart> read, string[] files)
+    static (int[] Levels, List<GameResult> Results, Dictionary<int, int> FirstStars, BalancePart First, string Player)? Join(List<BalancePart> read, string[] files)
     {
         var first = read[0];
         for (var i = 1; i < read.Count; i++)
@@ -115,8 +115,16 @@ public sealed class BalanceMergeCommand
         int games;
         int seed;
         Dictionary<int, int> firstStars;
+        string player;
         try
         {
+            // A number or a list of names parses as a style too, so only the name of one is taken.
+            if (!Enum.TryParse<PlayStyle>(first.RunValue("player"), out var style) || !Enum.IsDefined(style)
+                || style.ToString() != first.RunValue("player"))
+            {
+                throw new FormatException();
+            }
+            player = PlayerNames.Of(style, int.Parse(first.RunValue("budget"), CultureInfo.InvariantCulture));
             levels = [.. first.RunValue("levels").Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture))];
             games = int.Parse(first.RunValue("games"), CultureInfo.InvariantCulture);
             seed = int.Parse(first.RunValue("seed"), CultureInfo.InvariantCulture);
@@ -148,6 +156,6 @@ public sealed class BalanceMergeCommand
             Console.Error.WriteLine($"Game {lacking} of the run is in no part; was a part cut short?");
             return null;
         }
-        return (levels, [.. results.Select(r => r!)], firstStars, first);
+        return (levels, [.. results.Select(r => r!)], firstStars, first, player);
     }
 }

@@ -31,7 +31,7 @@ public sealed record BalancePart(BalanceShard Shard, string Run, IReadOnlyList<(
     /// </summary>
     public static string RunOf(BalanceRequest request, string version, IReadOnlyDictionary<int, int> firstStars) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"levels {string.Join(',', request.Levels)} games {request.Games} seed {request.Seed} player {request.Style} first-stars {FirstStarsWord(request.Levels, firstStars)} world {request.World.Digest} version {version} name {request.World.Name}");
+            $"levels {string.Join(',', request.Levels)} games {request.Games} seed {request.Seed} player {request.Style} budget {request.Budget} first-stars {FirstStarsWord(request.Levels, firstStars)} world {request.World.Digest} version {version} name {request.World.Name}");
 
     static string FirstStarsWord(int[] levels, IReadOnlyDictionary<int, int> firstStars)
     {

@@ -160,7 +160,7 @@ public static class BalancePlot
     }
 
     /// <summary>The picture's title: which world and which player.</summary>
-    public static string Title(string worldName, PlayStyle style) => $"Difficulty of {worldName}, {style} player, default pace";
+    public static string Title(string worldName, string player) => $"Difficulty of {worldName}, {player} player, default pace";
 
     // Room above the highest mean plus its spread, and the best games' mean, for the legend too.
     static double Top(IEnumerable<BalanceRow> rows, GameType type) =>

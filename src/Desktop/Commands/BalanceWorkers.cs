@@ -54,6 +54,7 @@ public static class BalanceWorkers
             "--first-game", Invariant(request.FirstGame),
             "--seed", Invariant(request.Seed),
             "--player", request.Style.ToString(),
+            "--budget", Invariant(request.Budget),
             "--shard", request.Shard.ToString(),
             "--worker", Invariant(worker),
             "--workers", Invariant(workers),

@@ -146,7 +146,7 @@ public sealed class LevelTuner(BalanceRequest request, JsonNode world, IFileStor
         File.WriteAllBytes(file, bytes);
         // A new request, not a copy: a copy would keep the levels the run's request loaded before this limit.
         var trial = new BalanceRequest([level], request.Games, request.Seed, request.Style, request.DataDir,
-            WorldSource.FromFile(request.World.Name, bytes), file, request.Shard, request.ThroughScene);
+            WorldSource.FromFile(request.World.Name, bytes), file, request.Shard, request.ThroughScene, Budget: request.Budget);
         var results = BalanceCommand.Play(console, trial, files, jobs, Invariant($"Level {level} at a limit of {limit}"));
         return [.. results.OrderBy(r => r.Key).Select(r => r.Value)];
     }

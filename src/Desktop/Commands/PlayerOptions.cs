@@ -25,9 +25,19 @@ public sealed class PlayerOptions(GlobalOptions global)
 
     public Option<PlayStyle> Player { get; } = new("--player")
     {
-        Description = "How the player picks a swap: Random among those that match, or Greedy for the most pieces",
+        Description = "How the player picks a swap: Random among those that match, Greedy for the most pieces, "
+            + "Lookahead by trials of each on a copy of the board, Careful (goal-minded, looks ahead) or Hasty "
+            + "(loves bombs, often careless)",
         HelpName = "STYLE",
         DefaultValueFactory = _ => PlayStyle.Random,
+    };
+
+    public Option<int?> Budget { get; } = new("--budget")
+    {
+        Description = "Trials of each swap for the players that look ahead (Lookahead, Careful), "
+            + $"each the swap and a few random moves after it (default {MoveRankings.DefaultBudget})",
+        HelpName = "N",
+        CustomParser = r => Numbers.Parse(r, 1),
     };
 
     public Option<bool> ThroughScene { get; } = new("--through-scene")
@@ -39,9 +49,23 @@ public sealed class PlayerOptions(GlobalOptions global)
     {
         command.Options.Add(Levels);
         command.Options.Add(Player);
+        command.Options.Add(Budget);
         command.Options.Add(ThroughScene);
         command.Validators.Add(r => WorldCheck.RefuseBeyondTheWorld(r, r.GetValue(global.World), () => r.GetValue(Levels)));
+        AddChecks(command);
     }
+
+    /// <summary>Refuses a player that looks ahead through the scene: its trials are played on the rules.</summary>
+    public void AddChecks(Command command) => command.Validators.Add(r =>
+    {
+        if (r.GetValue(ThroughScene) && MoveRankings.LooksAhead(r.GetValue(Player)))
+        {
+            r.AddError($"The {r.GetValue(Player)} player plays on the rules alone; leave out --through-scene.");
+        }
+    });
+
+    /// <summary>The trials of each swap asked for, or the default.</summary>
+    public int BudgetOf(ParseResult parsed) => parsed.GetValue(Budget) ?? MoveRankings.DefaultBudget;
 
     /// <summary>The levels asked for, or every level of the world.</summary>
     public int[] LevelsOf(ParseResult parsed) => parsed.GetValue(Levels) is { Length: > 0 } levels
@@ -59,7 +83,7 @@ public sealed class PlayerOptions(GlobalOptions global)
             return null;
         }
         return new BalanceRequest(LevelsOf(parsed), games, SeedOf(parsed, global), parsed.GetValue(Player),
-            GivenDataDir(parsed, global), world, worldFile, shard, parsed.GetValue(ThroughScene));
+            GivenDataDir(parsed, global), world, worldFile, shard, parsed.GetValue(ThroughScene), Budget: BudgetOf(parsed));
     }
 
     /// <summary>The seed given on the command line, or 1, so every run can be repeated.</summary>

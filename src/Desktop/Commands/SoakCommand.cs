@@ -50,7 +50,7 @@ public sealed class SoakCommand(GlobalOptions global)
         {
             report = Terminal.Progress(console, $"Making {total} moves", total,
                 task => Soak.Run(total, levels, seed, parsed.GetValue(player.Player), r => task.Value = r.Moves, world,
-                    parsed.GetValue(player.ThroughScene)));
+                    parsed.GetValue(player.ThroughScene), player.BudgetOf(parsed)));
         }
         catch (Exception e)
         {

@@ -58,7 +58,7 @@ public readonly record struct LevelState(uint Board, int Score, int Counter, int
                 {
                     Add(-1);
                 }
-                foreach (var tiles in new[] { board.breakableTiles, board.lockTiles, board.concreteTiles, board.slimeTiles })
+                foreach (var tiles in board.obstacleTiles)
                 {
                     Add(column < tiles.GetLength(0) && row < tiles.GetLength(1) && tiles[column, row].IsAlive()
                         ? tiles[column, row]!.hitPoints : 0);

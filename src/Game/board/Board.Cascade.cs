@@ -1,4 +1,3 @@
-using System.Numerics;
 using Qoru.Engine;
 using Qoru.Game.Pieces;
 
@@ -8,45 +7,27 @@ public sealed partial class Board
 {
     const double DestroyEffectLifetime = 0.5;
 
+    /// <summary>
+    /// One pass of the cascade: the bomb the listed runs earn is made, every marked piece is destroyed and the pieces
+    /// above fall into the holes; the fallen pieces are scanned once they have landed, a frame later.
+    /// </summary>
     public void DestroyMatches()
     {
         cascading = true;
-        // The bomb decision reads the list, so it comes before the list is cleared.
-        if (findMatches.currentMatches.Count >= 4)
+        var fell = ReadBoard().DestroyMarked();
+        Play();
+        if (fell)
         {
-            CheckToMakeBombs();
-        }
-        findMatches.currentMatches.Clear();
-        for (var c = 0; c < width; c++)
-        {
-            for (var r = 0; r < height; r++)
-            {
-                if (allDots[c, r].IsAlive())
-                {
-                    DestroyMatchesAt(c, r);
-                }
-            }
+            StartSequence(LandCo());
         }
         StartSequence(DecreaseRowCo2());
     }
 
-    internal void DestroyMatchesAt(int column, int row)
+    IEnumerable<Wait> LandCo()
     {
-        var piece = allDots[column, row]!;
-        if (!piece.Get<Dot>()!.isMatched)
-        {
-            return;
-        }
-        DamageTile(breakableTiles, column, row);
-        DamageTile(lockTiles, column, row);
-        DamageConcrete(column, row);
-        DamageSlime(column, row);
-        if (goalManager.IsAlive())
-        {
-            goalManager!.CompareGoal(piece.Tag);
-            goalManager.UpdateGoals();
-        }
-        DestroyPieceAt(column, row);
+        yield return Wait.Frame;
+
+        findMatches.FindAllMatches();
     }
 
     /// <summary>
@@ -69,36 +50,10 @@ public sealed partial class Board
 
     internal IEnumerable<Wait> DecreaseRowCo2()
     {
-        for (var c = 0; c < width; c++)
-        {
-            for (var r = 0; r < height; r++)
-            {
-                if (IsHole(c, r))
-                {
-                    DropPieceInto(c, r);
-                }
-            }
-        }
         yield return Wait.ForSeconds(pace.Of(refillDelay * 0.5));
 
         Runtime.Log.Write("Refilling the board");
         StartSequence(FillBoardCo());
-    }
-
-    // The fallen piece writes itself into its new cell on its next frame; its old cell is a hole for the rest of the scan.
-    GameObject? DropPieceInto(int column, int row)
-    {
-        for (var above = row + 1; above < height; above++)
-        {
-            var piece = allDots[column, above];
-            if (piece.IsAlive())
-            {
-                piece!.Get<Dot>()!.row = row;
-                allDots[column, above] = null;
-                return piece;
-            }
-        }
-        return null;
     }
 
     /// <summary>
@@ -107,18 +62,8 @@ public sealed partial class Board
     /// </summary>
     public void FillQuietly()
     {
-        for (var c = 0; c < width; c++)
-        {
-            for (var r = 0; r < height; r++)
-            {
-                // Written in at once, so the refill sees the cell taken.
-                if (IsHole(c, r) && DropPieceInto(c, r) is { } piece)
-                {
-                    allDots[c, r] = piece;
-                }
-            }
-        }
-        RefillBoard();
+        ReadBoard().FillQuietly();
+        Play();
     }
 
     internal IEnumerable<Wait> FillBoardCo()
@@ -128,15 +73,18 @@ public sealed partial class Board
         RefillBoard();
         yield return Wait.ForSeconds(pace.Of(refillDelay));
 
-        if (MatchesOnBoard())
+        var rules = ReadBoard();
+        var goesOn = rules.ContinuesCascade();
+        Play();
+        if (goesOn)
         {
-            streakValue++;
             DestroyMatches();
             yield break;
         }
         currentDot = null;
-        CheckToMakeSlime();
-        if (IsDeadlocked())
+        var deadlocked = ReadBoard().EndCascade();
+        Play();
+        if (deadlocked)
         {
             // The shuffle moves every piece, so a swipe kept before it means nothing after it.
             DropKeptSwipe();
@@ -150,45 +98,13 @@ public sealed partial class Board
         Runtime.ReclaimMemory();
         cascading = false;
         HandBack();
-        streakValue = 1;
-        makeSlime = true;
     }
 
+    /// <summary>Deals a new piece onto every hole, dropping in from above.</summary>
     internal void RefillBoard()
     {
-        for (var c = 0; c < width; c++)
-        {
-            for (var r = 0; r < height; r++)
-            {
-                if (!IsHole(c, r))
-                {
-                    continue;
-                }
-                var index = DrawIndexAvoidingRun(c, r, dots.Length, i => dots[i].Tag);
-                var piece = Scene.Spawn(dots[index], new Vector2(c, r + offSet));
-                allDots[c, r] = piece;
-                var dot = piece.Get<Dot>()!;
-                dot.row = r;
-                dot.column = c;
-            }
-        }
-    }
-
-    internal bool MatchesOnBoard()
-    {
-        findMatches.StartSequence(findMatches.FindAllMatchesCo());
-        for (var c = 0; c < width; c++)
-        {
-            for (var r = 0; r < height; r++)
-            {
-                var piece = allDots[c, r];
-                if (piece.IsAlive() && piece!.Get<Dot>()!.isMatched)
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
+        ReadBoard().Refill();
+        Play();
     }
 
     /// <summary>A cell that takes a piece and holds none, waiting for the collapse or the refill.</summary>

@@ -31,13 +31,6 @@ public sealed partial class Board
     /// <summary>Forgets the kept swipe: a tap or Esc cancelled it, or the level ended.</summary>
     public void DropKeptSwipe() => keptSwipe = null;
 
-    /// <summary>
-    /// Whether the swap of a cell with its neighbour in <paramref name="direction"/> would be carried out: both cells
-    /// lie on the board and hold a piece, and no lock lies on either.
-    /// </summary>
-    public bool CanSwap(int column, int row, Vector2 direction) =>
-        SwapRule.IsAllowed(RulesGrid(), column, row, (int)direction.X, (int)direction.Y);
-
     /// <summary>A lock lies on the cell, so no swap is made from it or onto it.</summary>
     public bool IsLocked(int column, int row) => lockTiles[column, row].IsAlive();
 

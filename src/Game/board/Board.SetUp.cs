@@ -7,8 +7,6 @@ namespace Qoru.Game.Boards;
 
 public sealed partial class Board
 {
-    const int MaxRedraws = 100;
-
     public void GenerateBlankSpaces()
     {
         foreach (var tile in boardLayout)
@@ -20,23 +18,13 @@ public sealed partial class Board
         }
     }
 
-    public void GenerateBreakableTiles() => GenerateTiles(TileKind.Breakable, breakableTileTemplate, breakableTiles);
-
-    internal void GenerateLockTiles() => GenerateTiles(TileKind.Lock, lockTileTemplate, lockTiles);
-
-    internal void GenerateConcreteTiles() => GenerateTiles(TileKind.Concrete, concreteTileTemplate, concreteTiles);
-
-    internal void GenerateSlimeTiles() => GenerateTiles(TileKind.Slime, slimePieceTemplate, slimeTiles);
-
-    void GenerateTiles(TileKind kind, Template template, BackgroundTile?[,] grid)
+    // Each obstacle the rules lay out gets its kind's tile.
+    void GenerateObstacleTiles()
     {
-        foreach (var tile in boardLayout)
+        foreach (var placement in Model.Level.Obstacles)
         {
-            if (tile.tileKind == kind)
-            {
-                var obj = Scene.Spawn(template, new Vector2(tile.x, tile.y));
-                grid[tile.x, tile.y] = obj.Get<BackgroundTile>();
-            }
+            var obj = Scene.Spawn(obstacleTemplates[placement.Kind], new Vector2(placement.Column, placement.Row));
+            obstacleTiles[placement.Kind][placement.Column, placement.Row] = obj.Get<BackgroundTile>();
         }
     }
 
@@ -44,60 +32,39 @@ public sealed partial class Board
     {
         // Every obstacle grid must be complete before the first piece is placed.
         GenerateBlankSpaces();
-        GenerateBreakableTiles();
-        GenerateLockTiles();
-        GenerateConcreteTiles();
-        GenerateSlimeTiles();
-        for (var c = 0; c < width; c++)
+        GenerateObstacleTiles();
+        Model.SetUp();
+        var grid = Model.Grid;
+        foreach (var e in events.Events)
         {
-            for (var r = 0; r < height; r++)
-            {
-                if (!IsPlayable(c, r))
-                {
-                    continue;
-                }
-                var name = CellName(c, r);
-                var tile = Scene.Spawn(tileTemplate, new Vector2(c, r), GameObject);
-                tile.Name = name;
+            var (column, row) = (grid.ColumnOf(e.Cell), grid.RowOf(e.Cell));
+            var name = CellName(column, row);
+            var tile = Scene.Spawn(tileTemplate, new Vector2(column, row), GameObject);
+            tile.Name = name;
+            var piece = DropIn(column, row, e.Piece.Colour);
+            piece.SetParent(GameObject);
+            piece.Name = name;
+        }
+        events.Clear();
+    }
 
-                var index = DrawIndexAvoidingRun(c, r, dots.Length, i => dots[i].Tag);
-                var piece = Scene.Spawn(dots[index], new Vector2(c, r + offSet));
-                var dot = piece.Get<Dot>()!;
-                dot.row = r;
-                dot.column = c;
-                piece.SetParent(GameObject);
-                piece.Name = name;
-                allDots[c, r] = piece;
+    /// <summary>A cell that takes a piece: on the level's layout, and under no obstacle that fills its cell.</summary>
+    public bool IsPlayable(int column, int row)
+    {
+        if (blankSpaces[column, row])
+        {
+            return false;
+        }
+        for (var kind = 0; kind < obstacleTiles.Length; kind++)
+        {
+            if (Obstacles.Kinds[kind].FillsCell && obstacleTiles[kind][column, row].IsAlive())
+            {
+                return false;
             }
         }
+        return true;
     }
-
-    /// <summary>
-    /// Draws an index in [0, count) whose tag would not complete a run at the cell, re-drawing at most
-    /// <see cref="MaxRedraws"/> times and then keeping the last draw.
-    /// </summary>
-    int DrawIndexAvoidingRun(int column, int row, int count, Func<int, string> tagOf)
-    {
-        var index = Runtime.Random.Range(0, count);
-        for (var redraws = 0; redraws < MaxRedraws && MatchesAt(column, row, tagOf(index)); redraws++)
-        {
-            index = Runtime.Random.Range(0, count);
-        }
-        return index;
-    }
-
-    /// <summary>A cell that takes a piece: on the level's layout, and under no concrete or slime.</summary>
-    public bool IsPlayable(int column, int row) =>
-        !blankSpaces[column, row] && !concreteTiles[column, row].IsAlive() && !slimeTiles[column, row].IsAlive();
 
     /// <summary>The name shared by a cell's background tile and piece, such as "( 3, 5 )".</summary>
     public static string CellName(int column, int row) => $"( {column}, {row} )";
-
-    internal bool MatchesAt(int column, int row, Template piece) => MatchesAt(column, row, piece.Tag);
-
-    internal bool MatchesAt(int column, int row, GameObject piece) => MatchesAt(column, row, piece.Tag);
-
-    // Only the cells to the left and below are filled when set-up reaches a cell.
-    bool MatchesAt(int column, int row, string tag) =>
-        RunRule.EndsRunLeftOrBelow(new Colours(this), column, row, ColourOf(tag));
 }

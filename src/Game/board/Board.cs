@@ -4,7 +4,10 @@ using Qoru.Game.Pieces;
 
 namespace Qoru.Game.Boards;
 
-/// <summary>The level's grid of pieces and obstacle tiles, and the state the whole level scene shares.</summary>
+/// <summary>
+/// The level's grid of pieces and obstacle tiles, and the state the whole level scene shares: it plays out, wait by wait,
+/// the steps its rules take.
+/// </summary>
 public sealed partial class Board : Component
 {
     public World? world;
@@ -14,30 +17,32 @@ public sealed partial class Board : Component
     public int height;
     public int offSet;
     public Template tileTemplate = null!;
-    public Template breakableTileTemplate = null!;
-    public Template lockTileTemplate = null!;
-    public Template concreteTileTemplate = null!;
-    public Template slimePieceTemplate = null!;
+
+    /// <summary>The tile of each obstacle kind, in the order of the rules' table.</summary>
+    public Template[] obstacleTemplates = [];
     public Template[] dots = [];
     public Template destroyParticle = null!;
     public TileType[] boardLayout = [];
     public bool[,] blankSpaces = new bool[0, 0];
-    public BackgroundTile?[,] breakableTiles = new BackgroundTile?[0, 0];
-    public BackgroundTile?[,] lockTiles = new BackgroundTile?[0, 0];
-    public BackgroundTile?[,] concreteTiles = new BackgroundTile?[0, 0];
-    public BackgroundTile?[,] slimeTiles = new BackgroundTile?[0, 0];
+
+    /// <summary>The obstacle tiles on the board, a grid for each kind of the rules' table.</summary>
+    public BackgroundTile?[][,] obstacleTiles = [.. Obstacles.Kinds.Select(_ => new BackgroundTile?[0, 0])];
+
+    public BackgroundTile?[,] breakableTiles => obstacleTiles[BreakableKind];
+    public BackgroundTile?[,] lockTiles => obstacleTiles[LockKind];
+    public BackgroundTile?[,] concreteTiles => obstacleTiles[ConcreteKind];
+    public BackgroundTile?[,] slimeTiles => obstacleTiles[SlimeKind];
+    public Template lockTileTemplate => obstacleTemplates[LockKind];
     public GameObject?[,] allDots = new GameObject?[0, 0];
     public MatchType matchType = new();
     public Dot? currentDot;
     public FindMatches findMatches = null!;
     public int basePieceValue = 20;
-    public int streakValue = 1;
     public ScoreManager scoreManager = null!;
     public SoundManager? soundManager;
     public GoalManager? goalManager;
     public float refillDelay = 0.5f;
     public int[] scoreGoals = [];
-    public bool makeSlime = true;
 
     /// <summary>How quickly the board settles; the level scene sets the stored step, and the settings card changes it.</summary>
     public Pace pace = Pace.Slow;
@@ -69,10 +74,7 @@ public sealed partial class Board : Component
         goalManager = Scene.Find<GoalManager>();
         soundManager = Scene.Find<SoundManager>();
         scoreManager = Scene.Find<ScoreManager>()!;
-        breakableTiles = new BackgroundTile?[width, height];
-        lockTiles = new BackgroundTile?[width, height];
-        concreteTiles = new BackgroundTile?[width, height];
-        slimeTiles = new BackgroundTile?[width, height];
+        obstacleTiles = [.. Obstacles.Kinds.Select(_ => new BackgroundTile?[width, height])];
         findMatches = Scene.Find<FindMatches>()!;
         blankSpaces = new bool[width, height];
         allDots = new GameObject?[width, height];

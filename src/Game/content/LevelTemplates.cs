@@ -3,6 +3,7 @@ using Qoru.Engine;
 using Qoru.Game.Boards;
 using Qoru.Game.Pieces;
 using Qoru.Game.Presentation;
+using Qoru.Rules;
 
 namespace Qoru.Game.Content;
 
@@ -38,10 +39,7 @@ public sealed class LevelTemplates
     public LevelTemplates()
     {
         Tile = Sprite("Tile", "tile.background", TileOrder);
-        BreakableTile = Obstacle(ObstacleKind.Breakable, ObstacleOrder);
-        LockTile = Obstacle(ObstacleKind.Lock, LockOrder);
-        ConcreteTile = Obstacle(ObstacleKind.Concrete, ObstacleOrder);
-        SlimeTile = Obstacle(ObstacleKind.Slime, ObstacleOrder);
+        ObstacleTiles = [.. ObstacleTable.Standard.Kinds.Select(row => Obstacle(ObstacleKind.All.First(o => o.Row == row)))];
         RowArrow = Sprite("Row Arrow", "marker.row", MarkerOrder);
         ColumnArrow = Sprite("Column Arrow", "marker.column", MarkerOrder);
         AdjacentMarker = Sprite("Adjacent Marker", "marker.adjacent", MarkerOrder);
@@ -69,10 +67,15 @@ public sealed class LevelTemplates
     }
 
     public Template Tile { get; }
-    public Template BreakableTile { get; }
-    public Template LockTile { get; }
-    public Template ConcreteTile { get; }
-    public Template SlimeTile { get; }
+    /// <summary>The tile of each obstacle kind, in the order of the rules' table.</summary>
+    public IReadOnlyList<Template> ObstacleTiles { get; }
+
+    public Template BreakableTile => ObstacleTile(ObstacleKind.Breakable);
+    public Template LockTile => ObstacleTile(ObstacleKind.Lock);
+    public Template ConcreteTile => ObstacleTile(ObstacleKind.Concrete);
+    public Template SlimeTile => ObstacleTile(ObstacleKind.Slime);
+
+    public Template ObstacleTile(ObstacleKind kind) => ObstacleTiles[ObstacleTable.Standard.IndexOf(kind.Tag)];
     public Template RowArrow { get; }
     public Template ColumnArrow { get; }
     public Template AdjacentMarker { get; }
@@ -83,10 +86,7 @@ public sealed class LevelTemplates
     public void Wire(Board board)
     {
         board.tileTemplate = Tile;
-        board.breakableTileTemplate = BreakableTile;
-        board.lockTileTemplate = LockTile;
-        board.concreteTileTemplate = ConcreteTile;
-        board.slimePieceTemplate = SlimeTile;
+        board.obstacleTemplates = [.. ObstacleTiles];
         board.destroyParticle = DestroyParticle;
     }
 
@@ -121,12 +121,12 @@ public sealed class LevelTemplates
         }));
 
     // A tile that takes more than one hit carries its mark of hits left, over the piece on it.
-    static Template Obstacle(ObstacleKind kind, int order) => new(kind.Tag + " Tile", obj =>
+    static Template Obstacle(ObstacleKind kind) => new(kind.Tag + " Tile", obj =>
     {
         obj.Add<SpriteRenderer>(s =>
         {
             s.Sprite = kind.Sprite;
-            s.SortingOrder = order;
+            s.SortingOrder = kind.OverPiece ? LockOrder : ObstacleOrder;
         });
         SpriteRenderer? marks = null;
         if (kind.HitPoints > 1)

@@ -22,9 +22,20 @@ public static class RulesOfLevel
             }
             deal.Add(index);
         }
+        var (blank, obstacles) = LayoutOf(level.boardLayout, table);
+        var requirements = level.endGameRequirements;
+        return new RulesLevel(level.width, level.height, colours, deal, blank, obstacles, level.scoreGoals,
+            requirements.gameType == GameType.Time ? LimitKind.Time : LimitKind.Moves, requirements.counterValue,
+            [.. level.levelGoals.Select(g => new GoalRule(g.matchValue, g.numberNeeded))], table);
+    }
+
+    /// <summary>A layout's blank cells, and its obstacles as kinds of the table.</summary>
+    public static (List<(int Column, int Row)> Blank, List<ObstaclePlacement> Obstacles) LayoutOf(
+        IEnumerable<TileType> layout, ObstacleTable table)
+    {
         var blank = new List<(int, int)>();
         var obstacles = new List<ObstaclePlacement>();
-        foreach (var tile in level.boardLayout)
+        foreach (var tile in layout)
         {
             if (tile.tileKind == TileKind.Blank)
             {
@@ -35,9 +46,6 @@ public static class RulesOfLevel
                 obstacles.Add(new ObstaclePlacement(kind, tile.x, tile.y));
             }
         }
-        var requirements = level.endGameRequirements;
-        return new RulesLevel(level.width, level.height, colours, deal, blank, obstacles, level.scoreGoals,
-            requirements.gameType == GameType.Time ? LimitKind.Time : LimitKind.Moves, requirements.counterValue,
-            [.. level.levelGoals.Select(g => new GoalRule(g.matchValue, g.numberNeeded))], table);
+        return (blank, obstacles);
     }
 }

@@ -116,11 +116,15 @@ public sealed class EndGameManager : Component
         }
     }
 
+    /// <summary>The moves or seconds left at the moment of the win, which then zeroes the counter.</summary>
+    public int LeftAtWin { get; private set; }
+
     // The win is stored at once, so leaving the level any way or closing the window keeps it. What is left is taken
     // before the win zeroes it: with any left the finale plays first and shows the card after it.
     public void WinGame()
     {
         var left = currentCounterValue;
+        LeftAtWin = left;
         board.Win();
         board.DropKeptSwipe();
         currentCounterValue = 0;

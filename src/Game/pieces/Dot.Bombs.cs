@@ -1,4 +1,5 @@
 using Qoru.Engine;
+using Qoru.Rules;
 
 namespace Qoru.Game.Pieces;
 
@@ -6,6 +7,18 @@ public sealed partial class Dot
 {
     /// <summary>The tag a colour bomb carries instead of its colour, so it only forms runs with other colour bombs.</summary>
     public const string ColorBombTag = "Color";
+
+    /// <summary>The piece shows the bomb the rules made of it.</summary>
+    public void Become(BombKind kind)
+    {
+        switch (kind)
+        {
+            case BombKind.RowBomb: MakeRowBomb(); break;
+            case BombKind.ColumnBomb: MakeColumnBomb(); break;
+            case BombKind.AdjacentBomb: MakeAdjacentBomb(); break;
+            case BombKind.ColourBomb: MakeColorBomb(); break;
+        }
+    }
 
     // The kinds stay exclusive: a piece that already has another kind is left as it is.
     public void MakeRowBomb()

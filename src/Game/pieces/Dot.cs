@@ -21,7 +21,6 @@ public sealed partial class Dot : Component
     Animator anim = null!;
     EndGameManager? endGameManager;
     HintManager? hintManager;
-    FindMatches findMatches = null!;
     Board board = null!;
     public GameObject? otherDot;
     Vector2 firstTouchPosition;
@@ -46,7 +45,6 @@ public sealed partial class Dot : Component
         anim = GameObject.Get<Animator>()!;
         endGameManager = Scene.Find<EndGameManager>();
         hintManager = Scene.Find<HintManager>();
-        findMatches = Scene.Find<FindMatches>()!;
         board = Scene.FindWithTag("Board")!.Get<Board>()!;
     }
 
@@ -67,13 +65,13 @@ public sealed partial class Dot : Component
         }
     }
 
-    // Pieces moved by the board without a grid update end up in their new cell here.
+    // The board tells the grid of every move it plays; a piece moved any other way takes its new cell here.
     void RegisterInGrid()
     {
         if (board.allDots[column, row] != GameObject)
         {
             board.Place(GameObject, column, row);
-            findMatches.StartSequence(findMatches.FindAllMatchesCo());
+            board.ScanForRuns();
         }
     }
 
@@ -223,51 +221,30 @@ public sealed partial class Dot : Component
 
     void MovePiecesActual(Vector2 direction)
     {
-        var dx = (int)direction.X;
-        var dy = (int)direction.Y;
-        var targetColumn = column + dx;
-        var targetRow = row + dy;
-        otherDot = board.allDots[targetColumn, targetRow];
+        otherDot = board.allDots[column + (int)direction.X, row + (int)direction.Y];
         previousColumn = column;
         previousRow = row;
-        if (!board.CanSwap(column, row, direction))
+        if (!board.TrySwap(this, (int)direction.X, (int)direction.Y))
         {
             board.RefuseSwipe();
             return;
         }
-        board.Place(otherDot!, column, row);
-        board.Place(GameObject, targetColumn, targetRow);
-        var other = otherDot!.Get<Dot>()!;
-        other.column -= dx;
-        other.row -= dy;
-        column += dx;
-        row += dy;
         board.StartSwapCheck();
-        // The check-move sequence reads the bomb flags before the scan marks the new position.
         StartSequence(CheckMoveCo());
-        findMatches.StartSequence(findMatches.FindAllMatchesCo());
     }
+
+    /// <summary>Whether the swipe counts as sideways for the line bomb it makes: 45 and 135 degrees do, -45 and -135 do not.</summary>
+    public bool SwipedAcross => (swipeAngle > -45 && swipeAngle <= 45) || swipeAngle < -135 || swipeAngle >= 135;
 
     public IEnumerable<Wait> CheckMoveCo()
     {
-        var other = otherDot!.Get<Dot>()!;
-        if (isColorBomb)
-        {
-            findMatches.MatchPiecesOfColor(otherDot.Tag);
-            isMatched = true;
-        }
-        else if (other.isColorBomb)
-        {
-            findMatches.MatchPiecesOfColor(GameObject.Tag);
-            other.isMatched = true;
-        }
         yield return Wait.ForSeconds(board.pace.Of(CheckMoveDelay));
 
         if (!otherDot.IsAlive())
         {
             yield break;
         }
-        other = otherDot!.Get<Dot>()!;
+        var other = otherDot!.Get<Dot>()!;
         if (isMatched || other.isMatched)
         {
             if (endGameManager.IsAlive() && endGameManager!.requirements.gameType == GameType.Moves)
@@ -278,14 +255,9 @@ public sealed partial class Dot : Component
             board.EndSwapCheck();
             yield break;
         }
-        other.row = row;
-        other.column = column;
-        column = previousColumn;
-        row = previousRow;
         // The grid follows at once: while the pieces glide back, one of them would otherwise stand in both cells and
         // a scan would mark a run that is not there.
-        board.Place(GameObject, column, row);
-        board.Place(otherDot, other.column, other.row);
+        board.SwapBack();
         yield return Wait.ForSeconds(board.pace.Of(CheckMoveDelay));
 
         board.currentDot = null;
