@@ -8,13 +8,13 @@ namespace Qoru.Bench;
 
 /// <summary>
 /// One whole game of level 1, a 20-move level, by the automated player: through the scene (built, the intro
-/// dismissed, all 20 moves swiped through the pointer and every cascade run in frames of 1/60 s until the board is
+/// dismissed, every move swiped through the pointer and every cascade run in frames of 1/60 s until the board is
 /// still), and the same game on the rules alone.
 /// </summary>
 [MemoryDiagnoser]
 public class AutomatedGameBenchmark
 {
-    // Seed 2 plays all 20 moves; the last one wins.
+    // Seed 2 wins on its 13th move, with 7 left for the finale.
     const int Seed = 2;
 
     readonly World world = WorldLoader.LoadEmbedded();

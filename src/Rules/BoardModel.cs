@@ -41,6 +41,9 @@ public sealed partial class BoardModel
     /// <summary>The pass of the cascade under way, from 1: each pass's pieces pay that many times their points.</summary>
     public int Streak { get; set; } = 1;
 
+    /// <summary>What each piece destroyed now pays: its points times the pass under way.</summary>
+    public int PointsPerPiece => PiecePoints * Streak;
+
     /// <summary>Lays out the level's blank cells and obstacles, then deals a piece onto every cell that takes one.</summary>
     public void SetUp()
     {

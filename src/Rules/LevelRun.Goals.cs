@@ -28,6 +28,19 @@ public sealed partial class LevelRun
         seen = Events.Count;
     }
 
+    /// <summary>
+    /// For a caller that steps the board itself: takes what its steps did since the last call, adding the scores,
+    /// goal counts and the win they make to the events.
+    /// </summary>
+    public void Follow() => TakeEvents();
+
+    /// <summary>Empties the events once the caller has played them.</summary>
+    public void ClearEvents()
+    {
+        Events.Clear();
+        seen = 0;
+    }
+
     void Destroyed(in RuleEvent e)
     {
         RunClockTo(e.Frame);
@@ -43,7 +56,7 @@ public sealed partial class LevelRun
         {
             return;
         }
-        var points = BoardModel.PiecePoints * Board.Streak;
+        var points = Board.PointsPerPiece;
         Score += points;
         Stars = StarRule.StarsFor(Score, Level.ScoreGoals, Stars);
         Events.Add(new RuleEvent(RuleEventKind.Scored, e.Frame, e.Cell, Amount: points));

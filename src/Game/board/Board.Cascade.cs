@@ -1,5 +1,6 @@
 using Qoru.Engine;
 using Qoru.Game.Pieces;
+using Qoru.Rules;
 
 namespace Qoru.Game.Boards;
 
@@ -31,10 +32,29 @@ public sealed partial class Board
     }
 
     /// <summary>
-    /// Destroys the piece on a cell as a match does, with its sound, its burst and its points, leaving the cell
-    /// empty; what lies under or beside it is not touched.
+    /// One piece of the finale goes, with its sound, its burst and its points, leaving the cell empty; what lies under
+    /// or beside it is not touched.
     /// </summary>
-    public void DestroyPieceAt(int column, int row)
+    public void BlowUp(int column, int row)
+    {
+        ReadBoard();
+        Run.BlowUp(column, row);
+        foreach (var e in events.Events)
+        {
+            if (e.Kind == RuleEventKind.Destroyed)
+            {
+                DestroyPieceAt(column, row);
+            }
+            else if (e.Kind == RuleEventKind.Scored)
+            {
+                scoreManager.IncreaseScore(e.Amount);
+            }
+        }
+        Run.ClearEvents();
+    }
+
+    // The piece goes with its sound and its burst; the points are the rules' to pay.
+    void DestroyPieceAt(int column, int row)
     {
         var piece = allDots[column, row]!;
         if (soundManager.IsAlive())
@@ -44,7 +64,6 @@ public sealed partial class Board
         var effect = Scene.Spawn(destroyParticle, piece.Position);
         Scene.Destroy(effect, DestroyEffectLifetime);
         Scene.Destroy(piece);
-        scoreManager.IncreaseScore(basePieceValue * streakValue);
         allDots[column, row] = null;
     }
 

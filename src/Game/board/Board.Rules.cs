@@ -11,7 +11,7 @@ public sealed partial class Board
     // The colours seen on this board so far, by tag; a colour bomb's tag is the rules' bomb colour.
     readonly List<string> colourTags = [];
     readonly EventBuffer events = new();
-    BoardModel? model;
+    LevelRun? run;
 
     /// <summary>The obstacle kinds this board knows.</summary>
     static ObstacleTable Obstacles => ObstacleTable.Standard;
@@ -37,8 +37,13 @@ public sealed partial class Board
         return index;
     }
 
-    /// <summary>The rules of this board; built with the board's first frame.</summary>
-    BoardModel Model => model ??= new BoardModel(RulesLevelOfBoard(), new RulesRandom(Runtime.Random), events);
+    /// <summary>The rules' run of this level: its board's rules and the score; built with the board's first frame.</summary>
+    LevelRun Run => run ??= new LevelRun(RulesLevelOfBoard(), new RulesRandom(Runtime.Random), RuleTimings.Default, events);
+
+    BoardModel Model => Run.Board;
+
+    /// <summary>What each piece destroyed now pays.</summary>
+    public int PointsPerPiece => Model.PointsPerPiece;
 
     /// <summary>
     /// The board as the rules see it now: every cell's piece with its bomb and its mark, the blank cells and each
@@ -177,6 +182,7 @@ public sealed partial class Board
     // What the rules did, shown on the board in the order they did it; the marks follow the rules' marks.
     void Play()
     {
+        Run.Follow();
         var grid = Model.Grid;
         for (var i = 0; i < events.Count; i++)
         {
@@ -210,9 +216,12 @@ public sealed partial class Board
                 case RuleEventKind.Shuffled:
                     i = Reshuffle(i);
                     break;
+                case RuleEventKind.Scored:
+                    scoreManager.IncreaseScore(e.Amount);
+                    break;
             }
         }
-        events.Clear();
+        Run.ClearEvents();
         ShowMarks();
     }
 

@@ -45,7 +45,7 @@ public sealed partial class Board
             piece.SetParent(GameObject);
             piece.Name = name;
         }
-        events.Clear();
+        Run.ClearEvents();
     }
 
     /// <summary>A cell that takes a piece: on the level's layout, and under no obstacle that fills its cell.</summary>

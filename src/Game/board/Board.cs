@@ -37,7 +37,6 @@ public sealed partial class Board : Component
     public MatchType matchType = new();
     public Dot? currentDot;
     public FindMatches findMatches = null!;
-    public int basePieceValue = 20;
     public ScoreManager scoreManager = null!;
     public SoundManager? soundManager;
     public GoalManager? goalManager;

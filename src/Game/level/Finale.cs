@@ -125,7 +125,7 @@ public sealed class Finale : Component
         Outcome = plan;
         shown = 0;
         var pieces = plan.Sum(b => b.Cells.Count);
-        score.KeepBest(score.score + pieces * board.basePieceValue * board.streakValue);
+        score.KeepBest(score.score + pieces * board.PointsPerPiece);
         skipButton?.SetActive(true);
     }
 
@@ -185,7 +185,7 @@ public sealed class Finale : Component
         {
             if (board.allDots[column, row].IsAlive())
             {
-                board.DestroyPieceAt(column, row);
+                board.BlowUp(column, row);
             }
         }
     }

@@ -13,7 +13,7 @@ public sealed class BurstScore : Component
     {
         if (Scene.Find<FloatingScores>() is { } layer && Scene.Find<Board>() is { } board)
         {
-            layer.Show(GameObject.Position, board.basePieceValue * board.streakValue, board.pace);
+            layer.Show(GameObject.Position, board.PointsPerPiece, board.pace);
         }
     }
 }
