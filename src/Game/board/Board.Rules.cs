@@ -37,7 +37,10 @@ public sealed partial class Board
         return index;
     }
 
-    /// <summary>The rules' run of this level: its board's rules and the score; built with the board's first frame.</summary>
+    /// <summary>
+    /// The rules' run of this level, built with the board's first frame: its board's rules and the score. The goals and
+    /// the limit are still the managers', so the run is given none and only its Scored events are read.
+    /// </summary>
     LevelRun Run => run ??= new LevelRun(RulesLevelOfBoard(), new RulesRandom(Runtime.Random), RuleTimings.Default, events);
 
     BoardModel Model => Run.Board;
